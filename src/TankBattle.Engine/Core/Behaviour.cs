@@ -1,0 +1,74 @@
+using System.Collections;
+
+namespace TankBattle.Engine.Core;
+
+/// <summary>A component with an enabled flag and the per-frame calls of the lifecycle described on <see cref="Component"/>.</summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    /// <summary>Whether the behaviour runs; a disabled behaviour gets no updates.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            GameObject.World.Lifecycle.EnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled, and its object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => EnableCalled;
+
+    internal bool EnableCalled { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool InUpdateList { get; set; }
+
+    internal bool QueuedForUpdateList { get; set; }
+
+    /// <summary>Called when the behaviour becomes enabled and active.</summary>
+    protected internal virtual void OnEnable() { }
+
+    /// <summary>Called once before the first update.</summary>
+    protected internal virtual void Start() { }
+
+    /// <summary>Called every physics step.</summary>
+    protected internal virtual void FixedUpdate() { }
+
+    /// <summary>Called every frame.</summary>
+    protected internal virtual void Update() { }
+
+    /// <summary>Called every frame after routines and delayed calls.</summary>
+    protected internal virtual void LateUpdate() { }
+
+    /// <summary>Called when the behaviour stops being enabled and active.</summary>
+    protected internal virtual void OnDisable() { }
+
+    /// <summary>Starts a timed routine on this behaviour; it runs at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator routine) => GameObject.World.Routines.Start(this, routine);
+
+    /// <summary>Stops one routine of this behaviour.</summary>
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Stops every routine of this behaviour.</summary>
+    public void StopAllRoutines() => GameObject.World.Routines.StopAll(this);
+
+    /// <summary>Calls a method of this behaviour by name after a delay in game seconds.</summary>
+    public void Invoke(string methodName, float delay) => GameObject.World.DelayedCalls.Add(this, methodName, delay, -1f);
+
+    /// <summary>Calls a method by name after a delay, then every <paramref name="rate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float rate) => GameObject.World.DelayedCalls.Add(this, methodName, delay, rate);
+
+    /// <summary>Cancels the delayed calls of this behaviour, all of them or those of one method.</summary>
+    public void CancelInvoke(string? methodName = null) => GameObject.World.DelayedCalls.Cancel(this, methodName);
+
+    /// <summary>Whether a delayed call is pending, for any method or for one.</summary>
+    public bool IsInvoking(string? methodName = null) => GameObject.World.DelayedCalls.IsPending(this, methodName);
+}

@@ -1,0 +1,80 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace TankBattle.Engine.Core;
+
+/// <summary>Runs a world's delayed and repeating calls by method name, on game time.</summary>
+internal sealed class DelayedCallScheduler
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    private readonly World _world;
+    private readonly List<Call> _calls = new();
+
+    public DelayedCallScheduler(World world) => _world = world;
+
+    public void Add(Behaviour owner, string method, float delay, float rate)
+    {
+        var info = Methods.GetOrAdd((owner.GetType(), method), static key =>
+            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        if (info is null)
+        {
+            _world.Logger.Write(LogLevel.Error, $"Delayed call: '{owner.GetType().Name}' has no method '{method}'.");
+            return;
+        }
+        _calls.Add(new Call(owner, method, info, _world.Clock.Time + Math.Max(0f, delay), rate));
+    }
+
+    public void Cancel(Behaviour owner, string? method)
+    {
+        foreach (var c in _calls)
+        {
+            if (c.Owner == owner && (method is null || c.Method == method))
+            {
+                c.Cancelled = true;
+            }
+        }
+    }
+
+    public bool IsPending(Behaviour owner, string? method) =>
+        _calls.Any(c => !c.Cancelled && c.Owner == owner && (method is null || c.Method == method));
+
+    public void Step()
+    {
+        var now = _world.Clock.Time;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (c.Cancelled || c.Owner.IsDestroyed || now + 1e-5f < c.Due)
+            {
+                continue;
+            }
+            if (c.Rate > 0f)
+            {
+                c.Due += c.Rate;
+            }
+            else
+            {
+                c.Cancelled = true;
+            }
+            try
+            {
+                c.Info.Invoke(c.Owner, null);
+            }
+            catch (TargetInvocationException e)
+            {
+                _world.ReportException(e.InnerException ?? e, c.Owner);
+            }
+        }
+        _calls.RemoveAll(static c => c.Cancelled || c.Owner.IsDestroyed);
+    }
+
+    private sealed class Call(Behaviour owner, string method, MethodInfo info, float due, float rate)
+    {
+        public Behaviour Owner { get; } = owner;
+        public string Method { get; } = method;
+        public MethodInfo Info { get; } = info;
+        public float Due { get; set; } = due;
+        public float Rate { get; } = rate;
+        public bool Cancelled { get; set; }
+    }
+}

@@ -1,0 +1,90 @@
+namespace TankBattle.Engine.Core;
+
+/// <summary>Collects destroy requests and carries them out at the end of the frame, or after their delay.</summary>
+internal sealed class Destroyer
+{
+    private readonly World _world;
+    private readonly List<EngineObject> _queue = new();
+    private readonly List<(EngineObject Target, float Due)> _timed = new();
+
+    public Destroyer(World world) => _world = world;
+
+    public void Destroy(EngineObject? target, float delay)
+    {
+        if (target is null || target.IsDestroyed || target.IsDestroying)
+        {
+            return;
+        }
+        if (target is Transform)
+        {
+            _world.Logger.Write(LogLevel.Error, "A transform cannot be destroyed; destroy its game object.");
+            return;
+        }
+        if (delay > 0f)
+        {
+            _timed.Add((target, _world.Clock.Time + delay));
+            return;
+        }
+        target.IsDestroying = true;
+        _queue.Add(target);
+    }
+
+    public void EndOfFrame()
+    {
+        if (_timed.Count > 0)
+        {
+            var now = _world.Clock.Time;
+            for (var i = _timed.Count - 1; i >= 0; i--)
+            {
+                if (now + 1e-5f >= _timed[i].Due)
+                {
+                    var target = _timed[i].Target;
+                    _timed.RemoveAt(i);
+                    Destroy(target, 0f);
+                }
+            }
+        }
+        // OnDestroy may destroy more; those go in this same pass.
+        for (var i = 0; i < _queue.Count; i++)
+        {
+            DestroyNow(_queue[i]);
+        }
+        _queue.Clear();
+    }
+
+    /// <summary>Destroys at once; used by scene unloading and by the end-of-frame pass.</summary>
+    public void DestroyNow(EngineObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        target.IsDestroying = true;
+        switch (target)
+        {
+            case GameObject go:
+                go.Transform.DetachFromParentForDestroy();
+                DestroyTree(go);
+                break;
+            case Component c:
+                _world.Lifecycle.DestroyComponent(c);
+                c.GameObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        go.IsDestroying = true;
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            DestroyTree(child.GameObject);
+        }
+        foreach (var component in go.Components.ToArray())
+        {
+            component.IsDestroying = true;
+            _world.Lifecycle.DestroyComponent(component);
+        }
+        go.IsDestroyed = true;
+    }
+}

@@ -1,0 +1,261 @@
+namespace TankBattle.Engine.Core;
+
+/// <summary>Runs the component lifecycle of one world: waking, enabling, starting and the per-frame calls.</summary>
+internal sealed class Lifecycle
+{
+    private readonly World _world;
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _added = new();
+    private List<Behaviour> _pendingStart = new();
+    private List<Behaviour> _startingNow = new();
+    private readonly List<Component> _deferred = new();
+    private bool _anyRemoved;
+    private int _deferDepth;
+
+    public Lifecycle(World world) => _world = world;
+
+    public int BehaviourCount => _behaviours.Count;
+
+    public IDisposable Defer()
+    {
+        _deferDepth++;
+        return new DeferScope(this);
+    }
+
+    private void EndDefer()
+    {
+        if (--_deferDepth > 0)
+        {
+            return;
+        }
+        // Waking may add components; those wake at once because the scope has closed.
+        var batch = _deferred.ToArray();
+        _deferred.Clear();
+        foreach (var component in batch)
+        {
+            Initialise(component);
+        }
+    }
+
+    public void ComponentAdded(Component component)
+    {
+        if (_deferDepth > 0)
+        {
+            _deferred.Add(component);
+        }
+        else
+        {
+            Initialise(component);
+        }
+    }
+
+    private void Initialise(Component component)
+    {
+        if (!component.IsDestroying && !component.IsDestroyed && component.GameObject.ActiveInHierarchy)
+        {
+            Wake(component);
+        }
+    }
+
+    private void Wake(Component component)
+    {
+        if (!component.Awoken)
+        {
+            component.Awoken = true;
+            _world.Guard(component.Awake, component);
+        }
+        if (component is Behaviour { Enabled: true } b && !b.IsDestroying && b.GameObject.ActiveInHierarchy)
+        {
+            Enable(b);
+        }
+    }
+
+    private void Enable(Behaviour b)
+    {
+        if (b.EnableCalled)
+        {
+            return;
+        }
+        b.EnableCalled = true;
+        if (!b.InUpdateList && !b.QueuedForUpdateList)
+        {
+            b.QueuedForUpdateList = true;
+            _added.Add(b);
+        }
+        if (!b.Started)
+        {
+            _pendingStart.Add(b);
+        }
+        _world.Guard(b.OnEnable, b);
+    }
+
+    private void Disable(Behaviour b)
+    {
+        if (!b.EnableCalled)
+        {
+            return;
+        }
+        b.EnableCalled = false;
+        _anyRemoved |= b.InUpdateList;
+        _world.Guard(b.OnDisable, b);
+    }
+
+    public void EnabledChanged(Behaviour b)
+    {
+        if (!b.Awoken || b.IsDestroyed || !b.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (b.Enabled)
+        {
+            Enable(b);
+        }
+        else
+        {
+            Disable(b);
+        }
+    }
+
+    public void HierarchyActivationChanged(GameObject root, bool active)
+    {
+        // Children that are inactive themselves keep their state, so the walk stops there.
+        foreach (var component in root.Components.ToArray())
+        {
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+            if (active)
+            {
+                if (!_deferred.Contains(component))
+                {
+                    Wake(component);
+                }
+            }
+            else if (component is Behaviour b)
+            {
+                Disable(b);
+                _world.Routines.StopAll(b);
+            }
+        }
+        foreach (var child in root.Transform.Children.ToArray())
+        {
+            if (child.GameObject.ActiveSelf)
+            {
+                HierarchyActivationChanged(child.GameObject, active);
+            }
+        }
+    }
+
+    public void DestroyComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+        if (component is Behaviour b)
+        {
+            Disable(b);
+            _world.Routines.StopAll(b);
+            _world.DelayedCalls.Cancel(b, null);
+        }
+        if (component.Awoken)
+        {
+            _world.Guard(component.OnDestroy, component);
+        }
+        component.IsDestroyed = true;
+        _deferred.Remove(component);
+    }
+
+    /// <summary>Applies additions and removals to the update list; called only between phases.</summary>
+    public void Flush()
+    {
+        if (_anyRemoved)
+        {
+            _behaviours.RemoveAll(static b =>
+            {
+                if (b.EnableCalled)
+                {
+                    return false;
+                }
+                b.InUpdateList = false;
+                return true;
+            });
+            _anyRemoved = false;
+        }
+        foreach (var b in _added)
+        {
+            b.QueuedForUpdateList = false;
+            if (b.EnableCalled && !b.InUpdateList)
+            {
+                b.InUpdateList = true;
+                _behaviours.Add(b);
+            }
+        }
+        _added.Clear();
+    }
+
+    public void RunStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            (_startingNow, _pendingStart) = (_pendingStart, _startingNow);
+            foreach (var b in _startingNow)
+            {
+                if (!b.Started && b.EnableCalled)
+                {
+                    b.Started = true;
+                    _world.Guard(b.Start, b);
+                }
+            }
+            _startingNow.Clear();
+        }
+        Flush();
+    }
+
+    public void FixedUpdate()
+    {
+        foreach (var b in _behaviours)
+        {
+            if (b.EnableCalled && b.Started)
+            {
+                _world.Guard(b.FixedUpdate, b);
+            }
+        }
+    }
+
+    public void Update()
+    {
+        foreach (var b in _behaviours)
+        {
+            if (b.EnableCalled && b.Started)
+            {
+                _world.Guard(b.Update, b);
+            }
+        }
+    }
+
+    public void LateUpdate()
+    {
+        foreach (var b in _behaviours)
+        {
+            if (b.EnableCalled && b.Started)
+            {
+                _world.Guard(b.LateUpdate, b);
+            }
+        }
+    }
+
+    private sealed class DeferScope : IDisposable
+    {
+        private Lifecycle? _owner;
+
+        public DeferScope(Lifecycle owner) => _owner = owner;
+
+        public void Dispose()
+        {
+            _owner?.EndDefer();
+            _owner = null;
+        }
+    }
+}

@@ -1,0 +1,180 @@
+using TankBattle.Engine.Storage;
+
+namespace TankBattle.Engine.Core;
+
+/// <summary>All engine state of one run: scenes, clock, lifecycle, schedulers, services. The static access points refer to the current world.</summary>
+/// <remarks>
+/// One frame (<see cref="Step"/>): systems' frame start (input); fixed steps on the accumulator, each
+/// running the behaviours' FixedUpdate then the systems' fixed step (physics and contact calls);
+/// Update; routines and delayed calls; systems' after-update (tweens, animation); LateUpdate;
+/// end-of-frame destruction; a pending scene load. The host draws after that.
+/// </remarks>
+public sealed class World : IDisposable
+{
+    private static World? _current;
+    private readonly List<IWorldSystem> _systems = new();
+    private readonly Dictionary<Type, IWorldSystem> _systemsByType = new();
+
+    /// <summary>Creates a world and makes it the current one.</summary>
+    public World(WorldOptions? options = null)
+    {
+        Options = options ?? new WorldOptions();
+        _current = this;
+        Clock = new GameClock();
+        Logger = new Logger(this);
+        Random = new Random(Options.Seed);
+        Lifecycle = new Lifecycle(this);
+        Destroyer = new Destroyer(this);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCallScheduler(this);
+        Scenes = new SceneGraph(this);
+        Resources = new ResourceRegistry();
+        Quality = new QualityLevels(Options.Quality);
+        DataFolder = Options.DataFolder ?? DataFolders.Default;
+        Preferences = new PreferencesStore(Path.Combine(DataFolder, PreferencesStore.FileName), Logger);
+    }
+
+    /// <summary>The world the static access points use.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
+
+    /// <summary>Whether a world is current.</summary>
+    public static bool HasCurrent => _current is not null;
+
+    /// <summary>The options the world was made with.</summary>
+    public WorldOptions Options { get; }
+
+    /// <summary>Frame and game time.</summary>
+    public GameClock Clock { get; }
+
+    /// <summary>The log.</summary>
+    public Logger Logger { get; }
+
+    /// <summary>Seeded random numbers.</summary>
+    public Random Random { get; }
+
+    /// <summary>Scenes, their objects and searches.</summary>
+    public SceneGraph Scenes { get; }
+
+    /// <summary>Assets by name.</summary>
+    public ResourceRegistry Resources { get; }
+
+    /// <summary>The quality levels.</summary>
+    public QualityLevels Quality { get; }
+
+    /// <summary>The persistent data folder.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>Integer preferences.</summary>
+    public PreferencesStore Preferences { get; }
+
+    /// <summary>Frames per second the host aims at.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Set when the game asked to quit.</summary>
+    public bool QuitRequested { get; set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal Destroyer Destroyer { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal DelayedCallScheduler DelayedCalls { get; }
+
+    /// <summary>The system of type T, created on first use.</summary>
+    public T GetSystem<T>() where T : class, IWorldSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var existing))
+        {
+            return (T)existing;
+        }
+        var system = new T();
+        AddSystem(system);
+        return system;
+    }
+
+    /// <summary>The system of type T if one was added.</summary>
+    public T? FindSystem<T>() where T : class, IWorldSystem =>
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : _systems.OfType<T>().FirstOrDefault();
+
+    /// <summary>Adds a system instance made elsewhere (a host's input or audio device).</summary>
+    public void AddSystem(IWorldSystem system)
+    {
+        _systems.Add(system);
+        _systemsByType[system.GetType()] = system;
+    }
+
+    /// <summary>Components added inside the returned scope wake when it is disposed.</summary>
+    public IDisposable DeferAwake() => Lifecycle.Defer();
+
+    /// <summary>Runs one frame that covers <paramref name="realDelta"/> real seconds.</summary>
+    public void Step(float realDelta)
+    {
+        _current = this;
+        Clock.BeginFrame(realDelta);
+        foreach (var s in _systems)
+        {
+            s.FrameStart(this);
+        }
+        Lifecycle.RunStarts();
+        while (Clock.TakeFixedStep())
+        {
+            Clock.InFixedStep = true;
+            Lifecycle.FixedUpdate();
+            for (var i = 0; i < _systems.Count; i++)
+            {
+                _systems[i].FixedStep(this);
+            }
+            Clock.InFixedStep = false;
+            Lifecycle.RunStarts();
+        }
+        Lifecycle.Update();
+        Lifecycle.RunStarts();
+        Routines.Step();
+        DelayedCalls.Step();
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].AfterUpdate(this);
+        }
+        Lifecycle.RunStarts();
+        Lifecycle.LateUpdate();
+        Destroyer.EndOfFrame();
+        Scenes.ProcessPendingLoad();
+        Lifecycle.RunStarts();
+    }
+
+    /// <summary>Runs a callback of a component, logging (or in tests rethrowing) what it throws.</summary>
+    internal void Guard(Action call, Component owner)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e) when (!Options.ThrowOnError)
+        {
+            ReportException(e, owner);
+        }
+    }
+
+    internal void ReportException(Exception e, Component owner)
+    {
+        Logger.Write(LogLevel.Error, $"{owner.GetType().Name} on '{owner.GameObject.Name}': {e}");
+        if (Options.ThrowOnError)
+        {
+            throw new InvalidOperationException($"{owner.GetType().Name} failed", e);
+        }
+    }
+
+    /// <summary>Ends the world: stops its systems and clears the current world.</summary>
+    public void Dispose()
+    {
+        foreach (var s in _systems)
+        {
+            s.Shutdown(this);
+        }
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+}
