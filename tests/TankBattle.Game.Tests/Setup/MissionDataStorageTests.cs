@@ -1,0 +1,120 @@
+using TankBattle.Game.Setup;
+using static TankBattle.Game.Tests.Setup.MissionDataFileFormatTests;
+
+namespace TankBattle.Game.Tests.Setup;
+
+public sealed class MissionDataStorageTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("tankbattle-progress-").FullName;
+    readonly List<string> _log = [];
+
+    string PathOf(string name = MissionDataFile.FILE_NAME) => Path.Combine(_dir, name);
+    MissionData Load() => MissionDataFile.Load(PathOf(), _log.Add);
+    bool Save(MissionData data) => MissionDataFile.Save(PathOf(), data, _log.Add);
+    string[] Files() => Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName).Order().ToArray();
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void FirstRunOpensMissionOneAndWritesNothing()
+    {
+        var data = Load();
+
+        Assert.Equal(Rows(MissionData.CreateNew()), Rows(data));
+        Assert.Equal(1, data.m_MissionInfo[0].m_Status);
+        Assert.Empty(Files());
+        Assert.Empty(_log);
+    }
+
+    [Theory]
+    [MemberData(nameof(NotMissionRecords), MemberType = typeof(MissionDataFileFormatTests))]
+    public void UnreadableFileIsKeptAsideAndANewRecordUsed(string _, byte[] bytes, string reason)
+    {
+        File.WriteAllBytes(PathOf(), bytes);
+
+        var data = Load();
+
+        Assert.Equal(Rows(MissionData.CreateNew()), Rows(data));
+        string aside = Assert.Single(Files());
+        Assert.StartsWith(MissionDataFile.FILE_NAME + ".damaged-", aside);
+        Assert.Equal(bytes, File.ReadAllBytes(PathOf(aside)));
+        string line = Assert.Single(_log);
+        Assert.Contains(aside, line);
+        Assert.Contains(reason, line);
+    }
+
+    [Fact]
+    public void SecondDamagedFileDoesNotReplaceTheFirst()
+    {
+        File.WriteAllBytes(PathOf(), [1, 2, 3]);
+        Load();
+        File.WriteAllBytes(PathOf(), [4, 5]);
+        Load();
+
+        var kept = Files().Select(f => File.ReadAllBytes(PathOf(f))).ToArray();
+        Assert.Equal(2, kept.Length);
+        Assert.Contains(kept, b => b.SequenceEqual(new byte[] { 1, 2, 3 }));
+        Assert.Contains(kept, b => b.SequenceEqual(new byte[] { 4, 5 }));
+    }
+
+    [Fact]
+    public void SaveCreatesTheFolderAndLeavesOnlyTheRecord()
+    {
+        string path = Path.Combine(_dir, "a", "b", MissionDataFile.FILE_NAME);
+        var data = MissionData.CreateNew();
+        data.ClearMission(1);
+
+        Assert.True(MissionDataFile.Save(path, data, _log.Add));
+
+        Assert.Equal([MissionDataFile.FILE_NAME], Directory.GetFiles(Path.GetDirectoryName(path)).Select(Path.GetFileName));
+        Assert.Equal(Rows(data), Rows(MissionDataFile.Load(path, _log.Add)));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void FailedSaveLeavesThePreviousFileWhole()
+    {
+        var old = MissionData.CreateNew();
+        Save(old);
+        byte[] before = File.ReadAllBytes(PathOf());
+        Directory.CreateDirectory(PathOf(MissionDataFile.FILE_NAME + ".tmp")); // the temporary file cannot be created
+
+        var cleared = MissionData.CreateNew();
+        cleared.ClearMission(1);
+
+        Assert.False(Save(cleared));
+        Assert.Equal(before, File.ReadAllBytes(PathOf()));
+        Assert.Contains("could not save", Assert.Single(_log));
+    }
+
+    [Fact]
+    public void ClearingAMissionBeforeAClearedOneKeepsBothCleared()
+    {
+        var data = Load();
+        data.ClearMission(6);
+        Save(data);
+
+        data = Load();
+        data.ClearMission(5);
+        Save(data);
+
+        var statuses = Load().m_MissionInfo.Select(i => i.m_Status).Take(8);
+        Assert.Equal([1, 0, 0, 0, 2, 2, 1, 0], statuses);
+    }
+
+    [Fact]
+    public void ClearingTwiceRewritesTheSameFile()
+    {
+        var data = Load();
+        data.ClearMission(3);
+        Save(data);
+        byte[] once = File.ReadAllBytes(PathOf());
+
+        data = Load();
+        data.ClearMission(3);
+        Save(data);
+
+        Assert.Equal(once, File.ReadAllBytes(PathOf()));
+        Assert.Equal(2, Load().m_MissionInfo[2].m_Status);
+    }
+}
