@@ -67,6 +67,12 @@ public sealed class World : IDisposable
     /// <summary>Integer preferences.</summary>
     public PreferencesStore Preferences { get; }
 
+    /// <summary>Width of the drawing area in pixels (the host keeps it current).</summary>
+    public int ScreenWidth { get; set; } = 1280;
+
+    /// <summary>Height of the drawing area in pixels.</summary>
+    public int ScreenHeight { get; set; } = 720;
+
     /// <summary>Frames per second the host aims at.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
