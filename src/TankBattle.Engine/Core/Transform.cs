@@ -14,6 +14,9 @@ public class Transform : Component
     private Vector3 _lossyScale = Vector3.One;
     private bool _dirty = true;
 
+    /// <summary>Bumped on every change of any transform, so systems that mirror placements (physics) resync only when something moved.</summary>
+    internal static int Changes { get; private set; }
+
     /// <summary>The parent, or null at the root.</summary>
     public Transform? Parent { get; private set; }
 
@@ -260,6 +263,7 @@ public class Transform : Component
 
     private void MarkDirty()
     {
+        Changes++;
         if (_dirty)
         {
             return;

@@ -1,0 +1,399 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using TankBattle.Engine.Core;
+using Transform = TankBattle.Engine.Core.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace TankBattle.Engine.Physics;
+
+/// <summary>Mirrors colliders and rigid bodies into the 2D solver's bodies and fixtures, and their placements both ways.</summary>
+internal sealed class BodyRegistry
+{
+    private const float LocalTolerance = 1e-4f;
+    private readonly AWorld _solver;
+    private readonly int[] _collidesWith;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _active = new();
+    private int _seenChanges;
+
+    public BodyRegistry(AWorld solver, int[] collidesWith)
+    {
+        _solver = solver;
+        _collidesWith = collidesWith;
+        _seenChanges = Transform.Changes - 1;
+    }
+
+    public IReadOnlyList<Collider> Colliders => _colliders;
+
+    public void Register(Collider c)
+    {
+        c.SeenLayer = c.GameObject.Layer;
+        c.RememberPose();
+        _colliders.Add(c);
+        Attach(c);
+    }
+
+    public void Unregister(Collider c)
+    {
+        Detach(c);
+        _colliders.Remove(c);
+    }
+
+    public void Rebuild(Collider c)
+    {
+        if (c.Fixture is null)
+        {
+            return;
+        }
+        Detach(c);
+        c.RememberPose();
+        Attach(c);
+    }
+
+    public void Materials(Collider c)
+    {
+        if (c.Fixture is not { } f)
+        {
+            return;
+        }
+        f.IsSensor = c.IsTrigger;
+        f.Friction = c.Friction;
+        f.Restitution = c.Restitution;
+        UpdateMass(c.AttachedRigidbody);
+    }
+
+    public void Filter(Collider c)
+    {
+        if (c.Fixture is not { } f)
+        {
+            return;
+        }
+        var layer = c.SeenLayer & 31;
+        f.CollisionCategories = (Category)(1 << layer);
+        f.CollidesWith = (Category)_collidesWith[layer];
+    }
+
+    /// <summary>Spreads the rigid body's mass over its solid colliders' areas.</summary>
+    public void UpdateMass(Rigidbody? rb)
+    {
+        if (rb?.Body is not { } body)
+        {
+            return;
+        }
+        var area = 0f;
+        foreach (var c in rb.Colliders)
+        {
+            area += c.IsTrigger ? 0f : c.Local.Area;
+        }
+        var density = area > 0f ? rb.Mass / area : 0f;
+        foreach (var c in rb.Colliders)
+        {
+            c.Fixture!.Shape.Density = c.IsTrigger ? 0f : density;
+        }
+        body.ResetMassData();
+    }
+
+    public void Enable(Rigidbody rb)
+    {
+        var body = EnsureBody(rb);
+        body.Enabled = true;
+        if (!_active.Contains(rb))
+        {
+            _active.Add(rb);
+        }
+        Teleport(rb);
+        // Colliders that woke before this body existed were made static; they belong to it now.
+        foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
+        {
+            if (c.Fixture is not null && c.AttachedRigidbody != rb && c.FindRigidbody() == rb)
+            {
+                Detach(c);
+                Attach(c);
+            }
+        }
+    }
+
+    public void Disable(Rigidbody rb)
+    {
+        rb.Body?.Enabled = false;
+        _active.Remove(rb);
+    }
+
+    /// <summary>Drops a destroyed rigid body; colliders that stay behind become static.</summary>
+    public void Forget(Rigidbody rb)
+    {
+        _active.Remove(rb);
+        if (rb.Body is not { } body)
+        {
+            return;
+        }
+        var orphans = rb.Colliders.ToArray();
+        rb.Colliders.Clear();
+        rb.Body = null;
+        _solver.Remove(body);
+        foreach (var c in orphans)
+        {
+            c.Fixture = null;
+            c.Body = null;
+            c.AttachedRigidbody = null;
+            if (_colliders.Contains(c) && !c.IsDestroying)
+            {
+                Attach(c);
+            }
+        }
+    }
+
+    /// <summary>Carries transform changes made since the last call into the solver: teleports, moved statics, new sizes.</summary>
+    public void SyncTransforms()
+    {
+        if (Transform.Changes == _seenChanges)
+        {
+            return;
+        }
+        foreach (var rb in _active)
+        {
+            if (rb.Transform.Position != rb.SeenPosition || rb.Transform.Rotation != rb.SeenRotation)
+            {
+                Teleport(rb);
+            }
+        }
+        foreach (var c in _colliders)
+        {
+            if (c.PoseChanged())
+            {
+                var before = c.Shape;
+                c.RememberPose();
+                Follow(c, before);
+            }
+        }
+        _seenChanges = Transform.Changes;
+    }
+
+    public void RefreshLayers()
+    {
+        foreach (var c in _colliders)
+        {
+            if (c.GameObject.Layer != c.SeenLayer)
+            {
+                c.SeenLayer = c.GameObject.Layer;
+                Filter(c);
+            }
+        }
+    }
+
+    public void RefreshFilters()
+    {
+        foreach (var c in _colliders)
+        {
+            Filter(c);
+        }
+    }
+
+    /// <summary>Gives bodies with a pending move the velocity that carries them there in one step.</summary>
+    public void BeginMoves(float dt)
+    {
+        foreach (var rb in _active)
+        {
+            var body = rb.Body!;
+            if (rb.HasMoveTarget)
+            {
+                rb.SavedVelocity = body.LinearVelocity;
+                body.LinearVelocity = (PlaneMath.ToPlane(rb.MoveTarget) - body.Position) / dt;
+                rb.PendingMove = true;
+                rb.HasMoveTarget = false;
+            }
+            if (rb.HasTurnTarget)
+            {
+                rb.SavedAngularVelocity = body.AngularVelocity;
+                body.AngularVelocity = PlaneMath.Wrap(-rb.TurnTarget - body.Rotation) / dt;
+                rb.PendingTurn = true;
+                rb.HasTurnTarget = false;
+            }
+        }
+    }
+
+    /// <summary>Gives moved bodies their own velocities back, so a move does not turn into drift.</summary>
+    public void EndMoves()
+    {
+        foreach (var rb in _active)
+        {
+            if (rb.PendingMove)
+            {
+                rb.Body!.LinearVelocity = rb.SavedVelocity;
+                rb.PendingMove = false;
+            }
+            if (rb.PendingTurn)
+            {
+                rb.Body!.AngularVelocity = rb.SavedAngularVelocity;
+                rb.PendingTurn = false;
+            }
+        }
+    }
+
+    /// <summary>Moves the transforms of moving bodies to where the step left them, keeping height and tilt.</summary>
+    public void WriteBack()
+    {
+        foreach (var rb in _active)
+        {
+            var body = rb.Body!;
+            var t = rb.Transform;
+            var p = body.Position;
+            var position = t.Position;
+            var turn = PlaneMath.Wrap(-body.Rotation - PlaneMath.YawOf(t.Rotation));
+            var moved = p.X != position.X || p.Y != position.Z;
+            var turned = MathF.Abs(turn) > 1e-6f;
+            if (!moved && !turned)
+            {
+                continue;
+            }
+            if (moved)
+            {
+                t.Position = new System.Numerics.Vector3(p.X, position.Y, p.Y);
+            }
+            if (turned)
+            {
+                t.Rotation = PlaneMath.Yaw(turn) * t.Rotation;
+            }
+            Remember(rb);
+            foreach (var c in rb.Colliders)
+            {
+                c.RememberPose();
+            }
+        }
+    }
+
+    private void Attach(Collider c)
+    {
+        var rb = c.FindRigidbody();
+        Body body;
+        if (rb is null)
+        {
+            body = _solver.CreateBody(new AVector2(c.Shape.X, c.Shape.Z), -c.Shape.Yaw, BodyType.Static);
+            c.Local = c.Shape with { X = 0f, Z = 0f, Yaw = 0f };
+        }
+        else
+        {
+            body = EnsureBody(rb);
+            c.Local = LocalTo(body, c.Shape);
+            rb.Colliders.Add(c);
+        }
+        c.OwnsBody = rb is null;
+        c.Body = body;
+        c.AttachedRigidbody = rb;
+        var fixture = body.CreateFixture(MakeShape(c.Local));
+        fixture.Tag = c;
+        c.Fixture = fixture;
+        Filter(c);
+        Materials(c);
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.Fixture is { } f && c.Body is { World: not null } body)
+        {
+            if (c.OwnsBody)
+            {
+                _solver.Remove(body);
+            }
+            else
+            {
+                body.Remove(f);
+            }
+        }
+        var rb = c.AttachedRigidbody;
+        c.Fixture = null;
+        c.Body = null;
+        c.AttachedRigidbody = null;
+        c.OwnsBody = false;
+        if (rb is not null && rb.Colliders.Remove(c))
+        {
+            UpdateMass(rb);
+        }
+    }
+
+    /// <summary>Updates the solver after a collider's transform changed; a child collider that moved on its own gets a new fixture.</summary>
+    private void Follow(Collider c, in Footprint before)
+    {
+        if (c.Body is not { } body)
+        {
+            return;
+        }
+        if (!c.OwnsBody)
+        {
+            if (!Near(LocalTo(body, c.Shape), c.Local))
+            {
+                Rebuild(c);
+            }
+        }
+        else if (!c.Shape.SameSize(before))
+        {
+            Rebuild(c);
+        }
+        else if (!c.Shape.SamePlaneShape(before))
+        {
+            body.SetTransform(new AVector2(c.Shape.X, c.Shape.Z), -c.Shape.Yaw);
+        }
+    }
+
+    private Body EnsureBody(Rigidbody rb)
+    {
+        if (rb.Body is { } existing)
+        {
+            return existing;
+        }
+        var t = rb.Transform;
+        var body = _solver.CreateBody(PlaneMath.ToPlane(t.Position), -PlaneMath.YawOf(t.Rotation), BodyType.Dynamic);
+        rb.Configure(body);
+        rb.Body = body;
+        body.Enabled = rb.IsActiveAndEnabled;
+        Remember(rb);
+        return body;
+    }
+
+    private static void Teleport(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        rb.Body!.SetTransform(PlaneMath.ToPlane(t.Position), -PlaneMath.YawOf(t.Rotation));
+        Remember(rb);
+    }
+
+    private static void Remember(Rigidbody rb)
+    {
+        rb.SeenPosition = rb.Transform.Position;
+        rb.SeenRotation = rb.Transform.Rotation;
+    }
+
+    private static Footprint LocalTo(Body body, in Footprint world)
+    {
+        var local = body.GetLocalPoint(new AVector2(world.X, world.Z));
+        return world with { X = local.X, Z = local.Y, Yaw = PlaneMath.Wrap(world.Yaw + body.Rotation) };
+    }
+
+    private static bool Near(in Footprint a, in Footprint b) =>
+        a.SameSize(b) && MathF.Abs(a.X - b.X) < LocalTolerance && MathF.Abs(a.Z - b.Z) < LocalTolerance
+        && MathF.Abs(PlaneMath.Wrap(a.Yaw - b.Yaw)) < LocalTolerance;
+
+    /// <summary>The solver shape of a footprint placed in its body's frame.</summary>
+    private static Shape MakeShape(in Footprint local)
+    {
+        var center = new AVector2(local.X, local.Z);
+        if (!local.IsBox)
+        {
+            return new CircleShape(MathF.Max(local.HalfX, 1e-3f), 1f) { Position = center };
+        }
+        // Solver angles are negated world yaw (see PlaneMath).
+        float cos = MathF.Cos(-local.Yaw), sin = MathF.Sin(-local.Yaw);
+        float hx = MathF.Max(local.HalfX, 1e-3f), hz = MathF.Max(local.HalfZ, 1e-3f);
+        var corners = new Vertices(4);
+        foreach (var (sx, sz) in Corners)
+        {
+            float x = sx * hx, y = sz * hz;
+            corners.Add(center + new AVector2(x * cos - y * sin, x * sin + y * cos));
+        }
+        return new PolygonShape(corners, 1f);
+    }
+
+    private static readonly (float, float)[] Corners = { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) };
+}

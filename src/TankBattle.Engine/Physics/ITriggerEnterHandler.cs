@@ -1,0 +1,9 @@
+namespace TankBattle.Engine.Physics;
+
+/// <summary>A component that is told when a trigger starts to overlap another collider (on both objects), after the physics step.</summary>
+/// <remarks>Called on every component of both objects that implements it, even disabled ones, while the object is active.</remarks>
+public interface ITriggerEnterHandler
+{
+    /// <summary>Called when a trigger starts to overlap another collider (on both objects).</summary>
+    void OnTriggerEnter(Collider other);
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using TankBattle.Engine.Core;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using World = TankBattle.Engine.Core.World;
+
+namespace TankBattle.Engine.Physics;
+
+/// <summary>The physics of one world: a 2D solver in the ground plane, stepped every fixed step, with 3D-aware ray casts.</summary>
+/// <remarks>
+/// Each fixed step, after the behaviours' FixedUpdate: transform changes are carried into the solver, pending
+/// moves start, the solver steps by the fixed delta, moving bodies' transforms follow, and then the contact and
+/// trigger handlers of both objects are called for contacts that began or ended during the step.
+/// Get it with <c>World.Current.GetSystem&lt;PhysicsWorld&gt;()</c>; <see cref="Physics"/> forwards to the current world's.
+/// </remarks>
+public sealed class PhysicsWorld : IWorldSystem
+{
+    private readonly AWorld _solver = new(AVector2.Zero);
+    private readonly int[] _collidesWith = new int[LayerMask.LayerCount];
+    private readonly ContactQueue _contacts = new();
+    private readonly BodyRegistry _registry;
+    private readonly RayQuery _rays;
+
+    /// <summary>Creates an empty physics world in which every layer collides with every other.</summary>
+    public PhysicsWorld()
+    {
+        Array.Fill(_collidesWith, LayerMask.AllLayers);
+        var contacts = _solver.ContactManager;
+        contacts.BeginContact = _contacts.OnBegin;
+        contacts.EndContact = _contacts.OnEnd;
+        contacts.ContactFilter = HeightsOverlap;
+        _registry = new BodyRegistry(_solver, _collidesWith);
+        _rays = new RayQuery(contacts.BroadPhase);
+    }
+
+    /// <summary>Whether rays report triggers when a query says <see cref="QueryTriggerInteraction.UseGlobal"/>.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Number of enabled colliders.</summary>
+    public int ColliderCount => _registry.Colliders.Count;
+
+    void IWorldSystem.FixedStep(World world) => Step(world, world.Clock.FixedDeltaTime);
+
+    void IWorldSystem.Shutdown(World world) => _solver.Clear();
+
+    /// <summary>The nearest collider the ray enters within <paramref name="maxDistance"/>; see <see cref="Physics.Raycast(Vector3, Vector3, out RaycastHit, float, int, QueryTriggerInteraction)"/>.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        _registry.SyncTransforms();
+        return _rays.Nearest(origin, direction, maxDistance, layerMask, HitsTriggers(triggers), out hit);
+    }
+
+    /// <summary>Every collider the ray enters, nearest first, in a new array.</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        CastAll(origin, direction, maxDistance, layerMask, triggers);
+        return _rays.Hits.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the nearest colliders the ray enters, nearest first; returns how many.</summary>
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        CastAll(origin, direction, maxDistance, layerMask, triggers);
+        var hits = _rays.Hits;
+        var count = Math.Min(hits.Length, results.Length);
+        hits[..count].CopyTo(results);
+        return count;
+    }
+
+    /// <summary>Makes contacts between two layers happen or not (rays are unaffected).</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        SetBit(layerA, layerB, !ignore);
+        SetBit(layerB, layerA, !ignore);
+        _registry.RefreshFilters();
+    }
+
+    /// <summary>Whether contacts between two layers are switched off.</summary>
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (_collidesWith[layerA] & (1 << layerB)) == 0;
+    }
+
+    internal void Register(Collider c) => _registry.Register(c);
+
+    internal void Unregister(Collider c) => _registry.Unregister(c);
+
+    internal void Rebuild(Collider c) => _registry.Rebuild(c);
+
+    internal void Materials(Collider c) => _registry.Materials(c);
+
+    internal void UpdateMass(Rigidbody rb) => _registry.UpdateMass(rb);
+
+    internal void Enable(Rigidbody rb) => _registry.Enable(rb);
+
+    internal void Disable(Rigidbody rb) => _registry.Disable(rb);
+
+    internal void Forget(Rigidbody rb) => _registry.Forget(rb);
+
+    /// <summary>One physics step of <paramref name="dt"/> seconds, with the handlers called at the end.</summary>
+    internal void Step(World world, float dt)
+    {
+        _registry.SyncTransforms();
+        _registry.RefreshLayers();
+        _registry.BeginMoves(dt);
+        _contacts.Recording = true;
+        try
+        {
+            _solver.Step(dt);
+        }
+        finally
+        {
+            _contacts.Recording = false;
+        }
+        _registry.EndMoves();
+        _registry.WriteBack();
+        _contacts.Dispatch(world);
+    }
+
+    private void CastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        _registry.SyncTransforms();
+        _rays.All(origin, direction, maxDistance, layerMask, HitsTriggers(triggers));
+    }
+
+    private bool HitsTriggers(QueryTriggerInteraction triggers) =>
+        triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
+
+    private void SetBit(int row, int layer, bool on) =>
+        _collidesWith[row] = on ? _collidesWith[row] | (1 << layer) : _collidesWith[row] & ~(1 << layer);
+
+    private static void CheckLayer(int layer)
+    {
+        if ((uint)layer >= LayerMask.LayerCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, $"A layer is 0 to {LayerMask.LayerCount - 1}.");
+        }
+    }
+
+    // Two pieces touch only where their height ranges overlap: level bullets fly over low barriers, and the floor's
+    // top face (y = 0) never pushes what stands on it.
+    private static bool HeightsOverlap(Fixture a, Fixture b) =>
+        a.Tag is Collider ca && b.Tag is Collider cb && ca.Shape.MinY < cb.Shape.MaxY && cb.Shape.MinY < ca.Shape.MaxY;
+}

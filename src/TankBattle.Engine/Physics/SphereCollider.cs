@@ -1,0 +1,21 @@
+namespace TankBattle.Engine.Physics;
+
+/// <summary>A ball, seen by the ground plane as a circle; its height range is its diameter.</summary>
+public sealed class SphereCollider : Collider
+{
+    private float _radius = 0.5f;
+
+    /// <summary>Radius in the object's local units.</summary>
+    public float Radius
+    {
+        get => _radius;
+        set => Resize(ref _radius, value);
+    }
+
+    internal override Footprint Measure()
+    {
+        var (center, yaw, scale) = Placement();
+        var r = _radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        return Footprint.Circle(center, yaw, r, center.Y - r, center.Y + r);
+    }
+}
