@@ -150,11 +150,11 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Runs a callback of a component, logging (or in tests rethrowing) what it throws.</summary>
-    internal void Guard(Action call, Component owner)
+    internal void Guard(Component owner, LifecyclePhase phase)
     {
         try
         {
-            call();
+            owner.Run(phase);
         }
         catch (Exception e) when (!Options.ThrowOnError)
         {
@@ -174,6 +174,15 @@ public sealed class World : IDisposable
     /// <summary>Ends the world: stops its systems and clears the current world.</summary>
     public void Dispose()
     {
+        // Everything goes, as when the application quits, so no INSTANCE of this run looks alive later.
+        _current = this;
+        foreach (var scene in new[] { Scenes.Active, Scenes.Persistent })
+        {
+            foreach (var root in scene.Roots.ToArray())
+            {
+                Destroyer.DestroyNow(root);
+            }
+        }
         foreach (var s in _systems)
         {
             s.Shutdown(this);
