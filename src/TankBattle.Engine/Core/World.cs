@@ -79,6 +79,9 @@ public sealed class World : IDisposable
     /// <summary>Set when the game asked to quit.</summary>
     public bool QuitRequested { get; set; }
 
+    /// <summary>Whether a frame is running; work done between frames belongs to the next one.</summary>
+    internal bool InFrame { get; private set; }
+
     internal Lifecycle Lifecycle { get; }
 
     internal Destroyer Destroyer { get; }
@@ -117,6 +120,7 @@ public sealed class World : IDisposable
     public void Step(float realDelta)
     {
         _current = this;
+        InFrame = true;
         Clock.BeginFrame(realDelta);
         foreach (var s in _systems)
         {
@@ -147,6 +151,7 @@ public sealed class World : IDisposable
         Destroyer.EndOfFrame();
         Scenes.ProcessPendingLoad();
         Lifecycle.RunStarts();
+        InFrame = false;
     }
 
     /// <summary>Runs a callback of a component, logging (or in tests rethrowing) what it throws.</summary>

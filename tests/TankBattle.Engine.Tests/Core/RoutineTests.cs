@@ -46,10 +46,13 @@ public sealed class RoutineTests : WorldFixture
     }
 
     [Fact]
-    public void NullWaitsExactlyOneFrame()
+    public void NullWaitsOneWholeFrame()
     {
+        // Started between frames, the routine belongs to the coming frame and resumes in the one after.
         var h = Make();
         h.StartRoutine(h.Waits(null!, "f"));
+        Assert.Equal(new[] { "f:begin" }, h.Steps);
+        Host.Step();
         Assert.Equal(new[] { "f:begin" }, h.Steps);
         Host.Step();
         Assert.Equal(new[] { "f:begin", "f:end" }, h.Steps);
