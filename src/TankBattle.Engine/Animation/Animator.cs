@@ -112,7 +112,7 @@ public sealed class Animator : Behaviour
     public void Stop() => _playing = false;
 
     /// <inheritdoc/>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var name = DefaultClip ?? (_clips.Count > 0 ? _clips[0].Name : null);
         if (PlayOnEnable && name is not null)
@@ -122,7 +122,7 @@ public sealed class Animator : Behaviour
     }
 
     /// <inheritdoc/>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_playing || CurrentClip is null)
         {

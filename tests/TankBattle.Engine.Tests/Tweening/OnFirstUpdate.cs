@@ -7,7 +7,7 @@ public sealed class OnFirstUpdate : Behaviour
 {
     public Action? Action { get; set; }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var action = Action;
         Action = null;
