@@ -1,1 +1,4 @@
-Console.WriteLine("x");
+using TankBattle.Desktop;
+using TankBattle.Game.Launch;
+
+return Launcher.Run(args);

@@ -34,22 +34,50 @@ public abstract class Behaviour : Component
     internal bool QueuedForUpdateList { get; set; }
 
     /// <summary>Called when the behaviour becomes enabled and active.</summary>
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnEnable() { }
 
     /// <summary>Called once before the first update.</summary>
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
     /// <summary>Called every physics step.</summary>
-    protected internal virtual void FixedUpdate() { }
+    protected virtual void FixedUpdate() { }
 
     /// <summary>Called every frame.</summary>
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
     /// <summary>Called every frame after routines and delayed calls.</summary>
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
     /// <summary>Called when the behaviour stops being enabled and active.</summary>
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnDisable() { }
+
+    internal override void Run(LifecyclePhase phase)
+    {
+        switch (phase)
+        {
+            case LifecyclePhase.OnEnable:
+                OnEnable();
+                break;
+            case LifecyclePhase.Start:
+                Start();
+                break;
+            case LifecyclePhase.FixedUpdate:
+                FixedUpdate();
+                break;
+            case LifecyclePhase.Update:
+                Update();
+                break;
+            case LifecyclePhase.LateUpdate:
+                LateUpdate();
+                break;
+            case LifecyclePhase.OnDisable:
+                OnDisable();
+                break;
+            default:
+                base.Run(phase);
+                break;
+        }
+    }
 
     /// <summary>Starts a timed routine on this behaviour; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator routine) => GameObject.World.Routines.Start(this, routine);

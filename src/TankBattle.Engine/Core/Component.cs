@@ -63,8 +63,22 @@ public abstract class Component : EngineObject
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
     /// <summary>Called once when the component wakes.</summary>
-    protected internal virtual void Awake() { }
+    protected virtual void Awake() { }
 
     /// <summary>Called once when the component is destroyed, if it woke.</summary>
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
+
+    /// <summary>Runs one lifecycle call; the engine's single entry point into component code.</summary>
+    internal virtual void Run(LifecyclePhase phase)
+    {
+        switch (phase)
+        {
+            case LifecyclePhase.Awake:
+                Awake();
+                break;
+            case LifecyclePhase.OnDestroy:
+                OnDestroy();
+                break;
+        }
+    }
 }

@@ -62,7 +62,7 @@ internal sealed class Lifecycle
         if (!component.Awoken)
         {
             component.Awoken = true;
-            _world.Guard(component.Awake, component);
+            _world.Guard(component, LifecyclePhase.Awake);
         }
         if (component is Behaviour { Enabled: true } b && !b.IsDestroying && b.GameObject.ActiveInHierarchy)
         {
@@ -86,7 +86,7 @@ internal sealed class Lifecycle
         {
             _pendingStart.Add(b);
         }
-        _world.Guard(b.OnEnable, b);
+        _world.Guard(b, LifecyclePhase.OnEnable);
     }
 
     private void Disable(Behaviour b)
@@ -97,7 +97,7 @@ internal sealed class Lifecycle
         }
         b.EnableCalled = false;
         _anyRemoved |= b.InUpdateList;
-        _world.Guard(b.OnDisable, b);
+        _world.Guard(b, LifecyclePhase.OnDisable);
     }
 
     public void EnabledChanged(Behaviour b)
@@ -161,7 +161,7 @@ internal sealed class Lifecycle
         }
         if (component.Awoken)
         {
-            _world.Guard(component.OnDestroy, component);
+            _world.Guard(component, LifecyclePhase.OnDestroy);
         }
         component.IsDestroyed = true;
         _deferred.Remove(component);
@@ -205,7 +205,7 @@ internal sealed class Lifecycle
                 if (!b.Started && b.EnableCalled)
                 {
                     b.Started = true;
-                    _world.Guard(b.Start, b);
+                    _world.Guard(b, LifecyclePhase.Start);
                 }
             }
             _startingNow.Clear();
@@ -219,7 +219,7 @@ internal sealed class Lifecycle
         {
             if (b.EnableCalled && b.Started)
             {
-                _world.Guard(b.FixedUpdate, b);
+                _world.Guard(b, LifecyclePhase.FixedUpdate);
             }
         }
     }
@@ -230,7 +230,7 @@ internal sealed class Lifecycle
         {
             if (b.EnableCalled && b.Started)
             {
-                _world.Guard(b.Update, b);
+                _world.Guard(b, LifecyclePhase.Update);
             }
         }
     }
@@ -241,7 +241,7 @@ internal sealed class Lifecycle
         {
             if (b.EnableCalled && b.Started)
             {
-                _world.Guard(b.LateUpdate, b);
+                _world.Guard(b, LifecyclePhase.LateUpdate);
             }
         }
     }

@@ -35,7 +35,7 @@ public static class MathUtil
         if (MathF.Abs(f.Y) > 0.9999f)
         {
             // Looking straight up or down: fold the roll into the yaw.
-            yaw = MathF.Atan2(-u.X * MathF.Sign(-f.Y), -u.Z * MathF.Sign(-f.Y));
+            yaw = MathF.Atan2(u.X * MathF.Sign(-f.Y), u.Z * MathF.Sign(-f.Y));
             roll = 0f;
         }
         else

@@ -102,7 +102,8 @@ internal sealed class RoutineScheduler
                 continue;
             }
             r.Wait = yielded;
-            r.WaitFrame = clock.FrameCount;
+            // Between frames the coming frame counts as the current one, so a one-frame wait spans a whole frame.
+            r.WaitFrame = _world.InFrame ? clock.FrameCount : clock.FrameCount + 1;
             r.ResumeAt = yielded switch
             {
                 WaitForSeconds s => clock.Time + s.Seconds,

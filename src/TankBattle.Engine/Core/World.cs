@@ -79,6 +79,9 @@ public sealed class World : IDisposable
     /// <summary>Set when the game asked to quit.</summary>
     public bool QuitRequested { get; set; }
 
+    /// <summary>Whether a frame is running; work done between frames belongs to the next one.</summary>
+    internal bool InFrame { get; private set; }
+
     internal Lifecycle Lifecycle { get; }
 
     internal Destroyer Destroyer { get; }
@@ -117,6 +120,7 @@ public sealed class World : IDisposable
     public void Step(float realDelta)
     {
         _current = this;
+        InFrame = true;
         Clock.BeginFrame(realDelta);
         foreach (var s in _systems)
         {
@@ -147,14 +151,15 @@ public sealed class World : IDisposable
         Destroyer.EndOfFrame();
         Scenes.ProcessPendingLoad();
         Lifecycle.RunStarts();
+        InFrame = false;
     }
 
     /// <summary>Runs a callback of a component, logging (or in tests rethrowing) what it throws.</summary>
-    internal void Guard(Action call, Component owner)
+    internal void Guard(Component owner, LifecyclePhase phase)
     {
         try
         {
-            call();
+            owner.Run(phase);
         }
         catch (Exception e) when (!Options.ThrowOnError)
         {
@@ -174,6 +179,15 @@ public sealed class World : IDisposable
     /// <summary>Ends the world: stops its systems and clears the current world.</summary>
     public void Dispose()
     {
+        // Everything goes, as when the application quits, so no INSTANCE of this run looks alive later.
+        _current = this;
+        foreach (var scene in new[] { Scenes.Active, Scenes.Persistent })
+        {
+            foreach (var root in scene.Roots.ToArray())
+            {
+                Destroyer.DestroyNow(root);
+            }
+        }
         foreach (var s in _systems)
         {
             s.Shutdown(this);

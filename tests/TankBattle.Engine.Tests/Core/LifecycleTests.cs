@@ -132,9 +132,9 @@ public sealed class LifecycleTests : WorldFixture
     {
         public static List<GameObject> Spawned { get; } = new();
 
-        protected internal override void Awake() => Spawned.Clear();
+        protected override void Awake() => Spawned.Clear();
 
-        protected internal override void Update()
+        protected override void Update()
         {
             var made = new GameObject("spawned");
             made.AddComponent<Recorder>().Label = "s" + Spawned.Count;

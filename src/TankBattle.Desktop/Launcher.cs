@@ -1,0 +1,55 @@
+using TankBattle.Engine.Core;
+using TankBattle.Engine.Hosting;
+using TankBattle.Engine.Storage;
+using TankBattle.Game.Launch;
+using TankBattle.Game.Setup;
+
+namespace TankBattle.Desktop;
+
+/// <summary>Reads the command line and runs the game in a window, headless, or as the progress printer.</summary>
+public static class Launcher
+{
+    public static int Run(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine("TankBattle: " + e.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.PrintProgress)
+        {
+            return PrintProgress(options);
+        }
+        if (options.Headless)
+        {
+            return RunHeadless(options);
+        }
+        using var game = new DesktopGame(options);
+        game.Run();
+        return game.ExitCode;
+    }
+
+    private static int PrintProgress(LaunchOptions options)
+    {
+        var folder = options.DataDir ?? DataFolders.Default;
+        var path = Path.Combine(folder, MissionDataFile.FILE_NAME);
+        var data = MissionDataFile.Load(path, line => Console.Error.WriteLine(line));
+        Console.Out.Write(MissionDataFile.FormatTable(data));
+        return 0;
+    }
+
+    private static int RunHeadless(LaunchOptions options)
+    {
+        using var world = GameLaunch.CreateWorld(options);
+        LogPrinter.Attach(world);
+        var host = new HeadlessHost(world);
+        host.Run(options.Frames ?? int.MaxValue);
+        return 0;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+
+namespace TankBattle.Engine.Navigation;
+
+/// <summary>Steers an agent along a path's corners: each fixed step it gives the velocity and heading
+/// the agent should take, slowing so that it comes to rest at the stopping distance from the end.
+/// Works in the ground plane; the caller moves the body and feeds back its position.</summary>
+public sealed class NavPathFollower
+{
+    /// <summary>How near the end (beyond the stopping distance) counts as there.</summary>
+    public const float ArrivalTolerance = 0.05f;
+
+    private readonly List<Vector3> _corners = [];
+    // Path length from each corner to the last one.
+    private readonly List<float> _lengthAfter = [];
+    private int _next;
+    private float _speed = 3.5f;
+    private float _angularSpeed = 120;
+    private float _acceleration = 8;
+    private float _stoppingDistance;
+
+    /// <summary>Top speed in units per second.</summary>
+    public float Speed { get => _speed; set => _speed = Checked(value, nameof(Speed)); }
+
+    /// <summary>Fastest turn of the heading, in degrees per second.</summary>
+    public float AngularSpeed { get => _angularSpeed; set => _angularSpeed = Checked(value, nameof(AngularSpeed)); }
+
+    /// <summary>Largest change of velocity, in units per second squared; above zero.</summary>
+    public float Acceleration
+    {
+        get => _acceleration;
+        set => _acceleration = value > 0 ? Checked(value, nameof(Acceleration))
+            : throw new ArgumentOutOfRangeException(nameof(Acceleration), value, "Acceleration must be above zero.");
+    }
+
+    /// <summary>How far short of the end the agent stops.</summary>
+    public float StoppingDistance { get => _stoppingDistance; set => _stoppingDistance = Checked(value, nameof(StoppingDistance)); }
+
+    /// <summary>Whether the agent slows down ahead of the end rather than braking once there.</summary>
+    public bool AutoBraking { get; set; } = true;
+
+    /// <summary>Holds the agent still (it brakes to rest) while keeping its path.</summary>
+    public bool IsStopped { get; set; }
+
+    /// <summary>The path being followed, start first.</summary>
+    public IReadOnlyList<Vector3> Corners => _corners;
+
+    /// <summary>True while a path is set.</summary>
+    public bool HasPath => _corners.Count > 0;
+
+    /// <summary>The corner the agent is heading for; zero without a path.</summary>
+    public Vector3 SteeringTarget => HasPath ? _corners[_next] : Vector3.Zero;
+
+    /// <summary>The agent's velocity; set it when physics has changed the body's motion.</summary>
+    public Vector3 Velocity { get; set; }
+
+    /// <summary>The velocity the agent wanted in the last step, before the acceleration limit.</summary>
+    public Vector3 DesiredVelocity { get; private set; }
+
+    /// <summary>The heading after the last step: a unit vector in the ground plane.</summary>
+    public Vector3 Forward { get; private set; } = Vector3.UnitZ;
+
+    /// <summary>Distance left along the path from the agent's last position; 0 without a path.</summary>
+    public float RemainingDistance { get; private set; }
+
+    /// <summary>True when the agent is within the stopping distance of the end, or has no path.</summary>
+    public bool HasArrived => RemainingDistance <= StoppingDistance + ArrivalTolerance;
+
+    /// <summary>Follows a new path; its first corner is taken as where the agent starts.</summary>
+    public void SetPath(IReadOnlyList<Vector3> corners)
+    {
+        ArgumentNullException.ThrowIfNull(corners);
+        _corners.Clear();
+        _lengthAfter.Clear();
+        for (var i = 0; i < corners.Count; i++)
+        {
+            _corners.Add(Flat(corners[i]));
+            _lengthAfter.Add(0);
+        }
+        for (var i = corners.Count - 2; i >= 0; i--)
+        {
+            _lengthAfter[i] = _lengthAfter[i + 1] + Vector3.Distance(_corners[i], _corners[i + 1]);
+        }
+        _next = Math.Min(1, _corners.Count - 1);
+        RemainingDistance = HasPath ? _lengthAfter[0] : 0;
+    }
+
+    /// <summary>Drops the path; the agent brakes to rest.</summary>
+    public void ResetPath() => SetPath([]);
+
+    /// <summary>Advances one step of <paramref name="deltaTime"/> seconds from the agent's position and
+    /// heading, updating <see cref="Velocity"/>, <see cref="Forward"/> and <see cref="RemainingDistance"/>.</summary>
+    public void Step(Vector3 position, Vector3 forward, float deltaTime)
+    {
+        position = Flat(position);
+        var velocity = Flat(Velocity);
+        PassReachedCorners(position, velocity.Length() * deltaTime);
+        RemainingDistance = HasPath ? Vector3.Distance(position, _corners[_next]) + _lengthAfter[_next] : 0;
+
+        var desired = Vector3.Zero;
+        var toCorner = HasPath ? _corners[_next] - position : Vector3.Zero;
+        if (!IsStopped && !HasArrived && toCorner.LengthSquared() > 1e-12f)
+        {
+            var speed = Speed;
+            if (AutoBraking)
+            {
+                // The speed from which braking in whole steps stops the agent at the stopping distance:
+                // v * v / 2a, plus half a step at v that the stepping adds.
+                var half = Acceleration * deltaTime / 2;
+                var room = MathF.Max(0, RemainingDistance - StoppingDistance);
+                speed = MathF.Min(speed, MathF.Sqrt(half * half + 2 * Acceleration * room) - half);
+            }
+            desired = Vector3.Normalize(toCorner) * speed;
+        }
+        DesiredVelocity = desired;
+
+        var change = desired - velocity;
+        var maxChange = Acceleration * deltaTime;
+        if (change.LengthSquared() > maxChange * maxChange)
+        {
+            change *= maxChange / change.Length();
+        }
+        Velocity = velocity + change;
+        Forward = Turn(forward, desired, AngularSpeed * deltaTime * MathF.PI / 180);
+    }
+
+    private void PassReachedCorners(Vector3 position, float stepLength)
+    {
+        // A corner counts as reached when this step would carry the agent onto it.
+        var reach = MathF.Max(ArrivalTolerance, stepLength);
+        while (_next < _corners.Count - 1 && Vector3.Distance(position, _corners[_next]) <= reach)
+        {
+            _next++;
+        }
+    }
+
+    private static Vector3 Turn(Vector3 forward, Vector3 towards, float maxRadians)
+    {
+        var from = MathF.Atan2(forward.X, forward.Z);
+        if (forward.X * forward.X + forward.Z * forward.Z < 1e-12f)
+        {
+            from = 0;
+        }
+        if (towards.LengthSquared() < 1e-12f)
+        {
+            return new Vector3(MathF.Sin(from), 0, MathF.Cos(from));
+        }
+        var delta = MathF.Atan2(towards.X, towards.Z) - from;
+        delta -= MathF.Tau * MathF.Round(delta / MathF.Tau);
+        var angle = from + Math.Clamp(delta, -maxRadians, maxRadians);
+        return new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle));
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    private static float Checked(float value, string name) =>
+        value >= 0 && float.IsFinite(value) ? value
+            : throw new ArgumentOutOfRangeException(name, value, $"{name} must be a finite value of zero or more.");
+}

@@ -1,0 +1,15 @@
+using TankBattle.Engine.Core;
+using TankBattle.Game.Launch;
+using TankBattle.Game.Setup;
+
+namespace TankBattle.Game.Content.Scenes;
+
+/// <summary>The application-wide managers every scene carries; the first scene's copies live on and later copies remove themselves.</summary>
+public static class PersistentManagers
+{
+    public static void Add()
+    {
+        var setup = new GameObject("SetupManager").AddComponent<SetupManager>();
+        setup.m_Type = GameLaunch.Options.Device == DeviceKind.Web ? SetupManager.Type.GAME_WEB : SetupManager.Type.GAME_MOBILE;
+    }
+}

@@ -1,0 +1,16 @@
+using TankBattle.Engine.Core;
+using TankBattle.Game.Setup;
+
+namespace TankBattle.Game.Content.Scenes;
+
+/// <summary>The table of scene names and the builders that make them.</summary>
+public static class SceneCatalog
+{
+    public static void Register(SceneGraph scenes)
+    {
+        scenes.Register(GlobalDefines.SCENE_TITLE, TitleScene.Build);
+        scenes.Register(GlobalDefines.SCENE_STAGE, MissionScene.Build);
+        scenes.Register(GlobalDefines.SCENE_LOADING, LoadingScene.Build);
+        scenes.Register(GlobalDefines.SCENE_GAME, BattleScene.Build);
+    }
+}

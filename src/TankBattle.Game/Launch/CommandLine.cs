@@ -1,0 +1,116 @@
+using System.Globalization;
+
+namespace TankBattle.Game.Launch;
+
+/// <summary>Reads the game's command line.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: TankBattle [options]              opens the window on the title screen
+          --mission N                     go straight to mission N's battle (through the loading scene)
+          --device web|mobile|tv          release type and device kind; default web (keyboard and mouse)
+          --data-dir DIR                  where the progress file and preferences live (default: the user's data folder)
+          --quality 0|1|2                 graphics quality level
+          --window WxH                    window size in pixels (default 1280x720)
+          --fullscreen                    full screen
+          --seed N                        seed of the random numbers (default 1)
+          --headless                      no window, no audio device; fixed 1/60 s frames, as fast as possible
+          --frames N                      stop after N frames (in a window too)
+          --autoplay                      the player's tank is driven by the AI tasks, against the enemies
+          --events                        battle events as JSON lines on standard output
+          --screenshot FRAME:PATH         write a PNG of that frame (may be repeated)
+          --scene NAME                    developer: open a scene by name (e.g. demo)
+          --debug SWITCHES                developer: battle debug switches, e.g. ENABLED,FIRE=off
+        TankBattle progress [--data-dir DIR]   print the saved progress table
+        """;
+
+    /// <summary>Parses the arguments or throws <see cref="CommandLineException"/>.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var shots = new List<ScreenshotRequest>();
+        var i = 0;
+        if (args.Count > 0 && args[0] == "progress")
+        {
+            options = options with { PrintProgress = true };
+            i = 1;
+        }
+        for (; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new CommandLineException($"{name} needs a value");
+            if (options.PrintProgress && name != "--data-dir")
+            {
+                throw new CommandLineException($"progress takes only --data-dir, not '{name}'");
+            }
+            options = name switch
+            {
+                "--mission" => options with { Mission = Int(name, Value(), 0, 101) },
+                "--device" => options with { Device = Device(Value()) },
+                "--data-dir" => options with { DataDir = NonEmpty(name, Value()) },
+                "--quality" => options with { Quality = Int(name, Value(), 0, 2) },
+                "--window" => Window(options, Value()),
+                "--fullscreen" => options with { Fullscreen = true },
+                "--seed" => options with { Seed = Int(name, Value(), int.MinValue, int.MaxValue) },
+                "--headless" => options with { Headless = true },
+                "--frames" => options with { Frames = Int(name, Value(), 1, int.MaxValue) },
+                "--autoplay" => options with { Autoplay = true },
+                "--events" => options with { Events = true },
+                "--screenshot" => Add(options, shots, Value()),
+                "--scene" => options with { Scene = NonEmpty(name, Value()) },
+                "--debug" => options with { Debug = NonEmpty(name, Value()) },
+                _ => throw new CommandLineException($"unknown option '{name}'"),
+            };
+        }
+        if (options.Headless && shots.Count > 0)
+        {
+            throw new CommandLineException("--screenshot needs a window; leave out --headless");
+        }
+        return options with { Screenshots = shots };
+    }
+
+    private static int Int(string name, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
+        {
+            throw new CommandLineException($"{name} wants a whole number from {min} to {max}, not '{text}'");
+        }
+        return value;
+    }
+
+    private static string NonEmpty(string name, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new CommandLineException($"{name} needs a value") : text;
+
+    private static DeviceKind Device(string text) => text switch
+    {
+        "web" => DeviceKind.Web,
+        "mobile" => DeviceKind.Mobile,
+        "tv" => DeviceKind.Tv,
+        _ => throw new CommandLineException($"--device wants web, mobile or tv, not '{text}'"),
+    };
+
+    private static LaunchOptions Window(LaunchOptions options, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2)
+        {
+            throw new CommandLineException($"--window wants WIDTHxHEIGHT, such as 1280x720, not '{text}'");
+        }
+        return options with
+        {
+            WindowWidth = Int("--window width", parts[0], 320, 7680),
+            WindowHeight = Int("--window height", parts[1], 240, 4320),
+        };
+    }
+
+    private static LaunchOptions Add(LaunchOptions options, List<ScreenshotRequest> shots, string text)
+    {
+        var colon = text.IndexOf(':');
+        if (colon <= 0 || colon == text.Length - 1)
+        {
+            throw new CommandLineException($"--screenshot wants FRAME:PATH, such as 300:/tmp/shot.png, not '{text}'");
+        }
+        shots.Add(new ScreenshotRequest(Int("--screenshot frame", text[..colon], 1, int.MaxValue), text[(colon + 1)..]));
+        return options;
+    }
+}

@@ -1,0 +1,9 @@
+namespace TankBattle.Game.Launch;
+
+/// <summary>The release type and device kind chosen on the command line.</summary>
+public enum DeviceKind
+{
+    Web,
+    Mobile,
+    Tv,
+}

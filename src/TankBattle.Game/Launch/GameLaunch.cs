@@ -1,0 +1,36 @@
+using TankBattle.Engine.Core;
+using TankBattle.Game.Content;
+using TankBattle.Game.Setup;
+
+namespace TankBattle.Game.Launch;
+
+/// <summary>Makes the world of one run from the launch options: content registered, first scene chosen.</summary>
+public static class GameLaunch
+{
+    /// <summary>The options of the running game (the scenes read them when they build).</summary>
+    public static LaunchOptions Options { get; private set; } = new();
+
+    /// <summary>Creates the world, registers every scene and template, and asks for the first scene.</summary>
+    public static World CreateWorld(LaunchOptions options)
+    {
+        Options = options;
+        var world = new World(new WorldOptions
+        {
+            Seed = options.Seed,
+            DataFolder = options.DataDir,
+            Headless = options.Headless,
+            Quality = options.Quality ?? 2,
+        });
+        DeviceInfo.IsTelevision = () => options.Device == DeviceKind.Tv;
+        GameContent.Register(world);
+        world.Scenes.LoadNow(FirstScene(options));
+        if (options.Mission is { } mission)
+        {
+            SetupManager.INSTANCE.m_Mission = mission;
+            LoadManager.Load(GlobalDefines.SCENE_GAME);
+        }
+        return world;
+    }
+
+    private static string FirstScene(LaunchOptions options) => options.Scene ?? GlobalDefines.SCENE_TITLE;
+}

@@ -1,0 +1,134 @@
+using TankBattle.Engine.Audio;
+using TankBattle.Engine.Core;
+using TankBattle.Engine.Rendering;
+using TankBattle.Engine.Storage;
+
+namespace TankBattle.Game.Setup;
+
+/// <summary>The application-wide setup: device kind, frame rate, volumes, shaders by quality and the mission progress record.</summary>
+public class SetupManager : Behaviour
+{
+    public enum Type
+    {
+        GAME_WEB = 0,
+        GAME_MOBILE = 1,
+    }
+
+    public static SetupManager INSTANCE;
+
+    public AudioMixer m_AudioMixer;
+    public Material[] m_Materials = Array.Empty<Material>();
+    public Type m_Type = Type.GAME_MOBILE;
+    public Shader m_ShaderStandard;
+    public Shader m_ShaderDiffuse;
+    public Shader m_ShaderVertexLit;
+    public MissionData m_MissionData;
+    public int m_Mission = 1;
+    public bool m_IsAndroidTV;
+
+    /// <summary>Raised after the progress record has been written.</summary>
+    public static event System.Action ProgressSaved;
+
+    protected override void Awake()
+    {
+        if (INSTANCE.IsAlive() && INSTANCE != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        INSTANCE = this;
+        DontDestroyOnLoad(GameObject);
+
+        m_IsAndroidTV = DeviceInfo.IsTelevision();
+        Application.TargetFrameRate = 60;
+        if (m_AudioMixer != null)
+        {
+            m_AudioMixer.SetFloat("VolumeMusic", Preferences.GetInt(PreferenceKeys.MUSIC) != 0 ? -80f : -10f);
+            m_AudioMixer.SetFloat("VolumeSFX", Preferences.GetInt(PreferenceKeys.SFX) != 0 ? -80f : 0f);
+        }
+        m_ShaderStandard = Shader.Find("Standard");
+        m_ShaderDiffuse = Shader.Find("Mobile/Diffuse");
+        m_ShaderVertexLit = Shader.Find("Mobile/VertexLit");
+        UpdateQuality();
+        LoadMissionData();
+    }
+
+    public bool IsWeb() => m_Type == Type.GAME_WEB;
+
+    public bool IsMobile() => m_Type == Type.GAME_MOBILE && !m_IsAndroidTV;
+
+    public bool IsTV() => m_Type == Type.GAME_MOBILE && m_IsAndroidTV;
+
+    public bool HasLevelSelect() => true;
+
+    public void IncreaseQuality()
+    {
+        QualitySettings.IncreaseLevel();
+        UpdateQuality();
+    }
+
+    public void DecreaseQuality()
+    {
+        QualitySettings.DecreaseLevel();
+        UpdateQuality();
+    }
+
+    public void UpdateQuality()
+    {
+        var level = QualitySettings.Level;
+        Shader shader;
+        switch (level)
+        {
+            case 0:
+                Log.Info("[GRAPHICS] quality level [" + level + "]: vertex lit");
+                shader = m_ShaderVertexLit;
+                break;
+            case 1:
+                Log.Info("[GRAPHICS] quality level [" + level + "]: diffuse");
+                shader = m_ShaderDiffuse;
+                break;
+            case 2:
+                Log.Info(m_ShaderStandard + "[GRAPHICS] quality level [" + level + "]: standard");
+                shader = m_ShaderStandard;
+                break;
+            default:
+                return;
+        }
+        foreach (var material in m_Materials)
+        {
+            ChangeShader(material, shader);
+        }
+    }
+
+    public void ChangeShader(Material material, Shader shader)
+    {
+        if (material != null && shader != null)
+        {
+            material.Shader = shader;
+        }
+    }
+
+    private static string MissionDataPath => Path.Combine(Application.PersistentDataPath, MissionDataFile.FILE_NAME);
+
+    public void LoadMissionData()
+    {
+        try
+        {
+            m_MissionData = MissionDataFile.Load(MissionDataPath, Log.Warning);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file may be fine but out of reach; it is left untouched and this run starts fresh.
+            Log.Error("[PROGRESS] could not open " + MissionDataPath + " (" + e.Message + "); playing with a new record");
+            m_MissionData = MissionData.CreateNew();
+        }
+    }
+
+    public void SaveMissionData()
+    {
+        if (MissionDataFile.Save(MissionDataPath, m_MissionData, Log.Error))
+        {
+            ProgressSaved?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using System.Runtime.InteropServices;
+using TankBattle.Desktop.Audio;
+using TankBattle.Engine.Audio;
+using TankBattle.Engine.Audio.Synthesis;
+using TankBattle.Engine.Core;
+using TankBattle.Engine.Hosting;
+
+namespace TankBattle.Desktop.Tests;
+
+public sealed class AudioOutputSmokeTests : IDisposable
+{
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "tb-audio-" + Guid.NewGuid().ToString("N"));
+    private readonly World _world;
+
+    public AudioOutputSmokeTests()
+    {
+        UseSilentOpenAlDriver();
+        _world = new World(new WorldOptions { Seed = 3, DataFolder = _dataFolder, ThrowOnError = true });
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        if (Directory.Exists(_dataFolder))
+        {
+            Directory.Delete(_dataFolder, true);
+        }
+    }
+
+    [Fact]
+    public void DevicePlaysAClipOrFallsBackToSilenceWithOneLine()
+    {
+        var system = DesktopAudio.Create(_world, headless: false);
+        var source = new GameObject("Speaker").AddComponent<AudioSource>();
+        source.OutputAudioMixerGroup = DefaultAudioMixer.Create().FindGroup(DefaultAudioMixer.SfxGroup);
+        source.PlayOneShot(AudioClips.Get(SoundNames.Shot));
+        source.Clip = AudioClips.Get(SoundNames.EngineIdle);
+        source.Loop = true;
+        source.Pitch = 1.2f;
+        source.Play();
+
+        var host = new HeadlessHost(_world);
+        host.RunSeconds(0.1f);
+        source.Pause();
+        host.Step();
+        source.UnPause();
+        host.RunSeconds(AudioClips.Get(SoundNames.Shot).Length);
+
+        var noDeviceLines = _world.Logger.Entries.Count(e => e.Message.StartsWith(DesktopAudio.NoDeviceMessage, StringComparison.Ordinal));
+        if (system.Output.IsAudible)
+        {
+            Assert.IsType<MonoGameAudioOutput>(system.Output);
+            Assert.Equal(0, noDeviceLines);
+        }
+        else
+        {
+            Assert.IsType<NullAudioOutput>(system.Output);
+            Assert.Equal(1, noDeviceLines);
+        }
+        // Either way the engine's view is the same: the one-shot has ended, the loop goes on.
+        Assert.Equal([SoundNames.EngineIdle], system.Playing.Select(p => p.Clip.Name));
+    }
+
+    [Fact]
+    public void HeadlessOpensNoDeviceAndLogsNothing()
+    {
+        var system = DesktopAudio.Create(_world, headless: true);
+
+        Assert.IsType<NullAudioOutput>(system.Output);
+        Assert.DoesNotContain(_world.Logger.Entries, e => e.Message.Contains("[AUDIO]", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(2f, 1f)]
+    [InlineData(0.5f, -1f)]
+    [InlineData(3f, 1f)]
+    [InlineData(0.25f, -1f)]
+    [InlineData(0f, -1f)]
+    public void PitchMultiplierBecomesClampedOctaves(float pitch, float octaves)
+    {
+        Assert.Equal(octaves, MonoGameAudioVoice.ToOctaves(pitch), 5);
+    }
+
+    private static void UseSilentOpenAlDriver()
+    {
+        // OpenAL reads the process environment natively, which Environment.SetEnvironmentVariable does not reach on Unix.
+        Environment.SetEnvironmentVariable("ALSOFT_DRIVERS", "null");
+        if (!OperatingSystem.IsWindows())
+        {
+            _ = setenv("ALSOFT_DRIVERS", "null", 1);
+        }
+    }
+
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    private static extern int setenv(string name, string value, int overwrite);
+}
