@@ -147,14 +147,14 @@ public abstract class Collider : Behaviour
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Owner = GameObject.World.GetSystem<PhysicsWorld>();
         Owner.Register(this);
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Owner?.Unregister(this);
         Owner = null;

@@ -107,7 +107,14 @@ internal sealed class ContactQueue
             {
                 if (components[i] is THandler handler && !components[i].IsDestroyed)
                 {
-                    world.Guard(() => call(handler), components[i]);
+                    try
+                    {
+                        call(handler);
+                    }
+                    catch (Exception e) when (!world.Options.ThrowOnError)
+                    {
+                        world.ReportException(e, components[i]);
+                    }
                 }
             }
         }

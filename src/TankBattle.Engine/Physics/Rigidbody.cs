@@ -188,14 +188,14 @@ public sealed class Rigidbody : Behaviour
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         GameObject.World.GetSystem<PhysicsWorld>().Enable(this);
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => Owner?.Disable(this);
+    protected override void OnDisable() => Owner?.Disable(this);
 
     /// <inheritdoc/>
-    protected internal override void OnDestroy() => Owner?.Forget(this);
+    protected override void OnDestroy() => Owner?.Forget(this);
 }

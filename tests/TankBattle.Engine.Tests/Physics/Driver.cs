@@ -9,7 +9,7 @@ public sealed class Driver : Behaviour
 {
     public Vector3 PerStep { get; set; }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var rb = GetComponent<Rigidbody>()!;
         rb.MovePosition(rb.Position + PerStep);
