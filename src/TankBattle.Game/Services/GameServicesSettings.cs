@@ -1,0 +1,113 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using TankBattle.Engine.Core;
+
+namespace TankBattle.Game.Services;
+
+/// <summary>The build's game-services settings: achievement and leaderboard ids and the store page, read from a JSON file.</summary>
+public sealed class GameServicesSettings
+{
+    public const string FILE_NAME = "services.json";
+    private const string LOG_PREFIX = "[SERVICES] ";
+
+    private static readonly JsonSerializerOptions JSON_OPTIONS = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Where the shipped file lives: the assets folder beside the program.</summary>
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", FILE_NAME);
+
+    /// <summary>Achievement ids by achievement name (the names of <see cref="GPGSIds"/>).</summary>
+    public Dictionary<string, string> Achievements { get; set; } = new();
+
+    /// <summary>Leaderboard ids by a name the game chooses.</summary>
+    public Dictionary<string, string> Leaderboards { get; set; } = new();
+
+    /// <summary>The game's package id on the app store, for the rating page.</summary>
+    public string StorePackageId { get; set; } = "";
+
+    /// <summary>The store page address; "{0}" stands for the package id.</summary>
+    public string StorePageAddress { get; set; } = "";
+
+    /// <summary>Whether the local client plays a provider, so that reports reach it (for trying the reporting path).</summary>
+    public bool LocalProvider { get; set; }
+
+    /// <summary>The store page of the game, or null when no valid address is set.</summary>
+    public string StorePage()
+    {
+        if (string.IsNullOrWhiteSpace(StorePageAddress) || string.IsNullOrWhiteSpace(StorePackageId))
+        {
+            return null;
+        }
+        return StorePageAddress.Replace("{0}", Uri.EscapeDataString(StorePackageId), StringComparison.Ordinal);
+    }
+
+    /// <summary>All configured ids by name, for <see cref="GPGSIds.Configure"/>.</summary>
+    public IReadOnlyDictionary<string, string> Ids()
+    {
+        var ids = new Dictionary<string, string>(Achievements, StringComparer.Ordinal);
+        foreach (var (name, id) in Leaderboards)
+        {
+            ids.TryAdd(name, id);
+        }
+        return ids;
+    }
+
+    /// <summary>Reads the file; a missing file gives the defaults, a damaged one the defaults and a warning, and the file is left as it is.</summary>
+    public static GameServicesSettings Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return new GameServicesSettings();
+        }
+        GameServicesSettings settings;
+        try
+        {
+            settings = JsonSerializer.Deserialize<GameServicesSettings>(File.ReadAllText(path), JSON_OPTIONS) ?? new GameServicesSettings();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(LOG_PREFIX + "could not read " + path + " (" + e.Message + "); using the default ids and no store page");
+            return new GameServicesSettings();
+        }
+        settings.DropInvalid(path);
+        return settings;
+    }
+
+    // Bad entries are dropped one by one so the rest of the file still counts.
+    private void DropInvalid(string path)
+    {
+        Achievements ??= new();
+        Leaderboards ??= new();
+        StorePackageId ??= "";
+        StorePageAddress ??= "";
+        foreach (var name in Achievements.Keys.ToArray())
+        {
+            if (!GPGSIds.ACHIEVEMENT_NAMES.Contains(name))
+            {
+                Log.Warning(LOG_PREFIX + path + ": unknown achievement '" + name + "' ignored");
+                Achievements.Remove(name);
+            }
+        }
+        foreach (var ids in new[] { Achievements, Leaderboards })
+        {
+            foreach (var (name, id) in ids.ToArray())
+            {
+                if (string.IsNullOrWhiteSpace(id))
+                {
+                    Log.Warning(LOG_PREFIX + path + ": empty id for '" + name + "' ignored");
+                    ids.Remove(name);
+                }
+            }
+        }
+        if (StorePage() is { } page && !DesktopUrlOpener.TryParse(page, out _))
+        {
+            Log.Warning(LOG_PREFIX + path + ": store page '" + StorePageAddress + "' is not an http or https address; ignored");
+            StorePageAddress = "";
+        }
+    }
+}
