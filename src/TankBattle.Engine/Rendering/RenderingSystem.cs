@@ -1,0 +1,75 @@
+using TankBattle.Engine.Core;
+using Color = TankBattle.Engine.Core.Color;
+
+namespace TankBattle.Engine.Rendering;
+
+/// <summary>The world's drawable state: enabled cameras, renderers, lights and particle systems, and the scene-wide lighting.</summary>
+/// <remarks>After each frame's updates it records trail points and advances particles on game time, so headless runs see them too.</remarks>
+public sealed class RenderingSystem : IWorldSystem
+{
+    private readonly ComponentSet<Camera> _cameras = new();
+    private readonly ComponentSet<MeshRenderer> _meshes = new();
+    private readonly ComponentSet<Light> _lights = new();
+    private readonly ComponentSet<LineRenderer> _lines = new();
+    private readonly ComponentSet<TrailRenderer> _trails = new();
+    private readonly ComponentSet<ParticleSystem> _particles = new();
+
+    /// <summary>The rendering system of a world, created on first use.</summary>
+    public static RenderingSystem Of(World world) => world.GetSystem<RenderingSystem>();
+
+    /// <summary>Enabled cameras in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras.Items;
+
+    /// <summary>Enabled mesh renderers.</summary>
+    public IReadOnlyList<MeshRenderer> MeshRenderers => _meshes.Items;
+
+    /// <summary>Enabled lights.</summary>
+    public IReadOnlyList<Light> Lights => _lights.Items;
+
+    /// <summary>Enabled line renderers.</summary>
+    public IReadOnlyList<LineRenderer> LineRenderers => _lines.Items;
+
+    /// <summary>Enabled trail renderers.</summary>
+    public IReadOnlyList<TrailRenderer> TrailRenderers => _trails.Items;
+
+    /// <summary>Enabled particle systems.</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particles.Items;
+
+    /// <summary>Light that reaches every surface from all sides.</summary>
+    public Color AmbientLight { get; set; } = new(0.32f, 0.34f, 0.4f);
+
+    /// <summary>Whether distance fog is drawn.</summary>
+    public bool Fog { get; set; }
+
+    /// <summary>Colour of the fog.</summary>
+    public Color FogColor { get; set; } = new(0.5f, 0.5f, 0.5f);
+
+    /// <summary>Distance from the camera where fog starts.</summary>
+    public float FogStartDistance { get; set; } = 50f;
+
+    /// <summary>Distance from the camera where fog is complete.</summary>
+    public float FogEndDistance { get; set; } = 300f;
+
+    internal void Track(Camera c, bool on) => _cameras.Set(c, on);
+    internal void Track(MeshRenderer r, bool on) => _meshes.Set(r, on);
+    internal void Track(Light l, bool on) => _lights.Set(l, on);
+    internal void Track(LineRenderer r, bool on) => _lines.Set(r, on);
+    internal void Track(TrailRenderer r, bool on) => _trails.Set(r, on);
+    internal void Track(ParticleSystem p, bool on) => _particles.Set(p, on);
+
+    /// <inheritdoc/>
+    public void AfterUpdate(World world)
+    {
+        var now = world.Clock.Time;
+        foreach (var trail in _trails.Items)
+        {
+            trail.Record(now);
+        }
+        var dt = world.Clock.FrameDeltaTime;
+        var particles = _particles.Items;
+        for (var i = 0; i < particles.Count; i++)
+        {
+            particles[i].Simulate(dt, world.Random);
+        }
+    }
+}

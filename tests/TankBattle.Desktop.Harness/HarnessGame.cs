@@ -1,0 +1,59 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using TankBattle.Desktop.Rendering;
+using TankBattle.Engine.Core;
+using TankBattle.Engine.Hosting;
+
+namespace TankBattle.Desktop.Harness;
+
+/// <summary>Opens a small window, builds a test scene, runs it some frames and saves one off-screen picture of it.</summary>
+public sealed class HarnessGame : Microsoft.Xna.Framework.Game
+{
+    private readonly string _scene;
+    private readonly int _quality;
+    private readonly int _width;
+    private readonly int _height;
+    private readonly int _frames;
+    private readonly string _output;
+    private World _world;
+    private SceneRenderer _renderer;
+
+    public HarnessGame(string scene, int quality, int width, int height, int frames, string output)
+    {
+        (_scene, _quality, _width, _height, _frames, _output) = (scene, quality, width, height, frames, output);
+        _ = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = 320,
+            PreferredBackBufferHeight = 200,
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+    }
+
+    /// <summary>What went wrong, or null.</summary>
+    public Exception Failure { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        _world = HarnessScenes.Build(_scene, _quality, _width, _height);
+        _renderer = new SceneRenderer(GraphicsDevice);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        try
+        {
+            new HeadlessHost(_world).Run(_frames);
+            var path = ScreenshotWriter.Save(GraphicsDevice, () => _renderer.Draw(_world), _width, _height, _output);
+            Console.WriteLine(path);
+        }
+        catch (Exception e)
+        {
+            Failure = e;
+            Console.Error.WriteLine(e);
+        }
+        _world.Dispose();
+        Exit();
+    }
+}

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace TankBattle.Desktop.Tests;
+
+/// <summary>Runs the window harness in a child process and returns the picture it saved.</summary>
+internal static class HarnessRun
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    public static Picture Capture(string scene, int quality, int width, int height, int frames = 2)
+    {
+        var output = Path.Combine(Path.GetTempPath(), $"tb-harness-{Guid.NewGuid():N}", "shot.png");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TankBattle.Desktop.Harness.dll"));
+        foreach (var arg in new[] { scene, quality.ToString(), $"{width}x{height}", frames.ToString(), output })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment["DISPLAY"] = DisplayServer.Acquire();
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the harness did not finish within {Limit.TotalSeconds} s");
+        }
+        Assert.True(process.ExitCode == 0 && File.Exists(output),
+            $"harness exit code {process.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+        try
+        {
+            return new Picture(output);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(output)!, true);
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using TankBattle.Desktop.Harness;
+using TankBattle.Engine.Core;
+using TankBattle.Engine.Rendering;
+
+namespace TankBattle.Desktop.Tests.Rendering;
+
+public sealed class SceneRendererWindowTests
+{
+    private const int Width = 320;
+    private const int Height = 200;
+
+    /// <summary>Screen points of world points, worked out headless from the same scene the harness drew.</summary>
+    private static Vector3[] ScreenPoints(string scene, params Vector3[] world)
+    {
+        using var w = HarnessScenes.Build(scene, 0, Width, Height);
+        return world.Select(p => Camera.Main!.WorldToScreenPoint(p)).ToArray();
+    }
+
+    private static Vector3 InShadow => HarnessScenes.BoxCentre with { Y = 0f } + HarnessScenes.SunAcrossFloor * 1.5f;
+
+    private static Vector3 OpenFloor => HarnessScenes.BoxCentre with { Y = 0f } - HarnessScenes.SunAcrossFloor * 2.5f + new Vector3(-1.5f, 0f, 0f);
+
+    [WindowFact]
+    public void ARedBoxOnAGreyFloorLandsWhereTheCameraMapsIt()
+    {
+        var picture = HarnessRun.Capture("redbox", 1, Width, Height);
+
+        Assert.Equal((Width, Height), (picture.Width, picture.Height));
+        var top = HarnessScenes.BoxCentre + new Vector3(0f, HarnessScenes.BoxHalfSize, 0f);
+        var points = ScreenPoints("redbox", top, new Vector3(-6f, 0f, 3f), top + new Vector3(-1.4f, -2f, 0f));
+        var (r, g, b) = picture.At(points[0].X, points[0].Y);
+        Assert.True(r > 150 && g < 90 && b < 90, $"box top is ({r}, {g}, {b}) at {points[0]}");
+        foreach (var floor in points[1..])
+        {
+            var (fr, fg, fb) = picture.At(floor.X, floor.Y);
+            Assert.True(Math.Abs(fr - fg) < 12 && Math.Abs(fg - fb) < 20 && fr is > 60 and < 230, $"floor is ({fr}, {fg}, {fb}) at {floor}");
+        }
+    }
+
+    [WindowFact]
+    public void HighQualityDrawsTheBoxsShadowLowQualityDoesNot()
+    {
+        var low = HarnessRun.Capture("redbox", 0, Width, Height);
+        var high = HarnessRun.Capture("redbox", 2, Width, Height);
+
+        var points = ScreenPoints("redbox", InShadow, OpenFloor);
+        Assert.True(high.DifferenceFrom(low) > 2.0, "quality 0 and 2 drew the same picture");
+        var shadowHigh = high.Brightness(points[0].X, points[0].Y);
+        Assert.True(shadowHigh < 0.8f * low.Brightness(points[0].X, points[0].Y), "no shadow at quality 2");
+        Assert.True(shadowHigh < 0.8f * high.Brightness(points[1].X, points[1].Y), "the shadow is no darker than the open floor");
+        // The same spot at quality 0 is lit like the open floor: no shadow there.
+        Assert.InRange(low.Brightness(points[0].X, points[0].Y) / low.Brightness(points[1].X, points[1].Y), 0.9f, 1.1f);
+    }
+
+    [WindowFact]
+    public void OverlappingShadowsDarkenTheFloorOnlyOnce()
+    {
+        var single = HarnessRun.Capture("redbox", 2, Width, Height);
+        var overlapping = HarnessRun.Capture("pillar", 2, Width, Height);
+
+        var point = ScreenPoints("pillar", InShadow)[0];
+        Assert.InRange(overlapping.Brightness(point.X, point.Y) - single.Brightness(point.X, point.Y), -3f, 3f);
+    }
+}
