@@ -12,5 +12,5 @@ public sealed class SceneRenderer
     public SceneRenderer(GraphicsDevice device) => _device = device;
 
     /// <summary>Draws the 3D scene of the world into the current render target.</summary>
-    public void Draw(World world) => _device.Clear(new Color(24, 28, 36));
+    public void Draw(World world) => _device.Clear(new Microsoft.Xna.Framework.Color(24, 28, 36));
 }
