@@ -208,12 +208,13 @@ public sealed class RectTransform : Component
         SizeDelta = axis == 0 ? delta with { X = size - span } : delta with { Y = size - span };
     }
 
-    /// <summary>Creates a UI object with a rectangle under a parent, keeping its local placement.</summary>
+    /// <summary>Creates a UI object with a rectangle under a parent, its pivot on its anchors (anchored position zero).</summary>
     public static RectTransform Create(string name, Transform? parent = null)
     {
         var go = new GameObject(name);
         var rect = go.AddComponent<RectTransform>();
         go.Transform.SetParent(parent, false);
+        rect.AnchoredPosition = Vector2.Zero;
         return rect;
     }
 

@@ -11,6 +11,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     private bool _interactable = true;
     private SelectionState _shown = (SelectionState)(-1);
     private ColorBlock _colors = ColorBlock.Default;
+    private Graphic? _target;
 
     /// <summary>Whether the control can be used.</summary>
     public bool Interactable
@@ -19,21 +20,18 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         set { _interactable = value; Refresh(false); }
     }
 
-    /// <summary>The graphic tinted by the colour states; null for none.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    /// <summary>The graphic tinted by the colour states; null for none. It takes the current state's colour at once.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => _target;
+        set { _target = value; ShowCurrentAtOnce(); }
+    }
 
-    /// <summary>The tints of the states; a new block fades to its colour for the current state.</summary>
+    /// <summary>The tints of the states; a new block shows its colour for the current state at once.</summary>
     public ColorBlock Colors
     {
         get => _colors;
-        set
-        {
-            _colors = value;
-            if (IsActiveAndEnabled)
-            {
-                ShowState(CurrentSelectionState, false);
-            }
-        }
+        set { _colors = value; ShowCurrentAtOnce(); }
     }
 
     /// <summary>How navigation finds the neighbours.</summary>
@@ -166,6 +164,14 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         _shown = state;
         var colors = Colors;
         TargetGraphic?.CrossFadeColor(colors.For(state) * colors.ColorMultiplier, instant ? 0f : colors.FadeDuration);
+    }
+
+    private void ShowCurrentAtOnce()
+    {
+        if (IsActiveAndEnabled)
+        {
+            ShowState(CurrentSelectionState, true);
+        }
     }
 
     /// <summary>Shows the current state if it changed.</summary>
