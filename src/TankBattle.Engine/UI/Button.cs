@@ -29,7 +29,7 @@ public class Button : Selectable, IPointerClickHandler, ISubmitHandler
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_submitFlash > 0f)
         {

@@ -67,9 +67,9 @@ public sealed class Canvas : Behaviour
         Transform.LocalScale = new Vector3(scale / parentScale.X, scale / parentScale.Y, 1f / parentScale.Z);
     }
 
-    protected internal override void Awake() => UpdateLayout();
+    protected override void Awake() => UpdateLayout();
 
-    protected internal override void OnEnable() => EventSystem.For(GameObject.World).AddCanvas(this);
+    protected override void OnEnable() => EventSystem.For(GameObject.World).AddCanvas(this);
 
-    protected internal override void OnDisable() => EventSystem.For(GameObject.World).RemoveCanvas(this);
+    protected override void OnDisable() => EventSystem.For(GameObject.World).RemoveCanvas(this);
 }

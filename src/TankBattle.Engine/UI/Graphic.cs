@@ -57,9 +57,9 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether a screen point hits this graphic.</summary>
     public virtual bool IsHit(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
 
-    protected internal override void Awake() => _ = RectTransform;
+    protected override void Awake() => _ = RectTransform;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Tint == _tintTo)
         {

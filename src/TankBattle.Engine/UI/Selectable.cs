@@ -183,7 +183,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventSystem.For(GameObject.World).AddSelectable(this);
         HasSelection = EventSystem.For(GameObject.World).CurrentSelectedGameObject == GameObject;
@@ -191,7 +191,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         Refresh(true);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventSystem.For(GameObject.World).RemoveSelectable(this);
         IsPointerDown = false;
@@ -200,7 +200,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     }
 
     // Canvas groups and colour blocks can change without telling the control, so the state is checked every frame.
-    protected internal override void Update() => Refresh(false);
+    protected override void Update() => Refresh(false);
 
     private Selectable? Neighbour(MoveDirection direction)
     {

@@ -37,7 +37,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         Graphic?.CrossFadeAlpha(_isOn ? 1f : 0f, 0f);
