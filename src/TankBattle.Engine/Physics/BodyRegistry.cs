@@ -201,6 +201,8 @@ internal sealed class BodyRegistry
             {
                 rb.SavedVelocity = body.LinearVelocity;
                 body.LinearVelocity = (PlaneMath.ToPlane(rb.MoveTarget) - body.Position) / dt;
+                // Drag would shorten the move; the body is carried the whole way, as a kinematic move would be.
+                body.LinearDamping = 0f;
                 rb.PendingMove = true;
                 rb.HasMoveTarget = false;
             }
@@ -222,6 +224,7 @@ internal sealed class BodyRegistry
             if (rb.PendingMove)
             {
                 rb.Body!.LinearVelocity = rb.SavedVelocity;
+                rb.Body.LinearDamping = rb.Drag;
                 rb.PendingMove = false;
             }
             if (rb.PendingTurn)
