@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using TankBattle.Desktop.Audio;
 using TankBattle.Desktop.Rendering;
 using TankBattle.Desktop.UI;
 using TankBattle.Engine.Core;
@@ -43,8 +44,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        _world = GameLaunch.CreateWorld(_options);
-        LogPrinter.Attach(_world);
+        _world = GameLaunch.CreateWorld(_options, world =>
+        {
+            LogPrinter.Attach(world);
+            DesktopAudio.Create(world, headless: false);
+        });
         _scene = new SceneRenderer(GraphicsDevice);
         _ui = new UiRenderer(GraphicsDevice, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
     }

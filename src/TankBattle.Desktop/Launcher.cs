@@ -1,6 +1,9 @@
+using TankBattle.Desktop.Audio;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Hosting;
 using TankBattle.Engine.Storage;
+using TankBattle.Game.Battle;
+using TankBattle.Game.Content.Missions;
 using TankBattle.Game.Launch;
 using TankBattle.Game.Setup;
 
@@ -26,6 +29,23 @@ public static class Launcher
         {
             return PrintProgress(options);
         }
+        if (options.Events)
+        {
+            BattleEvents.Sink = Console.Out.WriteLine;
+        }
+        try
+        {
+            return Play(options);
+        }
+        catch (MissionFormatException e)
+        {
+            Console.Error.WriteLine("TankBattle: a mission file is damaged: " + e.Message);
+            return 1;
+        }
+    }
+
+    private static int Play(LaunchOptions options)
+    {
         if (options.Headless)
         {
             return RunHeadless(options);
@@ -46,8 +66,11 @@ public static class Launcher
 
     private static int RunHeadless(LaunchOptions options)
     {
-        using var world = GameLaunch.CreateWorld(options);
-        LogPrinter.Attach(world);
+        using var world = GameLaunch.CreateWorld(options, w =>
+        {
+            LogPrinter.Attach(w);
+            DesktopAudio.Create(w, headless: true);
+        });
         var host = new HeadlessHost(world);
         host.Run(options.Frames ?? int.MaxValue);
         return 0;

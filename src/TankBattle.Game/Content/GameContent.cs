@@ -1,4 +1,8 @@
+using TankBattle.Engine.Audio;
 using TankBattle.Engine.Core;
+using TankBattle.Game.Battle;
+using TankBattle.Game.Content.Missions;
+using TankBattle.Game.Content.Models;
 using TankBattle.Game.Content.Scenes;
 
 namespace TankBattle.Game.Content;
@@ -6,8 +10,45 @@ namespace TankBattle.Game.Content;
 /// <summary>Registers the game's scenes, templates and assets with a world.</summary>
 public static class GameContent
 {
+    public const string SHELL = "Shell";
+    public const string TANK_EXPLOSION = "TankExplosion";
+    public const string TANK_PLAYER = "TankPlayer";
+
+    /// <summary>Missions are read once per process; every world builds its own templates from them.</summary>
+    private static readonly Lazy<MissionCatalog> Catalog = new(() => MissionCatalog.Load(AssetPaths.Missions));
+
+    public static MissionCatalog Missions => Catalog.Value;
+
     public static void Register(World world)
     {
+        // Read the missions now, so a damaged file is reported at start-up and not mid-game.
+        _ = Missions;
+        var resources = world.Resources;
+        resources.Register(GameAudio.MIXER, DefaultAudioMixer.Create());
+        var shell = EffectModels.Bullet();
+        var explosion = EffectModels.TankExplosion();
+        resources.Register(shell);
+        resources.Register(explosion);
+        resources.Register(TankModels.Player(shell, explosion));
+        for (var model = 1; model <= 8; model++)
+        {
+            resources.Register(TankModels.Enemy(model, shell, explosion));
+        }
         SceneCatalog.Register(world.Scenes);
     }
+
+    /// <summary>Entry 0 is the debug level (an empty arena); entries 1 to N are the missions.</summary>
+    public static LevelManager[] Levels()
+    {
+        var levels = new LevelManager[Missions.Count + 1];
+        levels[0] = ArenaBuilder.BuildDebug();
+        for (var i = 1; i <= Missions.Count; i++)
+        {
+            levels[i] = ArenaBuilder.Build(Missions.Mission(i), i);
+        }
+        return levels;
+    }
+
+    /// <summary>The enemy template of a model number 1 to 8.</summary>
+    public static Prefab EnemyModel(int model) => Resources.Load<Prefab>(TankModelStyle.All[model].Name);
 }

@@ -1,4 +1,5 @@
 using TankBattle.Engine.Core;
+using TankBattle.Game.Battle;
 using TankBattle.Game.Content;
 using TankBattle.Game.Setup;
 
@@ -11,7 +12,9 @@ public static class GameLaunch
     public static LaunchOptions Options { get; private set; } = new();
 
     /// <summary>Creates the world, registers every scene and template, and asks for the first scene.</summary>
-    public static World CreateWorld(LaunchOptions options)
+    /// <param name="options">What the command line asked for.</param>
+    /// <param name="attachHost">Called with the new world before any scene is built (log printer, audio, input).</param>
+    public static World CreateWorld(LaunchOptions options, Action<World> attachHost = null)
     {
         Options = options;
         var world = new World(new WorldOptions
@@ -22,6 +25,11 @@ public static class GameLaunch
             Quality = options.Quality ?? 2,
         });
         DeviceInfo.IsTelevision = () => options.Device == DeviceKind.Tv;
+        attachHost?.Invoke(world);
+        if (options.Events)
+        {
+            world.Scenes.ActiveSceneChanged += (_, scene) => BattleEvents.Emit("scene", ("name", scene.Name));
+        }
         GameContent.Register(world);
         world.Scenes.LoadNow(FirstScene(options));
         if (options.Mission is { } mission)

@@ -2,6 +2,7 @@ using TankBattle.Engine.Audio;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Rendering;
 using TankBattle.Engine.Storage;
+using TankBattle.Game.Battle;
 
 namespace TankBattle.Game.Setup;
 
@@ -25,9 +26,6 @@ public class SetupManager : Behaviour
     public MissionData m_MissionData;
     public int m_Mission = 1;
     public bool m_IsAndroidTV;
-
-    /// <summary>Raised after the progress record has been written.</summary>
-    public static event System.Action ProgressSaved;
 
     protected override void Awake()
     {
@@ -128,7 +126,7 @@ public class SetupManager : Behaviour
     {
         if (MissionDataFile.Save(MissionDataPath, m_MissionData, Log.Error))
         {
-            ProgressSaved?.Invoke();
+            BattleEvents.Emit("progress_saved");
         }
     }
 }

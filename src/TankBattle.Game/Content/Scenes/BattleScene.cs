@@ -1,12 +1,52 @@
+using System.Numerics;
 using TankBattle.Engine.Core;
+using TankBattle.Engine.Rendering;
+using TankBattle.Game.Battle;
 
 namespace TankBattle.Game.Content.Scenes;
 
-/// <summary>Builds the battle scene.</summary>
+/// <summary>Builds the battle scene: camera, light, battle root and the battle controller with its missions and tank templates.</summary>
 public static class BattleScene
 {
     public static void Build(Scene scene)
     {
         PersistentManagers.Add();
+        var camera = MainCamera();
+        var light = SceneLight.Add();
+        var battle = new GameObject("Battle");
+
+        var manager = new GameObject("GameManager").AddComponent<GameManager>();
+        manager.DEBUG.SCREENSHOTS = false;
+        manager.m_Battle = battle;
+        manager.m_Lighting = light;
+        manager.m_CameraControl = camera.GetComponent<CameraControl>();
+        manager.m_LevelPrefabs = GameContent.Levels();
+        manager.m_TankPlayerPrefab = Resources.Load<Prefab>(GameContent.TANK_PLAYER);
+        manager.m_TankEnemyPrefab1 = GameContent.EnemyModel(1);
+        manager.m_TankEnemyPrefab2 = GameContent.EnemyModel(2);
+        manager.m_TankEnemyPrefab3 = GameContent.EnemyModel(3);
+        manager.m_TankEnemyPrefab4 = GameContent.EnemyModel(4);
+        manager.m_TankEnemyPrefab5 = GameContent.EnemyModel(5);
+        manager.m_TankEnemyPrefab6 = GameContent.EnemyModel(6);
+        manager.m_TankEnemyPrefab7 = GameContent.EnemyModel(7);
+        manager.m_TankEnemyPrefab8 = GameContent.EnemyModel(8);
+    }
+
+    private static GameObject MainCamera()
+    {
+        var rig = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        rig.Transform.Position = new Vector3(0f, 60f, 0f);
+        rig.Transform.Rotation = MathUtil.Euler(90f, 0f, 0f);
+        var camera = rig.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 36f;
+        camera.NearClipPlane = 1f;
+        camera.FarClipPlane = 200f;
+        camera.BackgroundColor = Color.FromHex("#2B2F3A");
+        var control = rig.AddComponent<CameraControl>();
+        control.m_Camera = camera;
+        control.m_FixedCamera = true;
+        control.m_ScreenEdgeBuffer = 2f;
+        return rig;
     }
 }

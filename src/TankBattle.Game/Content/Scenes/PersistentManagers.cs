@@ -1,5 +1,6 @@
 using TankBattle.Engine.Core;
 using TankBattle.Game.Launch;
+using TankBattle.Game.Services;
 using TankBattle.Game.Setup;
 
 namespace TankBattle.Game.Content.Scenes;
@@ -11,5 +12,8 @@ public static class PersistentManagers
     {
         var setup = new GameObject("SetupManager").AddComponent<SetupManager>();
         setup.m_Type = GameLaunch.Options.Device == DeviceKind.Web ? SetupManager.Type.GAME_WEB : SetupManager.Type.GAME_MOBILE;
+        setup.m_AudioMixer = GameAudio.Mixer;
+        new GameObject("GoogleManager").AddComponent<GoogleManager>();
+        new GameObject("AdManager").AddComponent<AdManager>();
     }
 }

@@ -1,0 +1,88 @@
+using System.Numerics;
+using FontStashSharp;
+using TankBattle.Engine.UI;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace TankBattle.Desktop.UI;
+
+/// <summary>Lays out and draws text: wrapped at spaces to the rectangle's width, aligned, at the pixel size it covers on screen so it stays sharp.</summary>
+internal sealed class TextDrawer(UiBatch batch, UiFonts fonts)
+{
+    private readonly List<string> _lines = new();
+
+    public void Draw(Text text, float alpha)
+    {
+        var pixelsPerUnit = MathF.Abs(text.Transform.LossyScale.Y);
+        var pixelSize = text.FontSize * pixelsPerUnit;
+        if (string.IsNullOrEmpty(text.Content) || pixelSize < 1f)
+        {
+            return;
+        }
+        var font = fonts.For(text.Bold).GetFont(pixelSize);
+        var rect = text.RectTransform.Rect;
+        var width = rect.Width * pixelsPerUnit;
+        Layout(font, text.Content, text.WordWrap ? width : float.PositiveInfinity);
+        var lineHeight = font.LineHeight * text.LineSpacing;
+        var (column, row) = ((int)text.Alignment % 3, (int)text.Alignment / 3);
+        var top = row * (rect.Height * pixelsPerUnit - lineHeight * _lines.Count) * 0.5f;
+
+        batch.TextToScreen = Matrix4x4.CreateScale(1f / pixelsPerUnit, -1f / pixelsPerUnit, 1f)
+            * Matrix4x4.CreateTranslation(rect.XMin, rect.YMax, 0f)
+            * text.Transform.LocalToWorldMatrix;
+        var colorAlpha = text.DrawColor.A * alpha;
+        foreach (var effect in text.GameObject.GetComponents<Shadow>())
+        {
+            if (!effect.Enabled)
+            {
+                continue;
+            }
+            var color = UiColors.Premultiplied(effect.EffectColor, colorAlpha);
+            var d = new Vector2(effect.EffectDistance.X, -effect.EffectDistance.Y) * pixelsPerUnit;
+            var offsets = effect is Outline
+                ? new[] { d, -d, new Vector2(d.X, -d.Y), new Vector2(-d.X, d.Y), new Vector2(d.X, 0f), new Vector2(-d.X, 0f), new Vector2(0f, d.Y), new Vector2(0f, -d.Y) }
+                : new[] { d };
+            foreach (var offset in offsets)
+            {
+                DrawLines(font, width, top, lineHeight, column, offset, color);
+            }
+        }
+        DrawLines(font, width, top, lineHeight, column, Vector2.Zero, UiColors.Premultiplied(text.DrawColor, alpha));
+    }
+
+    private void DrawLines(DynamicSpriteFont font, float width, float top, float lineHeight, int column, Vector2 offset, Microsoft.Xna.Framework.Color color)
+    {
+        if (color.A == 0)
+        {
+            return;
+        }
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            var line = _lines[i];
+            var x = column * (width - font.MeasureString(line).X) * 0.5f;
+            font.DrawText(batch, line, new XnaVector2(x + offset.X, top + i * lineHeight + offset.Y), color);
+        }
+    }
+
+    private void Layout(DynamicSpriteFont font, string content, float width)
+    {
+        _lines.Clear();
+        foreach (var paragraph in content.Replace("\r", "").Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && font.MeasureString(candidate).X > width)
+                {
+                    _lines.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = candidate;
+                }
+            }
+            _lines.Add(line);
+        }
+    }
+}

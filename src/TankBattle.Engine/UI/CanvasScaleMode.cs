@@ -1,0 +1,11 @@
+namespace TankBattle.Engine.UI;
+
+/// <summary>How a root canvas relates its units to screen pixels.</summary>
+public enum CanvasScaleMode
+{
+    /// <summary>One canvas unit is one pixel times the scale factor.</summary>
+    ConstantPixelSize,
+
+    /// <summary>The canvas scales with the screen from a reference resolution.</summary>
+    ScaleWithScreenSize,
+}

@@ -1,0 +1,9 @@
+namespace TankBattle.Engine.UI;
+
+/// <summary>The mouse button of a pointer (touches count as the left button).</summary>
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,43 @@
+using System.Text;
+using System.Text.Json;
+using TankBattle.Engine.Core;
+
+namespace TankBattle.Game.Battle;
+
+/// <summary>Battle events as JSON lines (one object per line, with "frame" and "time") for tools and tests.</summary>
+public static class BattleEvents
+{
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = false };
+
+    /// <summary>Where lines go; null when nobody listens.</summary>
+    public static Action<string> Sink { get; set; }
+
+    /// <summary>Writes one event with its name and string or number fields.</summary>
+    public static void Emit(string name, params (string Key, object Value)[] fields)
+    {
+        if (Sink is null)
+        {
+            return;
+        }
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            json.WriteStartObject();
+            json.WriteString("event", name);
+            foreach (var (key, value) in fields)
+            {
+                switch (value)
+                {
+                    case int i: json.WriteNumber(key, i); break;
+                    case float f: json.WriteNumber(key, Math.Round(f, 4)); break;
+                    case bool b: json.WriteBoolean(key, b); break;
+                    default: json.WriteString(key, value?.ToString()); break;
+                }
+            }
+            json.WriteNumber("frame", Time.FrameCount);
+            json.WriteNumber("time", Math.Round(Time.UnscaledTime, 4));
+            json.WriteEndObject();
+        }
+        Sink(Encoding.UTF8.GetString(buffer.ToArray()));
+    }
+}

@@ -1,0 +1,82 @@
+using System.Collections;
+using TankBattle.Engine.Core;
+using TankBattle.Game.Services;
+using TankBattle.Game.Setup;
+
+namespace TankBattle.Game.Battle;
+
+public partial class GameManager
+{
+    private IEnumerator RoundEnding()
+    {
+        var restart = false;
+        DisableTankControl();
+        m_ActionBar?.Hide();
+        var playersAlive = PlayerStillAlive();
+        var enemiesAlive = EnemiesStillAlive();
+
+        var destroyed = m_EnemyTanks?.Count(t => t != null && !t.Enabled()) ?? 0;
+        foreach (var id in GPGSIds.KILL_ACHIEVEMENTS)
+        {
+            GoogleManager.INSTANCE?.IncrementAchievement(id, destroyed);
+        }
+
+        if (!playersAlive)
+        {
+            m_PlayerLives--;
+            restart = true;
+            GoogleManager.INSTANCE?.SendEvent("GAME", "DEFEAT", "LEVEL " + m_CurrentLevel, m_CurrentLevel);
+            BattleEvents.Emit("round_end", ("outcome", "defeat"), ("mission", m_CurrentLevel));
+            yield return StartRoutine(PlayAnimation(m_MessageDefeat, 0f));
+        }
+        else if (m_CurrentLevel >= 1)
+        {
+            var setup = SetupManager.INSTANCE;
+            setup.m_MissionData.ClearMission(m_CurrentLevel);
+            setup.SaveMissionData();
+            GoogleManager.INSTANCE?.SendEvent("GAME", "MISSION CLEAR", "LEVEL " + m_CurrentLevel, m_CurrentLevel);
+            BattleEvents.Emit("round_end", ("outcome", "cleared"), ("mission", m_CurrentLevel));
+            if (m_CurrentLevel == 34)
+            {
+                GoogleManager.INSTANCE?.UnlockAchievement(GPGSIds.achievement_missions_18__34);
+            }
+            else if (m_CurrentLevel == 17)
+            {
+                GoogleManager.INSTANCE?.UnlockAchievement(GPGSIds.achievement_missions_01__17);
+            }
+            m_CurrentLevel++;
+            yield return StartRoutine(PlayAnimation(m_MessageMissionClear, 0f));
+        }
+        else
+        {
+            restart = true;
+        }
+
+        if (m_CurrentLevel >= m_LevelPrefabs.Length)
+        {
+            m_GameFinished = true;
+            m_ActionBar?.Hide();
+            GoogleManager.INSTANCE?.SendEvent("GAME", "VICTORY", "LEVEL " + m_CurrentLevel, m_CurrentLevel);
+            for (var i = 0; i < 5; i++)
+            {
+                yield return StartRoutine(PlayAnimation(m_MessageVictory, 0f));
+            }
+        }
+
+        if (!playersAlive)
+        {
+            RoundPause(true, false);
+            if (!enemiesAlive)
+            {
+                AdManager.INSTANCE?.AllowRewardedVideo(false);
+            }
+            m_ActionBar?.ShowResult();
+            while (m_Paused)
+            {
+                yield return null;
+            }
+        }
+
+        yield return restart ? m_RestartWait : m_NextWait;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using TankBattle.Engine.Core;
+using TankBattle.Game.Tanks;
+
+namespace TankBattle.Game.Battle;
+
+public partial class GameManager
+{
+    /// <summary>Raised when a tank dies, with its record (the events stream and tests listen).</summary>
+    public event Action<TankManager> TankDestroyed;
+
+    public void SpawnAllPlayers() => m_PlayerTanks = SpawnGroup("Players", "SpawnPlayer", (child, _) =>
+        SpawnPlayer(TankType.Type.PLAYER, child.Position, child.Rotation));
+
+    public void SpawnAllEnemies() => m_EnemyTanks = SpawnGroup("Enemies", "SpawnEnemy", (child, i) =>
+        m_EnemiesAlive.Count == 0 || m_EnemiesAlive.Contains(i)
+            ? SpawnEnemy(child.GameObject.GetComponent<TankEnemy>().m_Type, child.Position, child.Rotation)
+            : null);
+
+    private TankManager[] SpawnGroup(string group, string prefix, Func<Transform, int, TankManager> spawn)
+    {
+        var parent = m_LevelInstance.Transform.Find(group);
+        var tanks = new TankManager[parent.ChildCount];
+        for (var i = 0; i < tanks.Length; i++)
+        {
+            var child = parent.Find(prefix + (i + 1));
+            if (child != null && child.GameObject.ActiveInHierarchy)
+            {
+                tanks[i] = spawn(child, i);
+            }
+        }
+        return tanks;
+    }
+
+    public TankManager SpawnPlayer(TankType.Type type, Vector3 position, Quaternion rotation)
+    {
+        var tank = new TankManager { m_TankType = new TankType { m_Type = type } };
+        tank.m_Instance = Instantiate(m_TankPlayerPrefab, position, rotation);
+        tank.m_Instance.Transform.SetParent(m_Battle.Transform, true);
+        tank.m_PlayerNumber = 1;
+        tank.Setup();
+        WatchDeath(tank);
+        return tank;
+    }
+
+    public TankManager SpawnEnemy(TankType.Type type, Vector3 position, Quaternion rotation)
+    {
+        var tank = new TankManager { m_TankType = new TankType { m_Type = type } };
+        var template = EnemyPrefab(tank.m_TankType.PrefabModel());
+        tank.m_Instance = Instantiate(template, position, rotation);
+        tank.m_Instance.Transform.SetParent(m_Battle.Transform, true);
+        tank.Setup();
+        WatchDeath(tank);
+        return tank;
+    }
+
+    private Prefab EnemyPrefab(int model) => model switch
+    {
+        1 => m_TankEnemyPrefab1,
+        2 => m_TankEnemyPrefab2,
+        3 => m_TankEnemyPrefab3,
+        4 => m_TankEnemyPrefab4,
+        5 => m_TankEnemyPrefab5,
+        6 => m_TankEnemyPrefab6,
+        7 => m_TankEnemyPrefab7,
+        8 => m_TankEnemyPrefab8,
+        _ => throw new ArgumentOutOfRangeException(nameof(model), model, "enemy kinds use models 1 to 8"),
+    };
+
+    private void WatchDeath(TankManager tank)
+    {
+        if (tank.m_Health != null)
+        {
+            tank.m_Health.Died += () =>
+            {
+                BattleEvents.Emit("tank_destroyed", ("kind", tank.m_TankType.m_Type.ToString()),
+                    ("side", tank.m_PlayerNumber == 1 ? "player" : "enemy"));
+                TankDestroyed?.Invoke(tank);
+            };
+        }
+    }
+
+    public void SpawnBullet(GameObject bullet)
+    {
+        m_Bullets.RemoveAll(b => !b.IsAlive());
+        m_Bullets.Add(bullet);
+        SetCameraTargets();
+    }
+
+    public void SetCameraTargets()
+    {
+        if (m_CameraControl == null)
+        {
+            return;
+        }
+        var targets = new List<Transform>();
+        AddInstances(targets, m_PlayerTanks);
+        AddInstances(targets, m_EnemyTanks);
+        targets.AddRange(m_Bullets.Where(b => b.IsAlive()).Select(b => b.Transform));
+        m_CameraControl.m_Targets = targets.ToArray();
+    }
+
+    private static void AddInstances(List<Transform> targets, TankManager[] tanks)
+    {
+        foreach (var tank in tanks ?? Array.Empty<TankManager>())
+        {
+            if (tank != null && tank.m_Instance.IsAlive())
+            {
+                targets.Add(tank.m_Instance.Transform);
+            }
+        }
+    }
+
+    public void ResetAllTanks() => ForEachTank(t => t.Reset());
+
+    public void EnableTankControl() => ForEachTank(t => t.EnableControl());
+
+    public void DisableTankControl() => ForEachTank(t => t.DisableControl());
+
+    public void DisableTankShooting() => ForEachTank(t => t.DisableShooting());
+
+    private void ForEachTank(Action<TankManager> action)
+    {
+        foreach (var tanks in new[] { m_PlayerTanks, m_EnemyTanks })
+        {
+            foreach (var tank in tanks ?? Array.Empty<TankManager>())
+            {
+                if (tank != null)
+                {
+                    action(tank);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,304 @@
+using System.Collections;
+using TankBattle.Engine.Animation;
+using TankBattle.Engine.Audio;
+using TankBattle.Engine.Core;
+using TankBattle.Engine.Rendering;
+using TankBattle.Engine.UI;
+using TankBattle.Game.Services;
+using TankBattle.Game.Setup;
+
+namespace TankBattle.Game.Battle;
+
+/// <summary>The battle scene's controller: runs a mission's round loop as timed routines on itself.</summary>
+public partial class GameManager : Behaviour
+{
+    public static GameManager INSTANCE;
+
+    public DebugManager DEBUG = new();
+    public int m_StartingLevel = 1;
+    public int m_StartingLives = 1;
+    public int m_CurrentLevel;
+    public int m_PlayerLives;
+    public bool m_GameFinished;
+    public bool m_GameRestart;
+    public bool m_ResetEnemies;
+    public float m_StartDelay = 3f;
+    public float m_RestartDelay = 1f;
+    public float m_NextDelay = 3f;
+    public float m_EndDelay = 5f;
+    public float m_FinishDelay = 5f;
+    public GameObject m_ArenaInstance;
+    public GameObject m_LevelInstance;
+    public List<GameObject> m_Bullets = new();
+    public List<int> m_EnemiesAlive = new();
+    public TankManager[] m_PlayerTanks;
+    public TankManager[] m_EnemyTanks;
+    public Prefab m_TankPlayerPrefab;
+    public Prefab m_TankEnemyPrefab1;
+    public Prefab m_TankEnemyPrefab2;
+    public Prefab m_TankEnemyPrefab3;
+    public Prefab m_TankEnemyPrefab4;
+    public Prefab m_TankEnemyPrefab5;
+    public Prefab m_TankEnemyPrefab6;
+    public Prefab m_TankEnemyPrefab7;
+    public Prefab m_TankEnemyPrefab8;
+    public CameraControl m_CameraControl;
+    public ElementsComponentController m_ActionBar;
+    public GameObject m_GUI;
+    public GameObject m_GUICenter;
+    public GameObject m_Battle;
+    public Text m_MessageText;
+    public Text m_TextLife;
+    public Text m_TextLevel;
+    public GameObject m_MessageReady;
+    public GameObject m_MessageGo;
+    public GameObject m_MessageMissionClear;
+    public GameObject m_MessageDefeat;
+    public GameObject m_MessageVictory;
+    public GameObject m_MessageGameOver;
+    public GameObject m_Lighting;
+    public GameObject m_PopupWhiteWall;
+    public Prefab m_PopupExtraLifePrefab;
+    public GameObject m_PopupExtraLife;
+    public LevelManager[] m_LevelPrefabs = Array.Empty<LevelManager>();
+    public WaitForSeconds m_StartWait;
+    public WaitForSeconds m_NextWait;
+    public WaitForSeconds m_RestartWait;
+    public WaitForSeconds m_FinishWait;
+    public bool m_Paused;
+    public bool m_Exited;
+    public float m_SpawnOffset = 10f;
+
+    protected override void Awake()
+    {
+        if (INSTANCE.IsAlive() && INSTANCE != this)
+        {
+            Destroy(GameObject);
+        }
+        else
+        {
+            INSTANCE = this;
+        }
+        GameObject.Find("Background and Stars")?.GetComponent<AudioSource>()?.Pause();
+    }
+
+    protected override void Start()
+    {
+        m_CurrentLevel = m_StartingLevel + (SetupManager.INSTANCE.m_Mission - 1);
+        m_PlayerLives = 0;
+        m_StartWait = new WaitForSeconds(m_StartDelay);
+        m_NextWait = new WaitForSeconds(m_NextDelay);
+        m_RestartWait = new WaitForSeconds(m_RestartDelay);
+        m_FinishWait = new WaitForSeconds(m_FinishDelay);
+        if (DEBUG.ENABLED)
+        {
+            SetText(m_MessageText, "DEBUG");
+            StartRoutine(DebugLoop());
+        }
+        else
+        {
+            StartRoutine(GameLoop());
+        }
+        m_Exited = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameObject.Find("Background and Stars")?.GetComponent<AudioSource>()?.Play();
+    }
+
+    public void RoundRestart(bool resetEnemies)
+    {
+        m_ActionBar?.Hide();
+        m_ResetEnemies = resetEnemies;
+        m_GameRestart = true;
+        m_Paused = false;
+        Time.TimeScale = 1f;
+    }
+
+    public void RoundPause(bool stopGame, bool stopTime)
+    {
+        m_Paused = stopGame;
+        Time.TimeScale = stopTime ? 0f : 1f;
+    }
+
+    public void RoundExit() => m_Exited = true;
+
+    public void AddLife()
+    {
+        m_PlayerLives++;
+        SetText(m_TextLife, m_PlayerLives.ToString());
+    }
+
+    public void KillAll()
+    {
+        foreach (var tank in m_EnemyTanks ?? Array.Empty<TankManager>())
+        {
+            if (tank != null && tank.m_Instance.IsAlive() && tank.m_Instance.ActiveSelf)
+            {
+                tank.TakeDamage();
+            }
+        }
+    }
+
+    private IEnumerator GameLoop()
+    {
+        m_GameRestart = false;
+        if (m_ResetEnemies)
+        {
+            AdManager.INSTANCE?.AllowRewardedVideo(true);
+        }
+        m_EnemiesAlive.Clear();
+        if (m_EnemyTanks != null && !m_ResetEnemies)
+        {
+            for (var i = 0; i < m_EnemyTanks.Length; i++)
+            {
+                if (m_EnemyTanks[i] != null && m_EnemyTanks[i].Enabled())
+                {
+                    m_EnemiesAlive.Add(i);
+                }
+            }
+        }
+        DestroyBattleChildren();
+        if (DEBUG.ARENA)
+        {
+            BuildLevel();
+            SpawnAllPlayers();
+            SpawnAllEnemies();
+            SetCameraTargets();
+        }
+        yield return StartRoutine(RoundStarting());
+        yield return StartRoutine(RoundPlaying());
+        if (!m_GameRestart)
+        {
+            yield return StartRoutine(RoundEnding());
+        }
+        if (!m_GameFinished || m_GameRestart)
+        {
+            StartRoutine(GameLoop());
+        }
+        else
+        {
+            AdManager.INSTANCE?.AllowInterstitial(false);
+            LoadManager.Load(GlobalDefines.SCENE_STAGE);
+        }
+    }
+
+    private void DestroyBattleChildren()
+    {
+        foreach (var child in m_Battle.Transform.Children)
+        {
+            Destroy(child.GameObject);
+        }
+    }
+
+    private void BuildLevel()
+    {
+        var level = m_LevelPrefabs[m_CurrentLevel];
+        var remembered = m_Battle.Transform.Position;
+        m_Battle.Transform.Position = System.Numerics.Vector3.Zero;
+        m_ArenaInstance = Instantiate(level.m_Arena);
+        m_ArenaInstance.Transform.SetParent(m_Battle.Transform);
+        m_LevelInstance = Instantiate(level.m_Level);
+        m_LevelInstance.Transform.SetParent(m_Battle.Transform);
+        m_Battle.Transform.Position = remembered;
+    }
+
+    private IEnumerator RoundStarting()
+    {
+        ResetAllTanks();
+        DisableTankControl();
+        m_CameraControl?.SetStartPositionAndSize();
+        SetText(m_TextLife, m_PlayerLives.ToString());
+        SetText(m_TextLevel, m_CurrentLevel + " / " + (m_LevelPrefabs.Length - 1));
+        AdManager.INSTANCE?.ShowInterstitial(false);
+        BattleEvents.Emit("round_start", ("mission", m_CurrentLevel));
+        if (m_CurrentLevel == 4 && m_PopupWhiteWall.IsAlive())
+        {
+            m_PopupWhiteWall.SetActive(true);
+            while (m_PopupWhiteWall.IsAlive())
+            {
+                yield return null;
+            }
+        }
+        yield return StartRoutine(PlayAnimation(m_MessageReady, 0f));
+        yield return StartRoutine(PlayAnimation(m_MessageGo, 0f));
+        m_ActionBar?.Show();
+        yield return m_StartWait;
+    }
+
+    private IEnumerator RoundPlaying()
+    {
+        SetText(m_MessageText, string.Empty);
+        while (m_PlayerTanks == null || m_EnemyTanks == null)
+        {
+            yield return null;
+        }
+        EnableTankControl();
+        AdManager.INSTANCE?.AllowInterstitial(true);
+        while (PlayerStillAlive() && EnemiesStillAlive() && !m_GameRestart)
+        {
+            yield return null;
+        }
+        DisableTankShooting();
+        m_Bullets.RemoveAll(b => !b.IsAlive());
+        while (PlayerStillAlive() && m_Bullets.Count > 0 && !m_GameRestart)
+        {
+            m_Bullets.RemoveAll(b => !b.IsAlive());
+            yield return null;
+        }
+        while (PlayerStillAlive() && !PlayerStillActive() && !m_GameRestart)
+        {
+            yield return null;
+        }
+    }
+
+    public IEnumerator PlayAnimation(GameObject animation, float seconds)
+    {
+        if (m_GameRestart)
+        {
+            yield break;
+        }
+        SetLight(0.5f);
+        animation?.SetActive(true);
+        var clips = animation?.GetComponent<Animator>()?.GetCurrentClips(0);
+        yield return new WaitForSeconds(seconds == 0f && clips is { Count: > 0 } ? clips[0].Length : seconds);
+        animation?.SetActive(false);
+        SetLight(1f);
+    }
+
+    public IEnumerator WaitForAnimation(Animator animation)
+    {
+        do
+        {
+            yield return null;
+        }
+        while (animation.IsPlaying);
+    }
+
+    private void SetLight(float intensity)
+    {
+        var light = m_Lighting?.GetComponent<Light>();
+        if (light != null)
+        {
+            light.Intensity = intensity;
+        }
+    }
+
+    private static void SetText(Text label, string value)
+    {
+        if (label != null)
+        {
+            label.Content = value;
+        }
+    }
+
+    public bool PlayerStillAlive() => m_Exited || AnyShown(m_PlayerTanks);
+
+    public bool EnemiesStillAlive() => m_Exited || AnyShown(m_EnemyTanks);
+
+    public bool PlayerStillActive() => m_Exited || (m_PlayerTanks != null && m_PlayerTanks.Any(t => t != null && t.Enabled()));
+
+    private static bool AnyShown(TankManager[] tanks) =>
+        tanks != null && tanks.Any(t => t != null && t.m_Instance.IsAlive() && t.m_Instance.ActiveSelf);
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using TankBattle.Engine.Audio;
+using TankBattle.Engine.Audio.Synthesis;
+using TankBattle.Engine.Core;
+using TankBattle.Engine.Physics;
+using TankBattle.Engine.Rendering;
+using TankBattle.Game.Tanks;
+using static TankBattle.Game.Content.Models.ModelParts;
+
+namespace TankBattle.Game.Content.Models;
+
+/// <summary>Builds the player's tank and the eight enemy models as templates.</summary>
+public static class TankModels
+{
+    /// <summary>Height of the muzzle and so of flying bullets.</summary>
+    public const float MUZZLE_HEIGHT = 1.6f;
+
+    /// <summary>Height of the tank's collider, which the AI's climbing sight rays meet.</summary>
+    public const float BODY_HEIGHT = 4f;
+
+    private static readonly Color TrackColor = new(0.16f, 0.16f, 0.18f);
+    private static readonly Color DetailColor = new(0.22f, 0.22f, 0.24f);
+
+    public static Prefab Player(Prefab shell, Prefab explosion) =>
+        new(TankModelStyle.All[0].Name, root => Build(root, TankModelStyle.All[0], true, shell, explosion));
+
+    public static Prefab Enemy(int model, Prefab shell, Prefab explosion) =>
+        new(TankModelStyle.All[model].Name, root => Build(root, TankModelStyle.All[model], false, shell, explosion));
+
+    private static void Build(GameObject root, TankModelStyle style, bool player, Prefab shell, Prefab explosion)
+    {
+        root.Tag = player ? "Player" : "Enemy";
+        var body = Opaque(style.Name + " Body", new Color(style.BaseR, style.BaseG, style.BaseB), 0.45f);
+        var tracks = Opaque("Tracks", TrackColor, 0.1f);
+        var detail = Opaque("Detail", DetailColor, 0.2f);
+        var t = root.Transform;
+        var length = style.HullLength;
+        var width = style.HullWidth;
+
+        Part(t, "TracksLeft", Chamfered, tracks, new(-width / 2f + 0.35f, 0.45f, 0f), new(0.75f, 0.9f, length + 0.2f));
+        Part(t, "TracksRight", Chamfered, tracks, new(width / 2f - 0.35f, 0.45f, 0f), new(0.75f, 0.9f, length + 0.2f));
+        Part(t, "Hull", Chamfered, body, new(0f, 1.0f, 0f), new(width - 1.1f, 0.8f, length - 0.2f));
+        Part(t, "HullFront", Wedge, body, new(0f, 1.0f, length / 2f - 0.05f), new(width - 1.1f, 0.8f, 0.5f));
+        Part(t, "Hatch", Box, detail, new(0f, 1.42f, -length / 2f + 0.6f), new(width - 1.6f, 0.06f, 0.5f));
+
+        var turret = Empty(t, "TankTurret", Vector3.Zero).Transform;
+        if (style.SquareTurret)
+        {
+            Part(turret, "TurretBase", Chamfered, body, new(0f, 1.75f, -0.1f), new(style.TurretRadius * 1.8f, 0.65f, style.TurretRadius * 2f));
+        }
+        else
+        {
+            Part(turret, "TurretBase", Cylinder, body, new(0f, 1.75f, 0f), new(style.TurretRadius * 2f, 0.65f, style.TurretRadius * 2f));
+        }
+        Part(turret, "TurretTop", Cylinder, detail, new(0f, 2.1f, -0.25f), new(0.7f, 0.08f, 0.7f));
+        if (style.Antenna)
+        {
+            Part(turret, "Antenna", Cylinder, detail, new(-style.TurretRadius * 0.6f, 2.5f, -style.TurretRadius * 0.5f), new(0.08f, 1.2f, 0.08f));
+        }
+
+        // The cannon's pivot is its muzzle, so the fire point can sit on it.
+        var tip = style.TurretRadius * 0.6f + style.CannonLength;
+        var cannon = Empty(turret, "TankCannon", new(0f, MUZZLE_HEIGHT, MathF.Max(tip, 3.3f))).Transform;
+        for (var i = 0; i < style.Cannons; i++)
+        {
+            var x = style.Cannons == 1 ? 0f : (i - 0.5f) * style.CannonWidth * 1.4f;
+            Part(cannon, "Barrel", Cylinder, body, new(x, 0f, -style.CannonLength / 2f), new(style.CannonWidth, style.CannonLength, style.CannonWidth),
+                Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+            Part(cannon, "MuzzleRing", Cylinder, detail, new(x, 0f, -0.12f), new(style.CannonWidth * 1.35f, 0.25f, style.CannonWidth * 1.35f),
+                Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+        }
+        Empty(cannon, "TankCannonAim", Vector3.Zero);
+        var fire = Empty(t, "TankFire", cannon.LocalPosition).Transform;
+        var flash = fire.GameObject.AddComponent<Light>();
+        flash.Type = LightType.Point;
+        flash.Range = 8f;
+        flash.Color = Color.Black;
+
+        if (style.Spikes)
+        {
+            Part(t, "SpikeLeft", Wedge, detail, new(-width / 2f + 0.35f, 0.5f, length / 2f + 0.25f), new(0.6f, 0.5f, 0.4f));
+            Part(t, "SpikeRight", Wedge, detail, new(width / 2f - 0.35f, 0.5f, length / 2f + 0.25f), new(0.6f, 0.5f, 0.4f));
+        }
+
+        AddPhysics(root, width, length);
+        var health = AddHealth(root, player, explosion);
+        AddMovement(root, player);
+        AddShooting(root, player, shell, fire, flash);
+        if (player)
+        {
+            var shield = Part(t, "TankShield", Sphere, new Material("Shield", new Color(0.35f, 0.75f, 1f, 0.28f)) { Glossiness = 0.9f },
+                new(0f, 1.2f, 0f), new(width + 1.6f, 2.6f, length + 1.6f));
+            shield.GetComponent<MeshRenderer>().CastShadows = false;
+            health.m_Shield = shield;
+        }
+    }
+
+    private static void AddPhysics(GameObject root, float width, float length)
+    {
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 10f;
+        body.Drag = 8f;
+        body.FreezeRotation = true;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(width, BODY_HEIGHT, length);
+        box.Center = new Vector3(0f, BODY_HEIGHT / 2f, 0f);
+        box.Friction = 0f;
+        box.Restitution = 0f;
+    }
+
+    private static TankHealth AddHealth(GameObject root, bool player, Prefab explosion)
+    {
+        var health = root.AddComponent<TankHealth>();
+        health.m_ExplosionPrefab = explosion;
+        health.m_ExplosionSize = 1f;
+        health.m_ExplosionAudio = Audio(root.Transform, "ExplosionAudio", loop: false);
+        health.m_ExplosionClip = AudioClips.Get(SoundNames.TankExplosion);
+        return health;
+    }
+
+    private static void AddMovement(GameObject root, bool player)
+    {
+        TankMovement movement = player ? root.AddComponent<TankMovementPlayer>() : root.AddComponent<TankMovementEnemy>();
+        var engine = root.AddComponent<AudioSource>();
+        engine.Loop = true;
+        engine.Volume = player ? 0.35f : 0.12f;
+        engine.OutputAudioMixerGroup = GameAudio.Effects;
+        engine.Clip = AudioClips.Get(SoundNames.EngineIdle);
+        movement.m_MovementAudio = engine;
+        movement.m_EngineIdling = AudioClips.Get(SoundNames.EngineIdle);
+        movement.m_EngineDriving = AudioClips.Get(SoundNames.EngineDriving);
+    }
+
+    private static void AddShooting(GameObject root, bool player, Prefab shell, Transform fire, Light flash)
+    {
+        TankShooting shooting = player ? root.AddComponent<TankShootingPlayer>() : root.AddComponent<TankShootingEnemy>();
+        shooting.m_Shell = shell;
+        shooting.m_FireTransform = fire;
+        shooting.m_FireLight = flash;
+        shooting.m_ShootingAudio = Audio(root.Transform, "ShootingAudio", loop: false);
+        shooting.m_ShootingClip = AudioClips.Get(SoundNames.Shot);
+    }
+
+    /// <summary>A child audio source on the effects channel that waits to be told what to play.</summary>
+    public static AudioSource Audio(Transform parent, string name, bool loop)
+    {
+        var source = Empty(parent, name, Vector3.Zero).AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Loop = loop;
+        source.OutputAudioMixerGroup = GameAudio.Effects;
+        return source;
+    }
+}

@@ -1,0 +1,123 @@
+using TankBattle.Engine.Audio;
+using TankBattle.Engine.Core;
+using TankBattle.Engine.Physics;
+using TankBattle.Engine.Rendering;
+using TankBattle.Game.Battle;
+
+namespace TankBattle.Game.Tanks;
+
+/// <summary>Fires bullets from the muzzle within the kind's bullet limit and cooldown, with a muzzle flash and sound.</summary>
+public class TankShooting : Behaviour
+{
+    public Prefab m_Shell;
+    public Transform m_FireTransform;
+    public Light m_FireLight;
+    public AudioSource m_ShootingAudio;
+    public AudioClip m_ShootingClip;
+    public bool m_Fired;
+    public List<Rigidbody> m_Bullets = new();
+    public List<Rigidbody> m_Mines = new();
+    public GameObject m_Battle;
+    public float m_CooldownTimer;
+    public Color m_FireColor;
+    public Color m_FireColorStart = Color.FromBytes(255, 141, 0, 255);
+    public float m_FireDuration = 0.15f;
+    public float m_FireCurrent = 1f;
+    public float m_BulletSpeed;
+    public int m_BulletCount;
+    public int m_BulletIndex;
+    public int m_BulletRicochets;
+    public float m_BulletCooldown;
+    public Color m_Color;
+
+    public void Setup(float bulletSpeed, int bulletCount, int bulletRicochets, float bulletCooldown, int mineCount, float mineCooldown, Color color)
+    {
+        m_BulletSpeed = bulletSpeed;
+        m_BulletCooldown = bulletCooldown;
+        m_Color = color;
+        m_BulletCount = bulletCount;
+        m_BulletRicochets = bulletRicochets;
+        m_BulletIndex = 0;
+        if (m_FireLight != null)
+        {
+            m_FireLight.Enabled = QualitySettings.Level > 0;
+        }
+        m_Battle = GameObject.Find("Battle");
+    }
+
+    public void Fire()
+    {
+        if (!Enabled || m_Fired || m_Bullets.Count >= m_BulletCount)
+        {
+            return;
+        }
+        m_Fired = true;
+        m_BulletIndex++;
+        var bullet = Instantiate(m_Shell, m_FireTransform.Position, m_FireTransform.Rotation);
+        bullet.Transform.SetParent(m_Battle?.Transform);
+        bullet.GetComponent<Shell>().m_Ricochets = m_BulletRicochets;
+        m_FireCurrent = 0f;
+        GameManager.INSTANCE?.SpawnBullet(bullet);
+        Colour(bullet);
+        var body = bullet.GetComponent<Rigidbody>();
+        m_Bullets.Add(body);
+        body.Velocity = m_FireTransform.Forward * m_BulletSpeed;
+        m_CooldownTimer = m_BulletCooldown;
+        if (m_ShootingAudio != null)
+        {
+            m_ShootingAudio.Clip = m_ShootingClip;
+            m_ShootingAudio.Stop();
+            m_ShootingAudio.Play();
+        }
+        BattleEvents.Emit("shot", ("side", this is TankShootingPlayer ? "player" : "enemy"));
+    }
+
+    private void Colour(GameObject bullet)
+    {
+        foreach (var renderer in bullet.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            renderer.Material.Color = m_Color;
+        }
+        foreach (var light in bullet.GetComponentsInChildren<Light>(true))
+        {
+            light.Color = m_Color;
+        }
+        foreach (var trail in bullet.GetComponentsInChildren<TrailRenderer>(true))
+        {
+            trail.Enabled = QualitySettings.Level > 0;
+            trail.StartColor = m_Color;
+            trail.EndColor = m_Color;
+        }
+    }
+
+    public void Mine()
+    {
+    }
+
+    public int BulletIndex() => m_BulletCount == 0 ? 0 : m_BulletIndex % m_BulletCount;
+
+    public int BulletRicochets() => m_BulletRicochets;
+
+    protected override void Update()
+    {
+        if (m_Fired)
+        {
+            m_CooldownTimer -= Time.DeltaTime;
+            if (m_CooldownTimer <= 0f)
+            {
+                m_Fired = false;
+            }
+        }
+        if (m_FireLight != null)
+        {
+            m_FireColor = Color.Lerp(m_FireColorStart, Color.Black, m_FireCurrent);
+            m_FireLight.Color = m_FireColor;
+            if (m_FireCurrent < 1f)
+            {
+                m_FireCurrent += Time.DeltaTime / m_FireDuration;
+            }
+        }
+        m_Bullets.RemoveAll(b => !b.IsAlive());
+        m_Mines.RemoveAll(b => !b.IsAlive());
+    }
+}

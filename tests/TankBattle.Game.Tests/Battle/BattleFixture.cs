@@ -1,0 +1,71 @@
+using System.Numerics;
+using TankBattle.Engine.Core;
+using TankBattle.Game.Battle;
+using TankBattle.Game.Content;
+using TankBattle.Game.Content.Missions;
+using TankBattle.Game.Content.Models;
+using TankBattle.Game.Setup;
+using TankBattle.Game.Tanks;
+
+namespace TankBattle.Game.Tests.Battle;
+
+/// <summary>A battle scene in a fresh world, with missions written in the test and every event captured.</summary>
+public abstract class BattleFixture : GameWorldFixture
+{
+    protected BattleFixture()
+    {
+        BattleEvents.Sink = Events.Add;
+        GameContent.Register(World);
+    }
+
+    protected List<string> Events { get; } = new();
+
+    protected GameManager Manager => GameManager.INSTANCE;
+
+    protected TankManager Player => Manager.m_PlayerTanks[0];
+
+    public override void Dispose()
+    {
+        BattleEvents.Sink = null;
+        base.Dispose();
+    }
+
+    /// <summary>Loads the battle scene with the given mission grids as missions 1, 2, …, playing mission <paramref name="mission"/>.</summary>
+    protected void StartBattle(int mission, params string[] grids)
+    {
+        World.Scenes.LoadNow(GlobalDefines.SCENE_GAME);
+        SetupManager.INSTANCE.m_Mission = mission;
+        var levels = new List<LevelManager> { ArenaBuilder.BuildDebug() };
+        for (var i = 0; i < grids.Length; i++)
+        {
+            levels.Add(ArenaBuilder.Build(MissionParser.Parse("name: Test " + (i + 1) + "\n\n" + grids[i].Trim(), $"test{i + 1}.txt"), i + 1));
+        }
+        Manager.m_LevelPrefabs = levels.ToArray();
+        // The enemies stand still: these tests drive every shot themselves.
+        Manager.DEBUG.ATTACK = false;
+        Manager.DEBUG.MOVEMENT = false;
+        Manager.DEBUG.DEFENSE = false;
+    }
+
+    /// <summary>Runs until the round plays (tank control on).</summary>
+    protected void RunUntilPlaying() =>
+        Assert.True(Host.RunUntil(() => Manager.m_PlayerTanks?[0]?.m_Shooting?.Enabled == true, 60 * 20), "the round never began");
+
+    /// <summary>Turns the player's turret and fire point along a world direction and fires once.</summary>
+    protected void FirePlayer(Vector3 direction)
+    {
+        var tank = Player.m_Instance.Transform;
+        var rotation = MathUtil.LookRotation(new Vector3(direction.X, 0f, direction.Z));
+        var turret = tank.Find("TankTurret");
+        turret.Rotation = rotation;
+        var cannon = turret.Find("TankCannon");
+        var fire = tank.Find("TankFire");
+        fire.Rotation = cannon.Rotation;
+        fire.Position = cannon.Position;
+        Player.m_Shooting.Fire();
+    }
+
+    protected int Count(string eventName) => Events.Count(e => e.Contains($"\"event\":\"{eventName}\"", StringComparison.Ordinal));
+
+    protected int MissionStatus(int mission) => SetupManager.INSTANCE.m_MissionData.m_MissionInfo[mission - 1].m_Status;
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using TankBattle.Engine.Core;
+using TankBattle.Game.Battle;
+using TankBattle.Game.Content.Models;
+using TankBattle.Game.Services;
+using TankBattle.Game.Setup;
+using TankBattle.Game.Tanks;
+
+namespace TankBattle.Game.Tests.Battle;
+
+public sealed class RoundLoopTests : BattleFixture
+{
+    // A 5 x 7 room: the player at the bottom centre, one stationary BROWN at the top centre.
+    private const string Room = """
+        #######
+        #.....#
+        #..1..#
+        #.....#
+        #.....#
+        #.....#
+        #.....#
+        #..P..#
+        #######
+        """;
+
+    private const string RoomTwoEnemies = """
+        #######
+        #1...1#
+        #.....#
+        #.....#
+        #.....#
+        #.....#
+        #.....#
+        #..P..#
+        #######
+        """;
+
+    [Fact]
+    public void ABulletThatBouncesTwiceKillsTheEnemyAndTheMissionIsRecorded()
+    {
+        StartBattle(1, Room, Room);
+        RunUntilPlaying();
+        // The player's bullets bounce twice: aim at the enemy's image in the right wall, then the left.
+        // Bullet centres turn at x = +-(10 - 0.4); unfolded, the enemy at x = 0 sits at x = 38.4.
+        var player = Player.m_Instance.Transform.Position;
+        var enemy = Manager.m_EnemyTanks[0].m_Instance.Transform.Position;
+        FirePlayer(new Vector3(4 * 9.6f - player.X, 0f, enemy.Z - player.Z));
+
+        Assert.True(Host.RunUntil(() => Count("round_end") > 0, 60 * 10), "the round did not end");
+        Assert.Equal(2, Count("bounce"));
+        Assert.Equal(1, Count("tank_destroyed"));
+        Assert.Contains(Events, e => e.Contains("\"outcome\":\"cleared\"", StringComparison.Ordinal));
+        Assert.Equal(1, Count("progress_saved"));
+        Assert.Equal((2, 1, 0), (MissionStatus(1), MissionStatus(2), MissionStatus(3)));
+        Assert.True(File.Exists(Path.Combine(DataFolder, "mission.dat")));
+        Assert.True(Host.RunUntil(() => Count("round_start") == 2, 60 * 10), "the next mission did not start");
+        Assert.Equal(2, Manager.m_CurrentLevel);
+    }
+
+    [Fact]
+    public void ThePlayerLosesTheShieldThenTheTankAndTheRoundIsLost()
+    {
+        StartBattle(1, Room);
+        RunUntilPlaying();
+        var health = Player.m_Health;
+        Assert.True(health.m_Shield.ActiveSelf);
+        Assert.All(Player.m_Instance.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(), r => Assert.False(r.CastShadows));
+
+        Player.TakeDamage();
+        Assert.False(health.m_Shield.ActiveSelf);
+        Assert.True(Player.Enabled());
+        Player.TakeDamage();
+        Assert.True(health.m_Dead);
+        Assert.False(Player.Enabled());
+
+        Assert.True(Host.RunUntil(() => Manager.m_Paused, 60 * 10), "the lost round was not held for the result popup");
+        Assert.Contains(Events, e => e.Contains("\"outcome\":\"defeat\"", StringComparison.Ordinal));
+        Assert.Equal(-1, Manager.m_PlayerLives);
+        Assert.Equal(0, Count("progress_saved"));
+    }
+
+    [Fact]
+    public void LastEnemyAndPlayerDyingInTheSameFrameIsADefeat()
+    {
+        StartBattle(1, Room);
+        RunUntilPlaying();
+        Player.m_Health.TakeDamage(2);
+        Manager.m_EnemyTanks[0].TakeDamage();
+        Assert.True(Host.RunUntil(() => Count("round_end") > 0, 60 * 10));
+        Assert.Contains(Events, e => e.Contains("\"outcome\":\"defeat\"", StringComparison.Ordinal));
+        Assert.Equal(1, MissionStatus(1));
+        Assert.Equal(0, Count("progress_saved"));
+    }
+
+    [Fact]
+    public void ABulletStillInFlightCanKillThePlayerAfterTheLastEnemyDied()
+    {
+        StartBattle(1, Room);
+        RunUntilPlaying();
+        Player.TakeDamage(); // shield gone: one more hit kills
+        var enemy = Manager.m_EnemyTanks[0];
+        // An enemy bullet on its way down to the player, then the enemy dies.
+        var shooting = enemy.m_Shooting;
+        shooting.Enabled = true;
+        var toPlayer = Player.m_Instance.Transform.Position - enemy.m_Instance.Transform.Position;
+        shooting.m_FireTransform.Rotation = MathUtil.LookRotation(new Vector3(toPlayer.X, 0f, toPlayer.Z));
+        shooting.m_FireTransform.Position = enemy.m_Instance.Transform.Position + Vector3.Normalize(toPlayer) * 3.5f + new Vector3(0f, TankModels.MUZZLE_HEIGHT, 0f);
+        shooting.Fire();
+        enemy.TakeDamage();
+
+        Assert.True(Host.RunUntil(() => Count("round_end") > 0, 60 * 10));
+        Assert.Contains(Events, e => e.Contains("\"outcome\":\"defeat\"", StringComparison.Ordinal));
+        Assert.Equal(1, MissionStatus(1));
+    }
+
+    [Theory]
+    [InlineData(true, 2)]   // restart: every enemy again
+    [InlineData(false, 1)]  // revive: only the survivor
+    public void RestartBringsBackEveryEnemyAndReviveOnlyTheSurvivors(bool resetEnemies, int enemiesNext)
+    {
+        StartBattle(1, RoomTwoEnemies);
+        RunUntilPlaying();
+        Manager.m_EnemyTanks[0].TakeDamage();
+        Player.m_Health.TakeDamage(2);
+        Assert.True(Host.RunUntil(() => Manager.m_Paused, 60 * 10));
+
+        Manager.RoundRestart(resetEnemies);
+        Assert.True(Host.RunUntil(() => Count("round_start") == 2, 60 * 10));
+        Assert.Equal(enemiesNext, Manager.m_EnemyTanks.Count(t => t != null));
+        Assert.Equal(resetEnemies, Manager.m_EnemyTanks[0] != null); // the killed one comes back only on restart
+        Assert.NotNull(Manager.m_EnemyTanks[1]);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheWhiteWallHintShowsBeforeTheFirstRoundOfMissionFourOnly()
+    {
+        StartBattle(4, Room, Room, Room, Room);
+        var hint = new GameObject("Hint");
+        hint.SetActive(false);
+        Manager.m_PopupWhiteWall = hint;
+        Assert.True(Host.RunUntil(() => hint.ActiveSelf, 60 * 5), "the hint never showed");
+        Host.RunSeconds(2f);
+        Assert.False(Player.m_Shooting.Enabled); // the round waits while the hint is up
+
+        EngineObject.Destroy(hint); // the player dismisses it
+        RunUntilPlaying();
+        Player.m_Health.TakeDamage(2);
+        Assert.True(Host.RunUntil(() => Manager.m_Paused, 60 * 10));
+        Manager.RoundRestart(true);
+        Assert.True(Host.RunUntil(() => Count("round_start") == 2, 60 * 10));
+        RunUntilPlaying(); // no hint holds the second round
+        Assert.False(Manager.m_PopupWhiteWall.IsAlive());
+    }
+
+    [Fact]
+    public void ALostRoundWithNoKillStillSendsTheSixKillIncrementsWithZero()
+    {
+        StartBattle(1, Room);
+        var client = new LocalGameServicesClient(true);
+        GoogleManager.INSTANCE.m_Client = client;
+        client.Authenticate(false, _ => { });
+        RunUntilPlaying();
+        Player.m_Health.TakeDamage(2);
+        Assert.True(Host.RunUntil(() => Manager.m_Paused, 60 * 10));
+        var expected = GPGSIds.KILL_ACHIEVEMENTS.Select(id => $"increment {id} by 0").ToArray();
+        Assert.Equal(expected, client.Requests.Where(r => r.StartsWith("increment", StringComparison.Ordinal)).ToArray());
+    }
+}
