@@ -1,4 +1,5 @@
 using TankBattle.Engine.BehaviorTrees;
+using TankBattle.Engine.Core;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Tanks;
 
@@ -10,7 +11,7 @@ public class Fire : ActionTask
     protected override BehaviorStatus OnUpdate()
     {
         // Without a battle controller (a bare test arena) the switches keep their play defaults.
-        if (GameManager.INSTANCE != null && !GameManager.INSTANCE.DEBUG.FIRE)
+        if (GameManager.INSTANCE.IsAlive() && !GameManager.INSTANCE.DEBUG.FIRE)
         {
             return BehaviorStatus.Success;
         }
