@@ -109,7 +109,7 @@ internal sealed class MeshPass
         var color = material?.Color ?? TankBattle.Engine.Core.Color.White;
         effect.World = r.Transform.LocalToWorldMatrix.ToXna();
         effect.DiffuseColor = color.ToVector3();
-        effect.Alpha = color.A;
+        effect.Alpha = material is { IsTransparent: true } ? Math.Clamp(color.A, 0f, 1f) : 1f;
         effect.EmissiveColor = material?.EmissionColor.ToVector3() ?? Vector3.Zero;
         effect.SpecularColor = tier == ShaderTier.Standard ? new Vector3(material?.Glossiness ?? 0.35f) : Vector3.Zero;
         effect.CurrentTechnique.Passes[0].Apply();

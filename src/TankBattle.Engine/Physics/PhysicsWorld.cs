@@ -148,6 +148,10 @@ public sealed class PhysicsWorld : IWorldSystem
 
     // Two pieces touch only where their height ranges overlap: level bullets fly over low barriers, and the floor's
     // top face (y = 0) never pushes what stands on it.
+    // The margin absorbs rounding: a turned tank's base can read -2e-7, which must not count as sinking into the floor.
+    private const float HeightMargin = 1e-3f;
+
     private static bool HeightsOverlap(Fixture a, Fixture b) =>
-        a.Tag is Collider ca && b.Tag is Collider cb && ca.Shape.MinY < cb.Shape.MaxY && cb.Shape.MinY < ca.Shape.MaxY;
+        a.Tag is Collider ca && b.Tag is Collider cb
+        && ca.Shape.MinY < cb.Shape.MaxY - HeightMargin && cb.Shape.MinY < ca.Shape.MaxY - HeightMargin;
 }

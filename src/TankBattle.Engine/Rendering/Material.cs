@@ -28,8 +28,12 @@ public sealed class Material
     /// <summary>The lighting model.</summary>
     public Shader Shader { get; set; }
 
-    /// <summary>Whether the surface is see-through.</summary>
-    public bool IsTransparent => Color.A < 0.999f;
+    /// <summary>Whether the surface is drawn see-through by its colour's alpha; opaque surfaces ignore alpha.</summary>
+    /// <remarks>Kind tints may push alpha outside 0..1, so alpha alone must not decide this.</remarks>
+    public bool Transparent { get; set; }
+
+    /// <summary>Whether the surface blends with what lies behind it.</summary>
+    public bool IsTransparent => Transparent && Color.A < 0.999f;
 
     /// <summary>A copy with the same values.</summary>
     public Material Clone() => (Material)MemberwiseClone();

@@ -38,7 +38,8 @@ public abstract class BattleFixture : GameWorldFixture
         var levels = new List<LevelManager> { ArenaBuilder.BuildDebug() };
         for (var i = 0; i < grids.Length; i++)
         {
-            levels.Add(ArenaBuilder.Build(MissionParser.Parse("name: Test " + (i + 1) + "\n\n" + grids[i].Trim(), $"test{i + 1}.txt"), i + 1));
+            var text = grids[i].TrimStart().StartsWith("name:", StringComparison.Ordinal) ? grids[i] : "name: Test " + (i + 1) + "\n\n" + grids[i].Trim();
+            levels.Add(ArenaBuilder.Build(MissionParser.Parse(text, $"test{i + 1}.txt"), i + 1));
         }
         Manager.m_LevelPrefabs = levels.ToArray();
         // The enemies stand still: these tests drive every shot themselves.

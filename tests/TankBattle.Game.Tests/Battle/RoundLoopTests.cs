@@ -166,4 +166,17 @@ public sealed class RoundLoopTests : BattleFixture
         var expected = GPGSIds.KILL_ACHIEVEMENTS.Select(id => $"increment {id} by 0").ToArray();
         Assert.Equal(expected, client.Requests.Where(r => r.StartsWith("increment", StringComparison.Ordinal)).ToArray());
     }
+
+    [Theory]
+    [InlineData("up")]
+    [InlineData("up-right")]
+    [InlineData("down-left")]
+    public void ATankSpawnedAtAnyHeadingStaysWhereItWasPlacedWhenPlayBegins(string facing)
+    {
+        StartBattle(1, "name: x\nfacing: P " + facing + "\n\n#########\n#.......#\n#.1.....#\n#.......#\n#...P...#\n#.......#\n#.......#\n#########");
+        RunUntilPlaying();
+        var start = Player.m_Instance.Transform.Position;
+        Host.RunSeconds(1f);
+        Assert.Equal(start, Player.m_Instance.Transform.Position);
+    }
 }

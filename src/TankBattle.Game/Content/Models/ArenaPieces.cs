@@ -11,13 +11,13 @@ public static class ArenaPieces
     public const float WALL_DRAWN_HEIGHT = 3.5f;
     public const float BARRIER_HEIGHT = 0.8f;
 
-    private static readonly Material FloorA = Opaque("FloorA", Color.FromHex("#D9C9A8"), 0.15f);
-    private static readonly Material FloorB = Opaque("FloorB", Color.FromHex("#D2C09C"), 0.15f);
-    private static readonly Material FloorSeam = Opaque("FloorSeam", Color.FromHex("#B9A782"), 0.1f);
+    private static readonly Material FloorA = Opaque("FloorA", Color.FromHex("#CDBB96"), 0.15f);
+    private static readonly Material FloorB = Opaque("FloorB", Color.FromHex("#C4B18B"), 0.15f);
+    private static readonly Material FloorSeam = Opaque("FloorSeam", Color.FromHex("#9E8C68"), 0.1f);
     private static readonly Material FloorMetal = Opaque("FloorMetal", Color.FromHex("#9AA3AA"), 0.6f);
-    private static readonly Material WallBody = Opaque("WallBody", Color.FromHex("#8C6E54"), 0.2f);
-    private static readonly Material WallCap = Opaque("WallCap", Color.FromHex("#B08E6C"), 0.25f);
-    private static readonly Material WallTrim = Opaque("WallTrim", Color.FromHex("#6E533E"), 0.2f);
+    private static readonly Material WallBody = Opaque("WallBody", Color.FromHex("#6B4C36"), 0.2f);
+    private static readonly Material WallCap = Opaque("WallCap", Color.FromHex("#8F6A4C"), 0.25f);
+    private static readonly Material WallTrim = Opaque("WallTrim", Color.FromHex("#553B29"), 0.2f);
     private static readonly Material Metal = Opaque("Metal", Color.FromHex("#7D8A96"), 0.7f);
     private static readonly Material MetalDark = Opaque("MetalDark", Color.FromHex("#56616B"), 0.6f);
     private static readonly Material BarrierWhite = Opaque("BarrierWhite", Color.FromHex("#F4F1EA"), 0.4f);
@@ -28,7 +28,7 @@ public static class ArenaPieces
     {
         ["FloorTileA"] = Piece("FloorTileA", t => Tile(t, FloorA)),
         ["FloorTileB"] = Piece("FloorTileB", t => { Tile(t, FloorB); Part(t, "Stud", Cylinder, FloorMetal, new(1.3f, 0.02f, 1.3f), new(0.5f, 0.04f, 0.5f)); }),
-        ["FloorTileD"] = Piece("FloorTileD", t => { Tile(t, FloorA); Pipes(t, 0.04f); }),
+        ["FloorTileD"] = Piece("FloorTileD", t => { Tile(t, FloorA); Grate(t); }),
         ["WallSideA"] = Piece("WallSideA", t => Block(t, WallCap)),
         ["WallSideB"] = Piece("WallSideB", t => { Block(t, WallCap); Part(t, "Bevel", Wedge, WallTrim, new(0f, WALL_DRAWN_HEIGHT + 0.15f, 1.2f), new(3.6f, 0.3f, 1.2f)); }),
         ["WallSideC"] = Piece("WallSideC", t => { Block(t, WallCap); Columns(t, WallTrim); }),
@@ -70,6 +70,14 @@ public static class ArenaPieces
         var along = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         Part(t, "PipeA", Cylinder, Metal, new(0f, y, -0.6f), new(0.25f, 4f, 0.25f), along);
         Part(t, "PipeB", Cylinder, MetalDark, new(0f, y, 0.6f), new(0.25f, 4f, 0.25f), along);
+    }
+
+    private static void Grate(Transform t)
+    {
+        for (var i = -1; i <= 1; i++)
+        {
+            Part(t, "Slot", Box, FloorSeam, new(i * 0.5f, 0.005f, 0f), new(0.18f, 0.01f, 1.6f)).GetComponent<MeshRenderer>().CastShadows = false;
+        }
     }
 
     private static void Rivets(Transform t)

@@ -20,8 +20,8 @@ public sealed record TankModelStyle(
     public static readonly TankModelStyle[] All =
     [
         new("TankPlayer", 4.0f, 3.2f, 1.10f, false, 2.6f, 0.45f, 1, true, false, 0.45f, 0.55f, 0.55f),
-        new("TankEnemy1", 3.8f, 3.2f, 1.15f, false, 2.2f, 0.55f, 1, false, false, 0.22f, 0.17f, 0.10f),
-        new("TankEnemy2", 3.9f, 3.1f, 1.05f, true, 2.4f, 0.40f, 1, false, false, 0.28f, 0.28f, 0.28f),
+        new("TankEnemy1", 3.8f, 3.2f, 1.15f, false, 2.2f, 0.55f, 1, false, false, 0.05f, 0.15f, 0.00f),
+        new("TankEnemy2", 3.9f, 3.1f, 1.05f, true, 2.4f, 0.40f, 1, false, false, 0.14f, 0.15f, 0.16f),
         new("TankEnemy3", 3.9f, 3.1f, 1.00f, false, 2.9f, 0.35f, 1, true, false, 0.05f, 0.20f, 0.18f),
         new("TankEnemy4", 3.6f, 3.0f, 0.95f, false, 2.3f, 0.40f, 1, false, true, 0.55f, 0.42f, 0.05f),
         new("TankEnemy5", 4.0f, 3.2f, 1.10f, true, 2.5f, 0.35f, 2, false, false, 0.62f, 0.22f, 0.18f),

@@ -88,7 +88,7 @@ public static class TankModels
         AddShooting(root, player, shell, fire, flash);
         if (player)
         {
-            var shield = Part(t, "TankShield", Sphere, new Material("Shield", new Color(0.35f, 0.75f, 1f, 0.28f)) { Glossiness = 0.9f },
+            var shield = Part(t, "TankShield", Sphere, new Material("Shield", new Color(0.35f, 0.75f, 1f, 0.28f)) { Glossiness = 0.9f, Transparent = true },
                 new(0f, 1.2f, 0f), new(width + 1.6f, 2.6f, length + 1.6f));
             shield.GetComponent<MeshRenderer>().CastShadows = false;
             health.m_Shield = shield;

@@ -13,9 +13,9 @@ public static class SceneLight
         var light = lighting.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Color = Color.FromHex("#FFF4E0");
-        light.Intensity = 1f;
+        light.Intensity = 0.85f;
         light.Shadows = LightShadows.Soft;
-        RenderSettings.AmbientLight = Color.FromHex("#6A7080");
+        RenderSettings.AmbientLight = Color.FromHex("#4C5260");
         return lighting;
     }
 }

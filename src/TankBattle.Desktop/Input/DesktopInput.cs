@@ -1,0 +1,91 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Input;
+using TankBattle.Engine.Core;
+using TankBattle.Engine.Input;
+
+namespace TankBattle.Desktop.Input;
+
+/// <summary>Polls MonoGame's keyboard, mouse, gamepad, joystick and touch panel into a world's input at each frame start.</summary>
+public sealed class DesktopInput : IInputSource
+{
+    private const float WheelNotch = 120f;
+
+    private readonly Microsoft.Xna.Framework.Game _game;
+    private readonly DesktopTouch _touch = new();
+    private readonly HashSet<Key> _tapped = new();
+    private Vector2? _lastWheel;
+
+    private DesktopInput(Microsoft.Xna.Framework.Game game)
+    {
+        _game = game;
+        // A tap shorter than a frame falls between two polls; the window's key event still catches it.
+        game.Window.KeyDown += (_, e) => _tapped.Add(DesktopKeys.From(e.Key));
+    }
+
+    /// <summary>Also read a gamepad's raw joystick axes and buttons (off: they would repeat the gamepad under other numbers).</summary>
+    public bool RawAxesFromGamepads { get; set; }
+
+    /// <summary>Raw joystick axes no further from the centre than this read 0, so a worn stick does not drift.</summary>
+    public float JoystickDeadZone { get; set; } = 0.1f;
+
+    /// <summary>Makes the world's input read this game's devices; with <paramref name="mouseAsTouch"/> the mouse plays a finger.</summary>
+    public static DesktopInput Attach(World world, Microsoft.Xna.Framework.Game game, bool mouseAsTouch)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(game);
+        var input = new DesktopInput(game);
+        var system = world.GetSystem<InputSystem>();
+        system.Source = input;
+        system.MouseAsTouch = mouseAsTouch;
+        return input;
+    }
+
+    /// <inheritdoc />
+    public void Poll(InputState state)
+    {
+        var mouse = Mouse.GetState(_game.Window);
+        var wheel = new Vector2(mouse.HorizontalScrollWheelValue, mouse.ScrollWheelValue);
+        var turned = _lastWheel is { } last ? (wheel - last) / WheelNotch : Vector2.Zero;
+        _lastWheel = wheel;
+        if (!_game.IsActive)
+        {
+            _tapped.Clear();
+            // Nothing stays held while another window has the keyboard.
+            state.ReleaseAll();
+            return;
+        }
+        var buffer = _game.GraphicsDevice.PresentationParameters;
+        var client = _game.Window.ClientBounds;
+        PollKeyboard(state);
+        var scaleX = client.Width > 0 ? (float)buffer.BackBufferWidth / client.Width : 1f;
+        var scaleY = client.Height > 0 ? (float)buffer.BackBufferHeight / client.Height : 1f;
+        state.MousePosition = ToScreen(mouse.X * scaleX, mouse.Y * scaleY, buffer.BackBufferHeight);
+        state.MouseScroll += turned;
+        state.MousePresent = true;
+        state.SetMouseButton(0, mouse.LeftButton == ButtonState.Pressed);
+        state.SetMouseButton(1, mouse.RightButton == ButtonState.Pressed);
+        state.SetMouseButton(2, mouse.MiddleButton == ButtonState.Pressed);
+        state.SetMouseButton(3, mouse.XButton1 == ButtonState.Pressed);
+        state.SetMouseButton(4, mouse.XButton2 == ButtonState.Pressed);
+        DesktopPad.PollGamepad(state.Gamepad);
+        DesktopPad.PollJoystick(state.Joystick, RawAxesFromGamepads, JoystickDeadZone);
+        _touch.Poll(state, buffer.BackBufferWidth, buffer.BackBufferHeight);
+    }
+
+    /// <summary>A back-buffer pixel (origin top-left, y down) as a screen point (origin bottom-left, y up).</summary>
+    internal static Vector2 ToScreen(float x, float y, int height) => new(x, height - 1 - y);
+
+    private void PollKeyboard(InputState state)
+    {
+        state.ReleaseKeys();
+        foreach (var pressed in Keyboard.GetState().GetPressedKeys())
+        {
+            state.SetKey(DesktopKeys.From(pressed), true);
+        }
+        foreach (var tapped in _tapped)
+        {
+            state.SetKey(tapped, true);
+        }
+        _tapped.Clear();
+    }
+}
