@@ -12,5 +12,6 @@ public static class SceneCatalog
         scenes.Register(GlobalDefines.SCENE_STAGE, MissionScene.Build);
         scenes.Register(GlobalDefines.SCENE_LOADING, LoadingScene.Build);
         scenes.Register(GlobalDefines.SCENE_GAME, BattleScene.Build);
+        scenes.Register(DemoScene.NAME, DemoScene.Build);
     }
 }
