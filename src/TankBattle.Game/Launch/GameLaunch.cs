@@ -2,6 +2,7 @@ using TankBattle.Engine.Core;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Content;
 using TankBattle.Game.Setup;
+using TankBattle.Game.Tanks;
 
 namespace TankBattle.Game.Launch;
 
@@ -25,6 +26,8 @@ public static class GameLaunch
             Quality = options.Quality ?? 2,
         });
         DeviceInfo.IsTelevision = () => options.Device == DeviceKind.Tv;
+        TankController.BindDebugKeys = options.Debug != null;
+        Autoplay.Enabled = options.Autoplay;
         attachHost?.Invoke(world);
         if (options.Events)
         {
