@@ -13,5 +13,6 @@ public static class SceneCatalog
         scenes.Register(GlobalDefines.SCENE_LOADING, LoadingScene.Build);
         scenes.Register(GlobalDefines.SCENE_GAME, BattleScene.Build);
         scenes.Register(LineupScene.NAME, LineupScene.Build);
+        scenes.Register(DemoScene.NAME, DemoScene.Build);
     }
 }
