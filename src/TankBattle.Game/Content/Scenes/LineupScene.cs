@@ -3,27 +3,35 @@ using TankBattle.Engine.Core;
 using TankBattle.Engine.Physics;
 using TankBattle.Engine.Rendering;
 using TankBattle.Engine.UI;
+using TankBattle.Game.Content.Missions;
 using TankBattle.Game.Content.Models;
 using TankBattle.Game.Tanks;
 
 namespace TankBattle.Game.Content.Scenes;
 
-/// <summary>A developer scene: a mission's dressed arena with all nine tank kinds lined up across it, each labelled.</summary>
+/// <summary>A developer scene: a mission's dressed arena with all nine tank kinds lined up on its floor, each labelled.</summary>
+/// <remarks>Registered as "lineup" (the last mission) and "lineup-N" for mission N.</remarks>
 public static class LineupScene
 {
     public const string NAME = "lineup";
 
-    /// <summary>The mission whose arena the line-up stands in.</summary>
-    public static int Mission { get; set; } = 12;
+    public static void Register(SceneGraph scenes)
+    {
+        var count = GameContent.Missions.Count;
+        scenes.Register(NAME, scene => Build(count));
+        for (var mission = 1; mission <= count; mission++)
+        {
+            var number = mission;
+            scenes.Register(NAME + "-" + number, scene => Build(number));
+        }
+    }
 
-    public static void Build(Scene scene)
+    private static void Build(int mission)
     {
         PersistentManagers.Add();
         SceneLight.Add();
-        var missions = GameContent.Missions;
-        var layout = missions.Mission(Math.Clamp(Mission, 1, missions.Count));
-        var level = ArenaBuilder.Build(layout, Mission);
-        EngineObject.Instantiate(level.m_Arena);
+        var layout = GameContent.Missions.Mission(mission);
+        EngineObject.Instantiate(ArenaBuilder.Build(layout, mission).m_Arena);
 
         var rig = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         rig.Transform.Position = new Vector3(0f, 60f, 0f);
@@ -34,11 +42,28 @@ public static class LineupScene
         camera.BackgroundColor = Color.FromHex("#2B2F3A");
 
         var canvas = new GameObject("Labels").AddComponent<Canvas>();
-        for (var kind = 0; kind <= 8; kind++)
+        var places = FloorCells(layout).ToArray();
+        for (var kind = 0; kind <= 8 && kind < places.Length; kind++)
         {
-            var x = (kind - 4) * 9f;
-            var tank = Spawn(kind, new Vector3(x, 0f, 0f));
-            Label(canvas.Transform, ((TankType.Type)kind).ToString(), tank.Transform.Position + new Vector3(0f, 0f, -4.5f), camera);
+            var tank = Spawn(kind, places[kind]);
+            Label(canvas.Transform, ((TankType.Type)kind).ToString(), tank.Transform.Position + new Vector3(0f, 0f, -3.2f), camera);
+        }
+    }
+
+    /// <summary>Free floor cells for the line-up: every other cell of the rows nearest the middle, middle row first.</summary>
+    private static IEnumerable<Vector3> FloorCells(MissionLayout layout)
+    {
+        var middle = layout.Rows / 2;
+        for (var offset = 0; offset < layout.Rows; offset++)
+        {
+            var row = middle + (offset % 2 == 0 ? offset / 2 : -(offset + 1) / 2);
+            for (var col = 1; col < layout.Cols - 1; col += 2)
+            {
+                if (layout.Contains(col, row) && layout.Cell(col, row) is not (MissionCell.Wall or MissionCell.Barrier))
+                {
+                    yield return layout.CellCenter(col, row);
+                }
+            }
         }
     }
 
