@@ -33,8 +33,10 @@ public class BackgroundView : Behaviour
             return;
         }
         var covered = false;
-        foreach (var camera in Camera.AllCameras)
+        var cameras = Camera.AllCameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             covered |= camera != m_Camera && camera.ClearFlags == CameraClearFlags.SolidColor && camera.Depth >= m_Camera.Depth;
         }
         if (m_View.ActiveSelf == covered)
