@@ -49,6 +49,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             LogPrinter.Attach(world);
             DesktopAudio.Create(world, headless: false);
         });
+        TankBattle.Desktop.Input.DesktopInput.Attach(_world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
         _scene = new SceneRenderer(GraphicsDevice);
         _ui = new UiRenderer(GraphicsDevice, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
     }

@@ -1,4 +1,5 @@
 using TankBattle.Engine.Core;
+using TankBattle.Engine.UI;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Content;
 using TankBattle.Game.Setup;
@@ -26,6 +27,7 @@ public static class GameLaunch
         });
         DeviceInfo.IsTelevision = () => options.Device == DeviceKind.Tv;
         attachHost?.Invoke(world);
+        UiInputWiring.Attach(world);
         if (options.Events)
         {
             world.Scenes.ActiveSceneChanged += (_, scene) => BattleEvents.Emit("scene", ("name", scene.Name));
