@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using TankBattle.Desktop.Audio;
+using TankBattle.Desktop.Input;
 using TankBattle.Desktop.Rendering;
 using TankBattle.Desktop.UI;
 using TankBattle.Engine.Core;
@@ -48,6 +49,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             LogPrinter.Attach(world);
             DesktopAudio.Create(world, headless: false);
+            DesktopInput.Attach(world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
         });
         TankBattle.Desktop.Input.DesktopInput.Attach(_world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
         _scene = new SceneRenderer(GraphicsDevice);

@@ -201,6 +201,8 @@ internal sealed class BodyRegistry
             {
                 rb.SavedVelocity = body.LinearVelocity;
                 body.LinearVelocity = (PlaneMath.ToPlane(rb.MoveTarget) - body.Position) / dt;
+                // Drag would shorten the sweep; a move is to arrive unless something blocks it.
+                body.LinearDamping = 0f;
                 rb.PendingMove = true;
                 rb.HasMoveTarget = false;
             }
@@ -208,6 +210,7 @@ internal sealed class BodyRegistry
             {
                 rb.SavedAngularVelocity = body.AngularVelocity;
                 body.AngularVelocity = PlaneMath.Wrap(-rb.TurnTarget - body.Rotation) / dt;
+                body.AngularDamping = 0f;
                 rb.PendingTurn = true;
                 rb.HasTurnTarget = false;
             }
@@ -222,11 +225,13 @@ internal sealed class BodyRegistry
             if (rb.PendingMove)
             {
                 rb.Body!.LinearVelocity = rb.SavedVelocity;
+                rb.Body.LinearDamping = rb.Drag;
                 rb.PendingMove = false;
             }
             if (rb.PendingTurn)
             {
                 rb.Body!.AngularVelocity = rb.SavedAngularVelocity;
+                rb.Body.AngularDamping = rb.AngularDrag;
                 rb.PendingTurn = false;
             }
         }

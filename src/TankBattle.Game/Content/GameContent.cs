@@ -1,5 +1,6 @@
 using TankBattle.Engine.Audio;
 using TankBattle.Engine.Core;
+using TankBattle.Game.AI.Trees;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Content.Missions;
 using TankBattle.Game.Content.Models;
@@ -34,6 +35,7 @@ public static class GameContent
         {
             resources.Register(TankModels.Enemy(model, shell, explosion));
         }
+        TreeAssets.Register(resources);
         SceneCatalog.Register(world.Scenes);
     }
 

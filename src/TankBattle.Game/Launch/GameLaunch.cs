@@ -3,6 +3,7 @@ using TankBattle.Engine.UI;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Content;
 using TankBattle.Game.Setup;
+using TankBattle.Game.Tanks;
 
 namespace TankBattle.Game.Launch;
 
@@ -26,6 +27,8 @@ public static class GameLaunch
             Quality = options.Quality ?? 2,
         });
         DeviceInfo.IsTelevision = () => options.Device == DeviceKind.Tv;
+        TankController.BindDebugKeys = options.Debug != null;
+        Autoplay.Enabled = options.Autoplay;
         attachHost?.Invoke(world);
         UiInputWiring.Attach(world);
         if (options.Events)

@@ -84,6 +84,21 @@ public sealed class ContactTests : PhysicsFixture
         Assert.Equal(Vector3.Zero, tank.Velocity);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(8f)]
+    public void DrivenMovesCoverTheirWholeDistanceWhateverTheDrag(float drag)
+    {
+        var tank = Tank("tank", 0f, 0f);
+        tank.Drag = drag;
+        tank.GameObject.AddComponent<Driver>().PerStep = new Vector3(0.16f, 0f, 0f);
+
+        RunSteps(50);
+
+        Assert.Equal(8f, tank.Transform.Position.X, 2);
+        Assert.Equal(drag, tank.Drag);
+    }
+
     [Fact]
     public void KinematicMoveArrivesExactlyAndTurnsInOneStep()
     {

@@ -88,11 +88,28 @@ public static class TankModels
         AddShooting(root, player, shell, fire, flash);
         if (player)
         {
+            AddControls(root);
             var shield = Part(t, "TankShield", Sphere, new Material("Shield", new Color(0.35f, 0.75f, 1f, 0.28f)) { Glossiness = 0.9f, Transparent = true },
                 new(0f, 1.2f, 0f), new(width + 1.6f, 2.6f, length + 1.6f));
             shield.GetComponent<MeshRenderer>().CastShadows = false;
             health.m_Shield = shield;
         }
+    }
+
+    private static void AddControls(GameObject root)
+    {
+        var controller = root.AddComponent<TankController>();
+        root.GetComponent<TankMovementPlayer>().m_TankController = controller;
+        var laser = Empty(root.Transform, "LaserSight", Vector3.Zero).AddComponent<LineRenderer>();
+        laser.UseWorldSpace = true;
+        laser.StartWidth = 0.16f;
+        laser.EndWidth = 0.1f;
+        laser.StartColor = new Color(1f, 0.2f, 0.15f, 0.9f);
+        laser.EndColor = new Color(1f, 0.35f, 0.2f, 0.55f);
+        laser.CastShadows = false;
+        var crosshair = root.AddComponent<TankCrosshair>();
+        crosshair.m_TankController = controller;
+        crosshair.m_LineRenderer = laser;
     }
 
     private static void AddPhysics(GameObject root, float width, float length)

@@ -2,6 +2,7 @@ using TankBattle.Engine.Core;
 using TankBattle.Game.Launch;
 using TankBattle.Game.Services;
 using TankBattle.Game.Setup;
+using TankBattle.Game.Tanks;
 
 namespace TankBattle.Game.Content.Scenes;
 
@@ -15,5 +16,9 @@ public static class PersistentManagers
         setup.m_AudioMixer = GameAudio.Mixer;
         new GameObject("GoogleManager").AddComponent<GoogleManager>();
         new GameObject("AdManager").AddComponent<AdManager>();
+        if (!ControlManager.INSTANCE.IsAlive())
+        {
+            ControlManager.Create();
+        }
     }
 }

@@ -1,0 +1,39 @@
+using System.Numerics;
+using TankBattle.Engine.Core;
+
+namespace TankBattle.Engine.Navigation;
+
+/// <summary>The world's navigation mesh: the arena registers the mesh it builds for a round, and agents and
+/// movement tasks query it. One mesh at a time; registering another replaces it and agents drop paths planned on the old one.</summary>
+public sealed class NavMeshRegistry : IWorldSystem
+{
+    /// <summary>The registry of the current world.</summary>
+    public static NavMeshRegistry Current => World.Current.GetSystem<NavMeshRegistry>();
+
+    /// <summary>The mesh agents move on, or null before an arena has registered one.</summary>
+    public NavMesh? Mesh { get; private set; }
+
+    /// <summary>Makes <paramref name="mesh"/> the world's mesh.</summary>
+    public void Register(NavMesh mesh)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        Mesh = mesh;
+    }
+
+    /// <summary>Forgets the mesh (the arena was torn down).</summary>
+    public void Clear() => Mesh = null;
+
+    /// <summary>The walkable floor point nearest to <paramref name="point"/> within <paramref name="maxDistance"/>
+    /// on the current world's mesh; false when there is no mesh or no such point.</summary>
+    public static bool SamplePosition(Vector3 point, float maxDistance, out Vector3 hit)
+    {
+        if (Current.Mesh is { } mesh)
+        {
+            return mesh.SamplePosition(point, maxDistance, out hit);
+        }
+        hit = default;
+        return false;
+    }
+
+    void IWorldSystem.Shutdown(World world) => Mesh = null;
+}

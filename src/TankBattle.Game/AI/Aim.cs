@@ -1,0 +1,58 @@
+using System.Numerics;
+using TankBattle.Engine.BehaviorTrees;
+using TankBattle.Engine.Core;
+using TankBattle.Engine.Physics;
+using PhysicsApi = TankBattle.Engine.Physics.Physics;
+
+namespace TankBattle.Game.AI;
+
+/// <summary>Turns the turret towards the target while a clear sight line to it exists; succeeds once the barrel points at it.</summary>
+public class Aim : TurretTask
+{
+    public const float AIM_HEIGHT = 1.0f;
+    public const float RAYCAST_DISTANCE = 1000.0f;
+
+    public SharedGameObject m_TargetObject = new();
+    public int m_Layer;
+
+    protected override void OnStart()
+    {
+        FindParts();
+        m_Layer = AimLayers.Sight();
+    }
+
+    protected override BehaviorStatus OnUpdate()
+    {
+        var target = m_TargetObject.Value;
+        if (!target.IsAlive())
+        {
+            return BehaviorStatus.Failure;
+        }
+        var aim = m_CannonAim.Transform.Position;
+        var delta = target.Transform.Position - aim;
+        if (!SightReaches(aim, delta))
+        {
+            return BehaviorStatus.Running;
+        }
+        return TurnAndCheck(delta);
+    }
+
+    /// <summary>Whether the sight ray, rising one unit over the distance to the target, first meets the target's side.</summary>
+    protected bool SightReaches(Vector3 aim, Vector3 delta) =>
+        PhysicsApi.Raycast(new Vector3(aim.X, AIM_HEIGHT, aim.Z), new Vector3(delta.X, 1.0f, delta.Z), out var hit, RAYCAST_DISTANCE, m_Layer)
+        && HitCarries(hit, m_TargetTag.Value);
+
+    /// <summary>Turns towards the target, then succeeds when the barrel's level line first meets the target's side.</summary>
+    protected BehaviorStatus TurnAndCheck(Vector3 delta)
+    {
+        TurnTurret(delta);
+        var fire = m_Fire.Transform;
+        var f = fire.Position;
+        if (PhysicsApi.Raycast(new Vector3(f.X, AIM_HEIGHT, f.Z), fire.Forward, out var hit, RAYCAST_DISTANCE, m_Layer)
+            && HitCarries(hit, m_TargetTag.Value))
+        {
+            return BehaviorStatus.Success;
+        }
+        return BehaviorStatus.Running;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using TankBattle.Engine.BehaviorTrees;
+using TankBattle.Engine.Core;
+using TankBattle.Engine.Physics;
+using TankBattle.Game.Tanks;
+using PhysicsApi = TankBattle.Engine.Physics.Physics;
+
+namespace TankBattle.Game.AI;
+
+/// <summary>Aims straight when the target is in plain view, otherwise through one wall bounce (two when the bullets bounce twice):
+/// sweeps a fan of rays round the tank, turns towards the first direction whose bounced line reaches the target, and succeeds
+/// once the barrel's own bounced line does. Allocates nothing per update.</summary>
+public class AimRicochet : Aim
+{
+    public SharedString m_OwnTag = new();
+    public TankShooting m_TankShooting;
+    public bool m_DoubleRicochet;
+    public int m_Step = 1;
+    public int m_RotationSide = 1;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        m_TankShooting = GetComponent<TankShooting>();
+        m_DoubleRicochet = m_TankShooting != null && m_TankShooting.m_BulletRicochets > 1;
+        m_Step = 1;
+    }
+
+    /// <summary>The sweep's sense: the base sense, flipped while the bullet index is odd.</summary>
+    public float RotationSide()
+    {
+        var index = m_TankShooting != null ? m_TankShooting.BulletIndex() : 0;
+        return index % 2 == 0 ? m_RotationSide : -m_RotationSide;
+    }
+
+    protected override BehaviorStatus OnUpdate()
+    {
+        var target = m_TargetObject.Value;
+        if (!target.IsAlive())
+        {
+            return BehaviorStatus.Failure;
+        }
+        var aim = m_CannonAim.Transform.Position;
+        var delta = target.Transform.Position - aim;
+        if (SightReaches(aim, delta))
+        {
+            return TurnAndCheck(delta);
+        }
+        if (!Sweep(new Vector3(aim.X, AIM_HEIGHT, aim.Z), new Vector3(delta.X, 0f, delta.Z), out var found))
+        {
+            return BehaviorStatus.Running;
+        }
+        TurnTurret(found);
+        return VerifyBarrel();
+    }
+
+    /// <summary>Turns the direct line round the full circle, one step at a time, until a ray bounced off what it meets reaches the target.</summary>
+    private bool Sweep(Vector3 origin, Vector3 direction, out Vector3 found)
+    {
+        var steps = 360 / m_Step;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, RotationSide() * m_Step * MathUtil.Deg2Rad);
+        for (var i = 0; i < steps; i++)
+        {
+            if (PathReachesTarget(origin, new Vector3(direction.X, 1.0f, direction.Z)))
+            {
+                found = direction;
+                return true;
+            }
+            direction = Vector3.Transform(direction, turn);
+        }
+        found = default;
+        return false;
+    }
+
+    private bool PathReachesTarget(Vector3 origin, Vector3 ray)
+    {
+        var targetTag = m_TargetTag.Value;
+        var ownTag = m_OwnTag.Value;
+        if (!Cast(origin, ray, out var first) || HitCarries(first, ownTag))
+        {
+            return false;
+        }
+        if (HitCarries(first, targetTag))
+        {
+            return true;
+        }
+        var bounced = Vector3.Reflect(ray, first.Normal);
+        if (!Cast(first.Point, bounced, out var second) || HitCarries(second, ownTag))
+        {
+            return false;
+        }
+        if (HitCarries(second, targetTag))
+        {
+            return true;
+        }
+        if (!m_DoubleRicochet)
+        {
+            return false;
+        }
+        // The last leg is not checked for own-side tanks.
+        return Cast(second.Point, Vector3.Reflect(bounced, second.Normal), out var third) && HitCarries(third, targetTag);
+    }
+
+    /// <summary>Follows the barrel's level line through up to two bounces; success when it reaches the target before an own-side tank.</summary>
+    private BehaviorStatus VerifyBarrel()
+    {
+        var fire = m_Fire.Transform;
+        var f = fire.Position;
+        var origin = new Vector3(f.X, AIM_HEIGHT, f.Z);
+        var direction = fire.Forward;
+        var legs = m_DoubleRicochet ? 3 : 2;
+        for (var leg = 0; leg < legs; leg++)
+        {
+            if (!Cast(origin, direction, out var hit) || HitCarries(hit, m_OwnTag.Value))
+            {
+                return BehaviorStatus.Running;
+            }
+            if (HitCarries(hit, m_TargetTag.Value))
+            {
+                m_RotationSide = -m_RotationSide;
+                return BehaviorStatus.Success;
+            }
+            origin = hit.Point;
+            direction = Vector3.Reflect(direction, hit.Normal);
+        }
+        return BehaviorStatus.Running;
+    }
+
+    private bool Cast(Vector3 origin, Vector3 direction, out RaycastHit hit) =>
+        PhysicsApi.Raycast(origin, direction, out hit, RAYCAST_DISTANCE, m_Layer);
+}

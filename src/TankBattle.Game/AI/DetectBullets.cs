@@ -1,0 +1,47 @@
+using TankBattle.Engine.BehaviorTrees;
+using TankBattle.Engine.Core;
+
+namespace TankBattle.Game.AI;
+
+/// <summary>Appends the watched objects (bullets) that have come within the radius of the tank to <see cref="m_Bullets"/>; succeeds when one was added.</summary>
+public class DetectBullets : ConditionalTask
+{
+    public SharedFloat m_Magnitude = new();
+    public SharedString m_ObjectTag = new();
+    public SharedGameObjectList m_Objects = new();
+    public SharedGameObjectList m_Bullets = new();
+    public float m_SqrMagnitude;
+
+    protected override void OnAwake() => m_SqrMagnitude = m_Magnitude.Value * m_Magnitude.Value;
+
+    protected override void OnStart()
+    {
+        if (!string.IsNullOrEmpty(m_ObjectTag.Value))
+        {
+            m_Objects.Value = GameObject.FindGameObjectsWithTag(m_ObjectTag.Value);
+        }
+    }
+
+    protected override BehaviorStatus OnUpdate()
+    {
+        var objects = m_Objects.Value;
+        var bullets = m_Bullets.Value;
+        if (!GameObject.IsAlive() || objects == null || bullets == null)
+        {
+            return BehaviorStatus.Failure;
+        }
+        var position = Transform.Position;
+        var added = false;
+        foreach (var watched in objects)
+        {
+            if (watched.IsAlive()
+                && (watched.Transform.Position - position).LengthSquared() < m_SqrMagnitude
+                && !bullets.Contains(watched))
+            {
+                bullets.Add(watched);
+                added = true;
+            }
+        }
+        return added ? BehaviorStatus.Success : BehaviorStatus.Failure;
+    }
+}
