@@ -51,7 +51,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             DesktopAudio.Create(world, headless: false);
             DesktopInput.Attach(world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
         });
-        TankBattle.Desktop.Input.DesktopInput.Attach(_world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
         _scene = new SceneRenderer(GraphicsDevice);
         _ui = new UiRenderer(GraphicsDevice, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
     }

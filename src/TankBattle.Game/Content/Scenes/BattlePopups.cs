@@ -35,6 +35,8 @@ internal static class BattlePopups
         popup.buttonResume = Control(panel, PausePopup.REVIVE_NAME, 159f, Go, UiIcon.Play, "REVIVE", popup.ClickRevive);
         var invite = Label("MessageRevive", panel, new Vector2(0f, 95f), new Vector2(900f, 50f),
             "Watch a video to fight on against the enemies still standing.", 30f, Ribbon, bold: false);
+        // Shown only when a rewarded video can be offered.
+        invite.GameObject.SetActive(false);
         popup.messageRevive = invite.GameObject;
     });
 
