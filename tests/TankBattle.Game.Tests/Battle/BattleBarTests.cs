@@ -212,4 +212,19 @@ public sealed class BattleBarTests : BattleFixture
         Assert.Equal("PanelPause", Popup?.Name);
         Assert.Equal(0f, Time.TimeScale);
     }
+
+    [Fact]
+    public void AtMissionFourTheHintWaitsForOkBeforeTheReadyMessage()
+    {
+        StartBattle(4, Room, Room, Room, Room);
+        var hint = Manager.m_PopupWhiteWall;
+        Host.RunSeconds(2f);
+        Assert.True(hint.ActiveSelf);
+        Assert.False(Manager.m_MessageReady.ActiveSelf);
+        Assert.Contains(hint.GetComponentsInChildren<Text>(), t => t.Content == "WHITE WALLS");
+
+        Click(hint.GetComponent<HintPopup>().buttonClose);
+        Assert.True(Host.RunUntil(() => Manager.m_MessageReady.ActiveSelf, 60), "the ready message did not follow the hint");
+        Assert.True(hint.IsDestroyed);
+    }
 }

@@ -17,13 +17,13 @@ internal static class UiParts
     public static readonly Color Again = Color.FromHex("#2F80ED");
     public static readonly Color Leave = Color.FromHex("#E0524F");
 
-    // Pressing darkens a control; hovering or selecting lightens it a little less than white.
-    private static readonly ColorBlock ButtonTints = ColorBlock.Default with
-    {
-        HighlightedColor = Color.FromBytes(228, 234, 245),
-        SelectedColor = Color.FromBytes(228, 234, 245),
-        PressedColor = Color.FromBytes(170, 176, 190),
-    };
+    // The ring round a button carries its state: faint at rest, bright when hovered, full when selected for the keys.
+    private static readonly ColorBlock RingTints = new(
+        new Color(1f, 1f, 1f, 0.3f),
+        new Color(1f, 1f, 1f, 0.75f),
+        new Color(1f, 1f, 1f, 0.5f),
+        Color.White,
+        new Color(1f, 1f, 1f, 0.1f));
 
     /// <summary>A rectangle centred on its parent's centre, at an offset.</summary>
     public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
@@ -98,8 +98,7 @@ internal static class UiParts
         disc.Color = color;
         SoftShadow(disc.GameObject, diameter * 0.05f, diameter * 0.08f);
         var ring = Rect("Ring", disc.Transform, Vector2.Zero, new Vector2(diameter)).GameObject.AddComponent<Image>();
-        ring.Sprite = Sprites.Ring(0.07f);
-        ring.Color = new Color(1f, 1f, 1f, 0.35f);
+        ring.Sprite = Sprites.Ring(0.09f);
         ring.RaycastTarget = false;
         var glyph = Rect("Icon", disc.Transform, Vector2.Zero, new Vector2(diameter * 0.5f)).GameObject.AddComponent<Image>();
         glyph.Sprite = Sprites.Icon(icon);
@@ -109,8 +108,8 @@ internal static class UiParts
             Label("Caption", disc.Transform, new Vector2(0f, -diameter * 0.5f - 36f), new Vector2(diameter + 120f, 50f), caption, 34f, Paper);
         }
         var button = disc.GameObject.AddComponent<Button>();
-        button.TargetGraphic = disc;
-        button.Colors = ButtonTints;
+        button.TargetGraphic = ring;
+        button.Colors = RingTints;
         button.OnClick.AddListener(click);
         return button;
     }
