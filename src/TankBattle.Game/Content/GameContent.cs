@@ -26,6 +26,7 @@ public static class GameContent
         _ = Missions;
         var resources = world.Resources;
         resources.Register(GameAudio.MIXER, DefaultAudioMixer.Create());
+        resources.Register(BackgroundCameraModel.Template());
         var shell = EffectModels.Bullet();
         var explosion = EffectModels.TankExplosion();
         resources.Register(shell);
