@@ -1,4 +1,5 @@
 using TankBattle.Engine.Core;
+using TankBattle.Engine.UI;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Content;
 using TankBattle.Game.Setup;
@@ -29,6 +30,7 @@ public static class GameLaunch
         TankController.BindDebugKeys = options.Debug != null;
         Autoplay.Enabled = options.Autoplay;
         attachHost?.Invoke(world);
+        UiInputWiring.Attach(world);
         if (options.Events)
         {
             world.Scenes.ActiveSceneChanged += (_, scene) => BattleEvents.Emit("scene", ("name", scene.Name));

@@ -158,7 +158,8 @@ public sealed class PlayerControlsTests : BattleFixture
         var cannon = Crosshair.m_Cannon;
         Assert.Equal(cannon.Position, Crosshair.m_Fire.Position);
         var end = Crosshair.m_LineRenderer.GetPosition(1);
-        Assert.Equal(14f, end.Z, 2); // inner face of the top wall row (row 0 centre z = 16)
+        // Inner face of the top wall row (row 0 centre z = 16), where the battle root sits below the bar.
+        Assert.Equal(14f + Manager.m_Battle.Transform.Position.Z, end.Z, 2);
     }
 
     [Fact]
