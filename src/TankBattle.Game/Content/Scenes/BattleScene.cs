@@ -30,6 +30,7 @@ public static class BattleScene
         manager.m_TankEnemyPrefab6 = GameContent.EnemyModel(6);
         manager.m_TankEnemyPrefab7 = GameContent.EnemyModel(7);
         manager.m_TankEnemyPrefab8 = GameContent.EnemyModel(8);
+        DebugOverlay.Attach(manager);
     }
 
     private static GameObject MainCamera()
