@@ -203,11 +203,11 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The first active object with the name, in scene order.</summary>
-    public static GameObject? Find(string name) => World.Current.Scenes.Find(o => o.Name == name);
+    public static GameObject? Find(string name) => World.Current.Scenes.FindByName(name);
 
     /// <summary>The first active object with the tag.</summary>
-    public static GameObject? FindWithTag(string tag) => World.Current.Scenes.Find(o => o.Tag == tag);
+    public static GameObject? FindWithTag(string tag) => World.Current.Scenes.FindByTag(tag);
 
     /// <summary>All active objects with the tag, in scene order.</summary>
-    public static List<GameObject> FindGameObjectsWithTag(string tag) => World.Current.Scenes.FindAll(o => o.Tag == tag);
+    public static List<GameObject> FindGameObjectsWithTag(string tag) => World.Current.Scenes.FindAllByTag(tag);
 }

@@ -132,18 +132,73 @@ public sealed class SceneGraph
         }
     }
 
-    internal GameObject? Find(Func<GameObject, bool> match)
+    internal GameObject? FindByName(string name) => FindIn(Active.Roots, name, byTag: false) ?? FindIn(Persistent.Roots, name, byTag: false);
+
+    internal GameObject? FindByTag(string tag) => FindIn(Active.Roots, tag, byTag: true) ?? FindIn(Persistent.Roots, tag, byTag: true);
+
+    // Searches run every frame from game code, so they walk the trees directly instead of through delegates.
+    private static GameObject? FindIn(List<GameObject> roots, string key, bool byTag)
     {
-        GameObject? found = null;
-        ForEach(o => found ??= match(o) ? o : null, false);
-        return found;
+        foreach (var root in roots)
+        {
+            var found = FindBelow(root, key, byTag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 
-    internal List<GameObject> FindAll(Func<GameObject, bool> match)
+    private static GameObject? FindBelow(GameObject go, string key, bool byTag)
+    {
+        if (go.IsDestroyed || !go.ActiveSelf)
+        {
+            return null;
+        }
+        if ((byTag ? go.Tag : go.Name) == key)
+        {
+            return go;
+        }
+        foreach (var child in go.Transform.Children)
+        {
+            var found = FindBelow(child.GameObject, key, byTag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    internal List<GameObject> FindAllByTag(string tag)
     {
         var list = new List<GameObject>();
-        ForEach(o => { if (match(o)) list.Add(o); }, false);
+        foreach (var root in Active.Roots)
+        {
+            CollectTagged(root, tag, list);
+        }
+        foreach (var root in Persistent.Roots)
+        {
+            CollectTagged(root, tag, list);
+        }
         return list;
+    }
+
+    private static void CollectTagged(GameObject go, string tag, List<GameObject> list)
+    {
+        if (go.IsDestroyed || !go.ActiveSelf)
+        {
+            return;
+        }
+        if (go.Tag == tag)
+        {
+            list.Add(go);
+        }
+        foreach (var child in go.Transform.Children)
+        {
+            CollectTagged(child.GameObject, tag, list);
+        }
     }
 
     internal T? FindObjectOfType<T>() where T : class => FindObjectsOfType<T>().FirstOrDefault();

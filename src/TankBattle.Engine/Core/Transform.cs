@@ -21,7 +21,7 @@ public class Transform : Component
     public Transform? Parent { get; private set; }
 
     /// <summary>The children in sibling order.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public ChildList Children => new(_children);
 
     /// <summary>Number of children.</summary>
     public int ChildCount => _children.Count;

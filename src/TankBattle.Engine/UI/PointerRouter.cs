@@ -13,6 +13,7 @@ internal sealed class PointerRouter
     private readonly EventSystem _system;
     private readonly Dictionary<int, PointerEventData> _pointers = new();
     private readonly HashSet<int> _seen = new();
+    private readonly List<int> _gone = new();
 
     public PointerRouter(EventSystem system) => _system = system;
 
@@ -27,7 +28,15 @@ internal sealed class PointerRouter
             Process(pointer, pointer.IsMouse ? input.Scroll : default);
         }
         // A finger that vanished without a release, or a mouse no longer reported, lets go of everything.
-        foreach (var id in _pointers.Keys.Where(id => !_seen.Contains(id)).ToArray())
+        _gone.Clear();
+        foreach (var id in _pointers.Keys)
+        {
+            if (!_seen.Contains(id))
+            {
+                _gone.Add(id);
+            }
+        }
+        foreach (var id in _gone)
         {
             var data = _pointers[id];
             Release(data, null);

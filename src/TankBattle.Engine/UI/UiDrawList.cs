@@ -25,9 +25,26 @@ public sealed class UiDrawList
                 _roots.Add(canvas);
             }
         }
-        foreach (var canvas in _roots.OrderBy(c => c.SortingOrder))
+        // Stable by sorting order, so canvases of one order keep the order they were enabled in.
+        SortStable(_roots);
+        foreach (var canvas in _roots)
         {
             Visit(canvas.GameObject, 1f, null, true);
+        }
+    }
+
+    private static void SortStable(List<Canvas> canvases)
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var item = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortingOrder > item.SortingOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = item;
         }
     }
 

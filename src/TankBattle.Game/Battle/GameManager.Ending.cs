@@ -71,6 +71,11 @@ public partial class GameManager
                 AdManager.INSTANCE?.AllowRewardedVideo(false);
             }
             m_ActionBar?.ShowResult();
+            if (Autoplay.Enabled)
+            {
+                // A battle that plays itself answers its own result popup: try again with every enemy.
+                RoundRestart(true);
+            }
             while (m_Paused)
             {
                 yield return null;

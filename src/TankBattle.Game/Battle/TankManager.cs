@@ -33,6 +33,10 @@ public class TankManager
             m_TankType = new TankType { m_Type = TankType.Type.PLAYER };
             m_Health.Setup(m_TankType.Health());
             player.Setup(m_PlayerNumber, m_TankType.MovementSpeed());
+            if (Autoplay.Enabled)
+            {
+                Autoplay.Attach(this);
+            }
         }
         else
         {

@@ -1,5 +1,6 @@
 using TankBattle.Engine.Audio;
 using TankBattle.Engine.Core;
+using TankBattle.Game.AI.Trees;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Content.Missions;
 using TankBattle.Game.Content.Models;
@@ -25,6 +26,7 @@ public static class GameContent
         _ = Missions;
         var resources = world.Resources;
         resources.Register(GameAudio.MIXER, DefaultAudioMixer.Create());
+        resources.Register(BackgroundCameraModel.Template());
         var shell = EffectModels.Bullet();
         var explosion = EffectModels.TankExplosion();
         resources.Register(shell);
@@ -34,6 +36,7 @@ public static class GameContent
         {
             resources.Register(TankModels.Enemy(model, shell, explosion));
         }
+        TreeAssets.Register(resources);
         SceneCatalog.Register(world.Scenes);
     }
 

@@ -27,6 +27,7 @@ public static class GameLaunch
         });
         DeviceInfo.IsTelevision = () => options.Device == DeviceKind.Tv;
         TankController.BindDebugKeys = options.Debug != null;
+        Autoplay.Enabled = options.Autoplay;
         attachHost?.Invoke(world);
         if (options.Events)
         {

@@ -1,3 +1,4 @@
+using TankBattle.Game.Setup;
 using TankBattle.Engine.Core;
 
 namespace TankBattle.Game.Services;

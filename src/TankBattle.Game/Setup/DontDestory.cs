@@ -9,12 +9,9 @@ public class DontDestory : Behaviour
 
     protected override void Awake()
     {
-        if (INSTANCE.IsAlive() && INSTANCE != this)
+        if (!SingleInstance.Claim(ref INSTANCE, this))
         {
-            Destroy(GameObject);
             return;
         }
-        INSTANCE = this;
-        DontDestroyOnLoad(GameObject);
     }
 }

@@ -29,13 +29,10 @@ public class SetupManager : Behaviour
 
     protected override void Awake()
     {
-        if (INSTANCE.IsAlive() && INSTANCE != this)
+        if (!SingleInstance.Claim(ref INSTANCE, this))
         {
-            Destroy(GameObject);
             return;
         }
-        INSTANCE = this;
-        DontDestroyOnLoad(GameObject);
 
         m_IsAndroidTV = DeviceInfo.IsTelevision();
         Application.TargetFrameRate = 60;

@@ -18,13 +18,10 @@ public class ControlManager : Behaviour
 
     protected override void Awake()
     {
-        if (INSTANCE.IsAlive() && INSTANCE != this)
+        if (!SingleInstance.Claim(ref INSTANCE, this))
         {
-            Destroy(GameObject);
             return;
         }
-        INSTANCE = this;
-        DontDestroyOnLoad(GameObject);
         World.Current.Scenes.ActiveSceneChanged += ActiveSceneChanged;
     }
 

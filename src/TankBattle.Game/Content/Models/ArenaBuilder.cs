@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Physics;
 using TankBattle.Engine.Rendering;
+using TankBattle.Game.AI;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Content.Missions;
 using TankBattle.Game.Setup;
@@ -83,6 +84,8 @@ public static class ArenaBuilder
         Colliders(t, "BarrierColliders", "Barriers", layout.Barriers, ArenaPieces.BARRIER_HEIGHT);
         Empty(t, "TopLeft", new Vector3(-layout.Width / 2f, 0f, layout.Depth / 2f));
         Empty(t, "BottomRight", new Vector3(layout.Width / 2f, 0f, -layout.Depth / 2f));
+        // Each built arena becomes the floor the enemies' navigation plans on.
+        ArenaNavigation.Register(layout);
     }
 
     private static void BuildLevel(GameObject root, MissionLayout layout)

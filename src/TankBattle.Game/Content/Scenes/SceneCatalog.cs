@@ -12,5 +12,7 @@ public static class SceneCatalog
         scenes.Register(GlobalDefines.SCENE_STAGE, MissionScene.Build);
         scenes.Register(GlobalDefines.SCENE_LOADING, LoadingScene.Build);
         scenes.Register(GlobalDefines.SCENE_GAME, BattleScene.Build);
+        LineupScene.Register(scenes);
+        scenes.Register(DemoScene.NAME, DemoScene.Build);
     }
 }

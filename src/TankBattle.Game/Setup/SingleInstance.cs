@@ -1,9 +1,9 @@
 using TankBattle.Engine.Core;
 
-namespace TankBattle.Game.Services;
+namespace TankBattle.Game.Setup;
 
 /// <summary>The one-instance rule of application-wide components.</summary>
-internal static class SingleInstance
+public static class SingleInstance
 {
     /// <summary>Makes the candidate the instance and keeps its object across scene loads, or destroys its object when another instance lives; true when it became the instance.</summary>
     public static bool Claim<T>(ref T instance, T candidate) where T : Component
