@@ -52,6 +52,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             DesktopInput.Attach(world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
         });
         _scene = new SceneRenderer(GraphicsDevice);
+        ScreenCaptureService.Attach(_world, GraphicsDevice, () => _scene.Draw(_world));
         _ui = new UiRenderer(GraphicsDevice, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
     }
 

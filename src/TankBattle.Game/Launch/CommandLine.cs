@@ -1,4 +1,5 @@
 using System.Globalization;
+using TankBattle.Game.Battle;
 
 namespace TankBattle.Game.Launch;
 
@@ -58,7 +59,7 @@ public static class CommandLine
                 "--events" => options with { Events = true },
                 "--screenshot" => Add(options, shots, Value()),
                 "--scene" => options with { Scene = NonEmpty(name, Value()) },
-                "--debug" => options with { Debug = NonEmpty(name, Value()) },
+                "--debug" => options with { Debug = Debug(NonEmpty(name, Value())) },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
         }
@@ -80,6 +81,20 @@ public static class CommandLine
 
     private static string NonEmpty(string name, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new CommandLineException($"{name} needs a value") : text;
+
+    // Checked here so a mistyped switch stops the start-up instead of the battle.
+    private static string Debug(string text)
+    {
+        try
+        {
+            DebugSwitches.Apply(new DebugManager(), text);
+        }
+        catch (FormatException e)
+        {
+            throw new CommandLineException("--debug: " + e.Message);
+        }
+        return text;
+    }
 
     private static DeviceKind Device(string text) => text switch
     {

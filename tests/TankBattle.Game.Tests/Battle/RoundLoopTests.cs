@@ -5,36 +5,12 @@ using TankBattle.Game.Content.Models;
 using TankBattle.Game.Services;
 using TankBattle.Game.Setup;
 using TankBattle.Game.Tanks;
+using static TankBattle.Game.Tests.Battle.Rooms;
 
 namespace TankBattle.Game.Tests.Battle;
 
 public sealed class RoundLoopTests : BattleFixture
 {
-    // A 5 x 7 room: the player at the bottom centre, one stationary BROWN at the top centre.
-    private const string Room = """
-        #######
-        #.....#
-        #..1..#
-        #.....#
-        #.....#
-        #.....#
-        #.....#
-        #..P..#
-        #######
-        """;
-
-    private const string RoomTwoEnemies = """
-        #######
-        #1...1#
-        #.....#
-        #.....#
-        #.....#
-        #.....#
-        #.....#
-        #..P..#
-        #######
-        """;
-
     [Fact]
     public void ABulletThatBouncesTwiceKillsTheEnemyAndTheMissionIsRecorded()
     {

@@ -50,6 +50,8 @@ public sealed class CommandLineTests
     [InlineData("--frames wants a whole number from 1 to 2147483647, not '0'", "--frames", "0")]
     [InlineData("--screenshot needs a window; leave out --headless", "--headless", "--screenshot", "3:/tmp/x.png")]
     [InlineData("progress takes only --data-dir, not '--mission'", "progress", "--mission", "2")]
+    [InlineData("--debug: unknown debug switch 'FLY' (known: ENABLED, ATTACK, MOVEMENT, DEFENSE, FIRE, ARENA, EASTER_EGGS, SCREENSHOTS)", "--debug", "ENABLED,FLY")]
+    [InlineData("--debug: debug switch FIRE wants on or off, not 'no'", "--debug", "FIRE=no")]
     public void BadCommandLinesSayWhatIsWrong(string message, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

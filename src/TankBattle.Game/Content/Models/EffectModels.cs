@@ -66,10 +66,11 @@ public static class EffectModels
         Burst(smoke, 1.6f, 30, 1.5f, 4f, 3.2f,
             Color.FromBytes(90, 86, 80, 200), Color.FromBytes(60, 58, 56, 120), Color.FromBytes(30, 30, 30, 0));
         smoke.Additive = false;
+        ExplosionDebris.Attach(root);
     });
 
     /// <summary>A one-shot spherical burst whose colour runs from hot to ember to transparent.</summary>
-    private static void Burst(ParticleSystem ps, float duration, int count, float lifetime, float speed, float size,
+    internal static void Burst(ParticleSystem ps, float duration, int count, float lifetime, float speed, float size,
         Color hot, Color ember, Color end)
     {
         ps.Duration = duration;

@@ -31,6 +31,7 @@ public static class BattleScene
         manager.m_TankEnemyPrefab7 = GameContent.EnemyModel(7);
         manager.m_TankEnemyPrefab8 = GameContent.EnemyModel(8);
         BattleUi.Build(manager);
+        DebugOverlay.Attach(manager);
     }
 
     private static GameObject MainCamera()

@@ -1,0 +1,19 @@
+using TankBattle.Engine.Core;
+
+namespace TankBattle.Game.Effects;
+
+/// <summary>Removes its object once it has run for <see cref="deathtimer"/> seconds of game time.</summary>
+public class destroyMe : Behaviour
+{
+    public float timer;
+    public float deathtimer = 10f;
+
+    protected override void Update()
+    {
+        timer += Time.DeltaTime;
+        if (deathtimer <= timer)
+        {
+            Destroy(GameObject);
+        }
+    }
+}

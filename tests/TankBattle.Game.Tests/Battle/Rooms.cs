@@ -1,0 +1,31 @@
+namespace TankBattle.Game.Tests.Battle;
+
+/// <summary>Small mission grids the battle tests play in.</summary>
+public static class Rooms
+{
+    /// <summary>A 5 x 7 room: the player at the bottom centre, one stationary BROWN at the top centre, in plain view.</summary>
+    public const string Room = """
+        #######
+        #.....#
+        #..1..#
+        #.....#
+        #.....#
+        #.....#
+        #.....#
+        #..P..#
+        #######
+        """;
+
+    /// <summary>The same room with a BROWN in each top corner.</summary>
+    public const string RoomTwoEnemies = """
+        #######
+        #1...1#
+        #.....#
+        #.....#
+        #.....#
+        #.....#
+        #.....#
+        #..P..#
+        #######
+        """;
+}
