@@ -44,9 +44,7 @@ public static class SceneUi
     public static Text Wordmark(Transform parent, Vector2 position, float size)
     {
         var text = Label(parent, "Wordmark", "TANK BATTLE", size, position, new Vector2(1800f, size * 1.3f), bold: true);
-        var shadow = text.GameObject.AddComponent<Shadow>();
-        shadow.EffectColor = new Color(0f, 0f, 0f, 0.55f);
-        shadow.EffectDistance = new Vector2(0f, -size * 0.06f);
+        Shadow(text.GameObject, new Color(0f, 0f, 0f, 0.55f), size * 0.06f, 0f);
         return text;
     }
 
@@ -57,10 +55,7 @@ public static class SceneUi
         image.Sprite = Sprites.RoundedRect(radius);
         image.Type = ImageType.Sliced;
         image.Color = color;
-        var shadow = image.GameObject.AddComponent<Shadow>();
-        shadow.EffectColor = new Color(0f, 0f, 0f, 0.35f);
-        shadow.EffectDistance = new Vector2(0f, -8f);
-        shadow.Softness = 14f;
+        Shadow(image.GameObject, new Color(0f, 0f, 0f, 0.35f), 8f, 14f);
         return image;
     }
 
@@ -93,6 +88,16 @@ public static class SceneUi
         image.Color = color;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>A dark copy below a graphic, dropped and blurred, so it lifts off what lies behind.</summary>
+    public static Shadow Shadow(GameObject target, Color color, float drop, float softness)
+    {
+        var shadow = target.AddComponent<Shadow>();
+        shadow.EffectColor = color;
+        shadow.EffectDistance = new Vector2(0f, -drop);
+        shadow.Softness = softness;
+        return shadow;
     }
 
     /// <summary>A rectangle under a parent, its centre at a position relative to the parent's centre.</summary>

@@ -26,13 +26,8 @@ internal static class UiParts
         new Color(1f, 1f, 1f, 0.1f));
 
     /// <summary>A rectangle centred on its parent's centre, at an offset.</summary>
-    public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
+    public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size) =>
+        SceneUi.Place(parent, name, position, size);
 
     /// <summary>A rectangle covering its whole parent.</summary>
     public static RectTransform Stretch(string name, Transform parent)
@@ -115,11 +110,6 @@ internal static class UiParts
     }
 
     /// <summary>A blurred dark copy below a shape, so it lifts off what lies behind.</summary>
-    public static void SoftShadow(GameObject target, float drop, float softness)
-    {
-        var shadow = target.AddComponent<Shadow>();
-        shadow.EffectColor = new Color(0f, 0f, 0f, 0.5f);
-        shadow.EffectDistance = new Vector2(0f, -drop);
-        shadow.Softness = softness;
-    }
+    public static void SoftShadow(GameObject target, float drop, float softness) =>
+        SceneUi.Shadow(target, new Color(0f, 0f, 0f, 0.5f), drop, softness);
 }
