@@ -37,6 +37,7 @@ public static class GameContent
             resources.Register(TankModels.Enemy(model, shell, explosion));
         }
         TreeAssets.Register(resources);
+        Menus.MenuPanels.Register(resources);
         SceneCatalog.Register(world.Scenes);
     }
 
