@@ -38,6 +38,7 @@ public static class GameContent
         }
         TreeAssets.Register(resources);
         Menus.MenuPanels.Register(resources);
+        Menus.StagePanels.Register(resources);
         SceneCatalog.Register(world.Scenes);
     }
 

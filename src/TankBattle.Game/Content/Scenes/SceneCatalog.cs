@@ -9,9 +9,10 @@ public static class SceneCatalog
     public static void Register(SceneGraph scenes)
     {
         scenes.Register(GlobalDefines.SCENE_TITLE, TitleScene.Build);
-        scenes.Register(GlobalDefines.SCENE_STAGE, MissionScene.Build);
+        scenes.Register(GlobalDefines.SCENE_STAGE, Menus.StageScene.Build);
         scenes.Register(GlobalDefines.SCENE_LOADING, LoadingScene.Build);
         scenes.Register(GlobalDefines.SCENE_GAME, BattleScene.Build);
+        scenes.Register(GlobalDefines.SCENE_COMPLETE, Menus.CompleteScene.Build);
         LineupScene.Register(scenes);
         scenes.Register(DemoScene.NAME, DemoScene.Build);
     }

@@ -1,0 +1,146 @@
+using System.Numerics;
+using TankBattle.Engine.Core;
+using TankBattle.Engine.Tweening;
+using TankBattle.Engine.UI;
+
+namespace TankBattle.Game.Menus;
+
+/// <summary>Snaps mission select's scroll view to whole pages: arrow buttons and long drags turn the page, short drags spring back.</summary>
+/// <remarks>The horizontal normalized position equals the page index, so it serves two pages (positions 0 and 1).</remarks>
+public class PageSnapControl : Behaviour, IBeginDragHandler, IEndDragHandler
+{
+    public const float SNAP_TIME = 0.45f;
+    public const float DRAG_TURNS_PAGE = 300f;
+
+    public GameObject leftButton;
+    public GameObject rightButton;
+    public GameObject onNaviIcon;
+    public GameObject pageNavis;
+    public GameObject m_Page1Default;
+    public GameObject m_Page2Default;
+    public int pageCount;
+    public int pageNum;
+    public ScrollRect scrollRect;
+    public GameObject content;
+    public Vector3 firstPos;
+    public Vector3 endPos;
+    public Vector2 contentPos = Vector2.Zero;
+    public List<GameObject> naviIcons = new();
+
+    protected override void Start()
+    {
+        scrollRect = GetComponent<ScrollRect>();
+        content = scrollRect?.Content?.GameObject;
+        pageCount = content?.Transform.ChildCount ?? 0;
+        naviIcons.Clear();
+        if (pageNavis != null)
+        {
+            foreach (var icon in pageNavis.Transform.Children)
+            {
+                naviIcons.Add(icon.GameObject);
+            }
+        }
+        rightButton?.GetComponent<Button>()?.OnClick.AddListener(MoveRight);
+        leftButton?.GetComponent<Button>()?.OnClick.AddListener(MoveLeft);
+    }
+
+    public void MoveRight()
+    {
+        if (pageNum < pageCount - 1)
+        {
+            Turn(1, m_Page2Default);
+        }
+    }
+
+    public void MoveLeft()
+    {
+        if (pageNum > 0)
+        {
+            Turn(-1, m_Page1Default);
+        }
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        StopScrollTweens();
+        firstPos = new Vector3(eventData.Position, 0f);
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        endPos = new Vector3(eventData.Position, 0f);
+        if (Vector3.Distance(firstPos, endPos) <= DRAG_TURNS_PAGE)
+        {
+            PosCheck();
+        }
+        else if (endPos.X <= firstPos.X)
+        {
+            MoveRight();
+        }
+        else
+        {
+            MoveLeft();
+        }
+    }
+
+    public void PosCheck()
+    {
+        ScrollTo(contentPos.X);
+        NaviCheck();
+    }
+
+    public void NaviCheck()
+    {
+        switch (pageNum)
+        {
+            case 0:
+                NaviIcon_ButtonSetting(0, false, true);
+                break;
+            case 1:
+                NaviIcon_ButtonSetting(1, true, false);
+                break;
+        }
+    }
+
+    public void NaviIcon_ButtonSetting(int posNum, bool left, bool right)
+    {
+        if (posNum < naviIcons.Count)
+        {
+            MenuParts.PutUnder(onNaviIcon, naviIcons[posNum].Transform);
+        }
+        rightButton?.SetActive(right);
+        leftButton?.SetActive(left);
+    }
+
+    private void Turn(int direction, GameObject focus)
+    {
+        StopScrollTweens();
+        pageNum += direction;
+        contentPos.X += direction;
+        ScrollTo(contentPos.X);
+        NaviCheck();
+        if (focus != null)
+        {
+            EventSystem.Current.SetSelectedGameObject(focus);
+        }
+    }
+
+    private void ScrollTo(float position)
+    {
+        if (scrollRect == null)
+        {
+            return;
+        }
+        var view = scrollRect;
+        Tweens.To(() => view.HorizontalNormalizedPosition, v => view.HorizontalNormalizedPosition = v, position, SNAP_TIME, view)
+            .Ease(Ease.OutCubic);
+    }
+
+    private void StopScrollTweens()
+    {
+        if (scrollRect != null)
+        {
+            Tweens.Kill(scrollRect);
+        }
+    }
+}
