@@ -41,8 +41,10 @@ public static class TitleScene
         band.RaycastTarget = false;
         SceneUi.Label(band.Transform, "Subtitle", "Bank your shots. Clear every arena.", 40f, new Vector2(0f, 35f), new Vector2(1400f, 60f),
             color: SceneUi.Muted);
-        SceneUi.Label(band.Transform, "Keys", "ENTER or SPACE to start      ESC to quit", 26f, new Vector2(0f, -30f), new Vector2(1200f, 44f),
+        var keys = SceneUi.Label(band.Transform, "Keys", "ENTER or SPACE to start      ESC to quit", 26f, new Vector2(0f, -30f), new Vector2(1200f, 44f),
             color: SceneUi.Muted.WithAlpha(0.6f));
+        // Key hints mean nothing on a touch screen or a remote.
+        Hide(keys.GameObject, mobile: true, tv: true);
         controller.imgButtom = band.GameObject;
 
         var start = SceneUi.Button(group, START_BUTTON, "START", new Vector2(0f, -190f), new Vector2(460f, 130f),
