@@ -22,7 +22,7 @@ internal static class StageBars
         RoundButton("ButtonBack", bar, new Vector2(-860f, 0f), ROUND, PanelColor, UiIcon.Back, null, stage.BackTtitle);
         Label("Title", bar, Vector2.Zero, new Vector2(900f, HEIGHT), "SELECT MISSION", 70f, Paper);
         Label("ServicesCaption", bar, new Vector2(700f, 22f), new Vector2(400f, 36f), "GAME SERVICES", 24f, Muted, bold: false);
-        stage.m_ConnectionText = Label(CONNECTION_TEXT, bar, new Vector2(700f, -16f), new Vector2(400f, 44f), "", 34f, Muted);
+        stage.m_ConnectionText = Label(CONNECTION_TEXT, bar, new Vector2(700f, -16f), new Vector2(400f, 44f), "CONNECTING", 34f, Muted);
         MenuParts.Pill(bar, "ButtonConnect", "ACCOUNT", new Vector2(420f, 0f), new Vector2(220f, 76f), PanelColor, stage.ButtonConnect);
     }
 

@@ -13,14 +13,26 @@ public sealed class MenuSceneTests : SceneFixture
     [Fact]
     public void ThePlayButtonOpensMissionSelect()
     {
-        Named<Button>("PlayButton").OnClick.Invoke();
-        Host.Step();
+        Named<Button>(TitleScene.START_BUTTON).OnClick.Invoke();
+        // The title's menus slide away before mission select loads.
+        Host.RunSeconds(1.5f);
         Assert.Equal(GlobalDefines.SCENE_STAGE, SceneManager.ActiveScene.Name);
     }
 
     [Theory]
-    [InlineData(GlobalDefines.SCENE_TITLE, Key.Enter, GlobalDefines.SCENE_STAGE)]
-    [InlineData(GlobalDefines.SCENE_TITLE, Key.Space, GlobalDefines.SCENE_STAGE)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void OnceTheTitleHasArrivedEnterOrSpaceStarts(Key key)
+    {
+        UiInputWiring.Attach(World);
+        Host.RunSeconds(6.5f);
+        new ScriptedInput(World).Press(key);
+        Host.RunSeconds(1.5f);
+        Assert.Equal(GlobalDefines.SCENE_STAGE, SceneManager.ActiveScene.Name);
+        Assert.False(World.QuitRequested);
+    }
+
+    [Theory]
     [InlineData(DemoScene.NAME, Key.Escape, GlobalDefines.SCENE_TITLE)]
     public void KeysMoveBetweenScreens(string scene, Key key, string expected)
     {

@@ -202,7 +202,7 @@ public sealed class MissionSelectTests : SceneFixture
         World.Scenes.LoadNow(GlobalDefines.SCENE_STAGE);
         var text = Controller.m_ConnectionText;
         Host.RunSeconds(0.9f);
-        Assert.Equal("", text.Content);
+        Assert.Equal("CONNECTING", text.Content);
         Host.RunSeconds(0.2f);
         Assert.Equal("CONNECTED", text.Content);
         text.Content = "stale";

@@ -127,6 +127,7 @@ public static class TankModels
 
     private static TankHealth AddHealth(GameObject root, bool player, Prefab explosion)
     {
+        root.AddComponent<HealthIndicator>();
         var health = root.AddComponent<TankHealth>();
         health.m_ExplosionPrefab = explosion;
         health.m_ExplosionSize = 1f;

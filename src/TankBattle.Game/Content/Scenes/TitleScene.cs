@@ -1,27 +1,91 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.UI;
+using TankBattle.Game.Menus;
 using TankBattle.Game.Setup;
+using TankBattle.Game.Tanks;
 
 namespace TankBattle.Game.Content.Scenes;
 
-/// <summary>Builds the title scene: the game's name, a subtitle and the play button, over the shared background.</summary>
+/// <summary>Builds the title scene: the game's name, the start button over a bottom band and the top row of buttons, over the shared background.</summary>
 public static class TitleScene
 {
+    public const string START_BUTTON = "ButtonStart";
+
+    private const float TOP_ROW = 430f;
+    private const float TOP_BUTTON = 110f;
+
     public static void Build(Scene scene)
     {
         PersistentManagers.Add();
         _ = PlayManager.Instance;
         SceneUi.Background();
         var canvas = SceneUi.Canvas().Transform;
-        var menu = canvas.GameObject.AddComponent<TitleMenu>();
+        var title = new GameObject("TitleController") { Tag = DefultPopup.TAG_TITLE_CONTROLLER };
+        using (World.Current.DeferAwake())
+        {
+            var controller = title.AddComponent<TitleController>();
+            controller.m_TankController = new GameObject("TitleInput").AddComponent<TankController>();
+            controller.imageTitle = SceneUi.Wordmark(canvas, new Vector2(0f, 150f), 200f);
+            Bottom(canvas, controller);
+            Top(canvas, controller);
+            controller.panelSettings = Resources.Load<Prefab>(SettingsPanel.NAME);
+            controller.panelTransform = UiParts.Stretch("Panels", canvas).Transform;
+        }
+    }
 
-        SceneUi.Wordmark(canvas, new Vector2(0f, 170f), 210f);
-        SceneUi.Label(canvas, "Subtitle", "Bank your shots. Clear every arena.", 44f, new Vector2(0f, 20f), new Vector2(1400f, 70f), color: SceneUi.Muted);
-        var play = SceneUi.Button(canvas, "PlayButton", "PLAY", new Vector2(0f, -200f), new Vector2(440f, 128f),
-            SceneUi.Accent, SceneUi.AccentInk, 60f, menu.StartButton);
-        menu.m_PlayButton = play.Transform;
-        SceneUi.Label(canvas, "Keys", "ENTER or SPACE to play      ESC to quit", 28f, new Vector2(0f, -440f), new Vector2(1200f, 50f),
-            color: SceneUi.Muted.WithAlpha(0.7f));
+    private static void Bottom(Transform canvas, TitleController controller)
+    {
+        var group = UiParts.Stretch("Bottom", canvas).Transform;
+        var band = SceneUi.Panel(group, "ImageBottom", new Vector2(0f, -470f), new Vector2(2000f, 220f), SceneUi.PanelColor, 0f);
+        band.RaycastTarget = false;
+        SceneUi.Label(band.Transform, "Subtitle", "Bank your shots. Clear every arena.", 40f, new Vector2(0f, 35f), new Vector2(1400f, 60f),
+            color: SceneUi.Muted);
+        var keys = SceneUi.Label(band.Transform, "Keys", "ENTER or SPACE to start      ESC to quit", 26f, new Vector2(0f, -30f), new Vector2(1200f, 44f),
+            color: SceneUi.Muted.WithAlpha(0.6f));
+        // Key hints mean nothing on a touch screen or a remote.
+        Hide(keys.GameObject, mobile: true, tv: true);
+        controller.imgButtom = band.GameObject;
+
+        var start = SceneUi.Button(group, START_BUTTON, "START", new Vector2(0f, -190f), new Vector2(460f, 130f),
+            SceneUi.Accent, SceneUi.AccentInk, 62f, controller.StartButton);
+        controller.startButton = start.GameObject;
+        controller.textStart = start.Transform.Find("Caption").GetComponent<Text>();
+        controller.dimColor = SceneUi.AccentInk.WithAlpha(0f);
+    }
+
+    private static void Top(Transform canvas, TitleController controller)
+    {
+        var group = UiParts.Stretch("TopButtons", canvas).Transform;
+        controller.topButtonGroup = group.GameObject;
+        TopButton(group, "ButtonSettings", -840f, UiIcon.Gear, "SETTINGS", UiParts.Again, controller.MenuSettings);
+        StoreButton(group, "ButtonStoreMobile", -520f, "PHONE APP", controller.AndroidButton);
+        StoreButton(group, "ButtonStoreTablet", -220f, "TABLET APP", controller.AppleButton);
+
+        var rate = TopButton(group, "ButtonRate", 480f, UiIcon.Star, "RATE", UiParts.Ribbon, controller.RateButton);
+        // Rating opens a phone's store; elsewhere it would do nothing.
+        Hide(rate, web: true, tv: true);
+        TopButton(group, "ButtonAchievements", 660f, UiIcon.Check, "AWARDS", UiParts.Go, controller.AchievementsButton);
+        TopButton(group, "ButtonSignIn", 840f, UiIcon.Lock, "ACCOUNT", UiParts.PanelEdge, controller.GoogleButton);
+        controller.m_ConnectionText = SceneUi.Label(group, "TextConnection", "", 26f, new Vector2(840f, TOP_ROW - 140f), new Vector2(300f, 40f),
+            bold: true, color: SceneUi.Muted);
+    }
+
+    private static GameObject TopButton(Transform group, string name, float x, UiIcon icon, string caption, Color color, Action click) =>
+        UiParts.RoundButton(name, group, new Vector2(x, TOP_ROW), TOP_BUTTON, color, icon, caption, click).GameObject;
+
+    // The store buttons belong to the web build, where the page can open a new browser window.
+    private static void StoreButton(Transform group, string name, float x, string caption, Action click)
+    {
+        var button = SceneUi.Button(group, name, caption, new Vector2(x, TOP_ROW), new Vector2(270f, 86f), UiParts.PanelColor, SceneUi.Ink, 30f, click);
+        Hide(button.GameObject, mobile: true, tv: true);
+    }
+
+    private static void Hide(GameObject target, bool web = false, bool mobile = false, bool tv = false)
+    {
+        var hide = target.AddComponent<DisableFor>();
+        hide.m_WEB = web;
+        hide.m_MOBILE = mobile;
+        hide.m_TV = tv;
     }
 }

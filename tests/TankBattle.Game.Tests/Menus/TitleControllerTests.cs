@@ -1,0 +1,172 @@
+using TankBattle.Engine.Core;
+using TankBattle.Engine.Input;
+using TankBattle.Engine.Storage;
+using TankBattle.Game.Content.Scenes;
+using TankBattle.Game.Menus;
+using TankBattle.Game.Services;
+using TankBattle.Game.Setup;
+using TankBattle.Game.Tests.Content;
+using TankBattle.Game.Tests.Services;
+
+namespace TankBattle.Game.Tests.Menus;
+
+public sealed class TitleControllerTests : SceneFixture
+{
+    private static TitleController Title => GameObject.FindWithTag(DefultPopup.TAG_TITLE_CONTROLLER).GetComponent<TitleController>();
+
+    private static float Y(GameObject target) => target.Transform.LocalPosition.Y;
+
+    // Bottom arrival: 1.5 s wait and 3.7 s of title on the first visit, none later.
+    [Theory]
+    [InlineData(true, 5.2f)]
+    [InlineData(false, 0f)]
+    public void TheMenusArriveLateOnlyOnTheFirstVisit(bool firstVisit, float bottomStart)
+    {
+        if (!firstVisit)
+        {
+            Open(GlobalDefines.SCENE_TITLE);
+            Host.RunSeconds(7f);
+            Assert.False(PlayManager.Instance._isFirstPlay);
+        }
+        Open(GlobalDefines.SCENE_TITLE);
+        var title = Title;
+        var bottomRest = Y(title.imgButtom) + 800f;
+        var topRest = Y(title.topButtonGroup) - 800f;
+        var titleRest = Y(title.imageTitle.GameObject) + (firstVisit ? 90f : 0f);
+
+        if (bottomStart > 0f)
+        {
+            Host.RunSeconds(bottomStart - 0.1f);
+            Assert.Equal(bottomRest - 800f, Y(title.imgButtom), 2);
+        }
+        Host.RunSeconds(bottomStart > 0f ? 0.5f : 0.4f);
+        Assert.Equal(bottomRest, Y(title.imgButtom), 2);
+        Assert.Equal(topRest + 800f, Y(title.topButtonGroup), 2);
+
+        Host.RunSeconds(0.5f);
+        Assert.Equal(topRest, Y(title.topButtonGroup), 2);
+        Host.RunSeconds(2f);
+        Assert.Equal(titleRest, Y(title.imageTitle.GameObject), 2);
+        Assert.Equal(1f, title.imageTitle.Alpha, 3);
+        Assert.Equal(1f, title.textStart.Color.A, 3);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesTheOpenPanelBeforeItQuits()
+    {
+        Open(GlobalDefines.SCENE_TITLE);
+        Host.RunSeconds(6.5f);
+        Title.MenuSettings();
+        var panel = Title.activePopup;
+        Assert.Equal(SettingsPanel.NAME, panel.Name);
+        Host.RunSeconds(0.8f);
+
+        var keys = new ScriptedInput(World).Press(Key.Escape);
+        Host.Step();
+        keys.Release(Key.Escape);
+        Host.RunSeconds(0.4f);
+        Assert.True(panel.IsDestroyed);
+        Assert.False(World.QuitRequested);
+
+        keys.Press(Key.Escape);
+        Host.Step();
+        Assert.True(World.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(true, GlobalDefines.SCENE_STAGE)]
+    [InlineData(false, GlobalDefines.SCENE_TITLE)]
+    public void OnATvBoxTheFireInputStarts(bool television, string expected)
+    {
+        Open(GlobalDefines.SCENE_TITLE);
+        SetupManager.INSTANCE.m_Type = SetupManager.Type.GAME_MOBILE;
+        SetupManager.INSTANCE.m_IsAndroidTV = television;
+        Host.Step();
+        new ScriptedInput(World).PressGamepad(GamepadButton.A);
+        Host.RunSeconds(1.5f);
+        Assert.Equal(expected, SceneManager.ActiveScene.Name);
+    }
+
+    public static TheoryData<SetupManager.Type, bool, string, string> StoreButtons => new()
+    {
+        { SetupManager.Type.GAME_MOBILE, false, nameof(TitleController.RateButton), "https://store.test/app?id=tank.battle" },
+        { SetupManager.Type.GAME_MOBILE, true, nameof(TitleController.RateButton), null },
+        { SetupManager.Type.GAME_WEB, false, nameof(TitleController.RateButton), null },
+        { SetupManager.Type.GAME_WEB, false, nameof(TitleController.AndroidButton),
+            "https://store.test/app?id=tank.battle&" + MenuLinks.WEB_REFERRER },
+        { SetupManager.Type.GAME_WEB, false, nameof(TitleController.AppleButton), "" },
+        { SetupManager.Type.GAME_MOBILE, false, nameof(TitleController.AndroidButton), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoreButtons))]
+    public void StoreButtonsOpenTheStorePageOnlyWhereTheyBelong(SetupManager.Type type, bool television, string button, string opened)
+    {
+        Open(GlobalDefines.SCENE_TITLE);
+        SetupManager.INSTANCE.m_Type = type;
+        SetupManager.INSTANCE.m_IsAndroidTV = television;
+        var opener = new RecordingUrlOpener();
+        GoogleManager.INSTANCE.m_UrlOpener = opener;
+        GoogleManager.INSTANCE.m_Settings = new GameServicesSettings
+        {
+            StorePackageId = "tank.battle",
+            StorePageAddress = "https://store.test/app?id={0}",
+        };
+
+        typeof(TitleController).GetMethod(button)!.Invoke(Title, null);
+
+        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, opener.Opened);
+    }
+
+    [Fact]
+    public void SignInShowsConnectingUntilTheAnswerComes()
+    {
+        Preferences.SetInt(PreferenceKeys.GOOGLE_BLOCK, 1);
+        var client = new HeldSignInClient();
+        using (World.DeferAwake())
+        {
+            var google = new GameObject("GoogleManager").AddComponent<GoogleManager>();
+            google.m_Client = client;
+            google.m_Settings = new GameServicesSettings();
+        }
+        Open(GlobalDefines.SCENE_TITLE);
+        var text = Title.m_ConnectionText;
+
+        Title.GoogleButton();
+        Assert.Equal("CONNECTING", text.Content);
+        client.Answer(true);
+        Assert.Equal("CONNECTED", text.Content);
+        Assert.Equal(Color.FromBytes(51, 255, 51), text.Color);
+
+        Title.GoogleButton();
+        Assert.Equal("DISCONNECTED", text.Content);
+    }
+
+    [Fact]
+    public void TheStatusTextFollowsTheSignInEverySecond()
+    {
+        Open(GlobalDefines.SCENE_TITLE);
+        Host.RunSeconds(1.1f);
+        var text = Title.m_ConnectionText;
+        Assert.Equal("CONNECTED", text.Content);
+
+        GoogleManager.INSTANCE.GoogleLogout(null);
+        Host.RunSeconds(0.5f);
+        Assert.Equal("CONNECTED", text.Content);
+        Host.RunSeconds(0.6f);
+        Assert.Equal("DISCONNECTED", text.Content);
+    }
+
+    [Fact]
+    public void StartingLeavesForMissionSelectOnlyAfterTheMenusHaveGone()
+    {
+        Open(GlobalDefines.SCENE_TITLE);
+        Host.RunSeconds(6.5f);
+        Title.StartButton();
+        // Two frames, then 0.3 s before the top group leaves and 0.5 s after.
+        Host.RunSeconds(0.75f);
+        Assert.Equal(GlobalDefines.SCENE_TITLE, SceneManager.ActiveScene.Name);
+        Host.RunSeconds(0.15f);
+        Assert.Equal(GlobalDefines.SCENE_STAGE, SceneManager.ActiveScene.Name);
+    }
+}
