@@ -21,6 +21,8 @@ internal static class MenuUi
         var popup = root.AddComponent<DefultPopup>();
         popup._DropAimation = drop;
         popup.backFade = Dimmer(root.Transform);
+        // The popup fades its dimmer to full alpha; the see-through lives in the sprite, so the screen stays visible.
+        popup.backFade.Sprite = MenuParts.Veil(0.62f);
         // The page keeps the panel's size right for the screen's shape; the dimmer stays full-screen.
         var page = Stretch("Page", root.Transform);
         page.GameObject.AddComponent<PageScaler>();
