@@ -1,4 +1,6 @@
 using System.Numerics;
+using TankBattle.Engine.Audio;
+using TankBattle.Engine.Audio.Synthesis;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Rendering;
 using TankBattle.Game.Setup;
@@ -14,6 +16,9 @@ public static class BackgroundCameraModel
 {
     /// <summary>A layer no other object uses, so the background draws only itself.</summary>
     public const int LAYER = 31;
+
+    /// <summary>The object the battle looks up to pause and resume the menu music.</summary>
+    public const string BACKGROUND_MUSIC = "Background and Stars";
 
     private static readonly Color Sky = Color.FromHex("#0E1420");
 
@@ -47,6 +52,18 @@ public static class BackgroundCameraModel
         {
             background.m_Prewarm.Add((AddField(view.Transform, field), field.Count));
         }
+        AddMusic(root.Transform);
+    }
+
+    /// <summary>The menus' music: it lives with the background across scenes; the battle pauses it and plays it again when it ends.</summary>
+    private static void AddMusic(Transform parent)
+    {
+        var music = ModelParts.Empty(parent, BACKGROUND_MUSIC, Vector3.Zero).AddComponent<AudioSource>();
+        music.Clip = AudioClips.Get(SoundNames.MenuMusic);
+        music.Loop = true;
+        music.Volume = 0.55f;
+        music.PlayOnAwake = true;
+        music.OutputAudioMixerGroup = GameAudio.Music;
     }
 
     private static ParticleSystem AddField(Transform parent, MoteField field)
