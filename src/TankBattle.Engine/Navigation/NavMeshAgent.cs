@@ -29,6 +29,10 @@ public sealed class NavMeshAgent : Behaviour
     private Vector3 _lastPosition;
     private Vector3 _destinationSet;
     private bool _movedLastStep;
+    private float _blockedFor;
+
+    /// <summary>Seconds an agent may push against something that does not give before it drops its path.</summary>
+    public const float GiveUpAfter = 0.75f;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get => _follower.Speed; set => _follower.Speed = MathF.Max(0f, value); }
@@ -148,6 +152,20 @@ public sealed class NavMeshAgent : Behaviour
     }
 
     /// <inheritdoc/>
+    // A body held in place while it wants to go (a corner it cannot round, a tank in the way) gives up its path,
+    // so the task that sent it there picks another destination instead of pushing for ever.
+    private void TrackBlocking(Vector3 position, float dt)
+    {
+        var wanted = _follower.DesiredVelocity.LengthSquared() > 0.25f;
+        var moved = Vector3.DistanceSquared(position, _lastPosition) > 1e-6f;
+        _blockedFor = wanted && !moved ? _blockedFor + dt : 0f;
+        if (_blockedFor >= GiveUpAfter)
+        {
+            _blockedFor = 0f;
+            ResetPath();
+        }
+    }
+
     protected override void FixedUpdate()
     {
         var mesh = NavMesh;
@@ -170,6 +188,7 @@ public sealed class NavMeshAgent : Behaviour
         {
             // Physics may have stopped or pushed the body; carry on from what it really did.
             _follower.Velocity = (position - _lastPosition) with { Y = 0f } / dt;
+            TrackBlocking(position, dt);
         }
         ReplanIfCut(mesh, position);
         _follower.Step(position, Transform.Forward, dt);

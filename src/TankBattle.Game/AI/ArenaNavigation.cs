@@ -10,6 +10,9 @@ public static class ArenaNavigation
     // lane's middle stays on the mesh; corners it clips are left to the physics to slide it past.
     public const float AGENT_RADIUS = 1.6f;
 
+    /// <summary>Side of a navigation cell in world units.</summary>
+    public const float CELL_SIZE = 0.25f;
+
     /// <summary>A mesh over the layout with its walls and low barriers as obstacles.</summary>
     public static NavMesh Build(MissionLayout layout)
     {
@@ -22,7 +25,8 @@ public static class ArenaNavigation
         {
             obstacles.Add(NavRect.FromCenter(rect.Center, rect.Width, rect.Depth));
         }
-        return new NavMesh(NavRect.FromCenter(default, layout.Width, layout.Depth), obstacles, AGENT_RADIUS);
+        // Quarter-unit cells: smoothed legs then graze the margin by at most a few hundredths, not a third of a unit.
+        return new NavMesh(NavRect.FromCenter(default, layout.Width, layout.Depth), obstacles, AGENT_RADIUS, CELL_SIZE);
     }
 
     /// <summary>Builds the layout's mesh and makes it the current world's, for the round about to play.</summary>

@@ -216,6 +216,11 @@ public partial class GameManager : Behaviour
         if (m_CurrentLevel == 4 && m_PopupWhiteWall.IsAlive())
         {
             m_PopupWhiteWall.SetActive(true);
+            if (Autoplay.Enabled)
+            {
+                // Nobody is there to read it: the battle that plays itself dismisses the hint after a moment.
+                Destroy(m_PopupWhiteWall, 2f);
+            }
             while (m_PopupWhiteWall.IsAlive())
             {
                 yield return null;

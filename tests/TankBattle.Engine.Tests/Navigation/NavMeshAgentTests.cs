@@ -71,6 +71,22 @@ public class NavMeshAgentTests : WorldFixture
     }
 
     [Fact]
+    public void An_agent_held_in_place_gives_up_its_path_instead_of_pushing_for_ever()
+    {
+        var agent = Agent(body: true);
+        Assert.True(agent.SetDestination(new Vector3(20, 0, 4)));
+        // A heavy block the navigation mesh does not know about stands in the way.
+        var block = new GameObject("Block");
+        block.Transform.Position = new Vector3(8, 0, 4);
+        var box = block.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2, 4, 8);
+        box.Center = new Vector3(0, 2, 0);
+
+        Assert.True(Host.RunUntil(() => !agent.HasPath, 60 * 5), "the agent kept pushing against the block");
+        Assert.True(agent.Transform.Position.X < 7f);
+    }
+
+    [Fact]
     public void A_kinematic_body_holds_the_agent_until_it_is_dynamic_again()
     {
         var agent = Agent(body: true, kinematic: true);

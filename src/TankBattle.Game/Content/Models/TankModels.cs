@@ -18,6 +18,9 @@ public static class TankModels
     /// <summary>Height of the tank's collider, which the AI's climbing sight rays meet.</summary>
     public const float BODY_HEIGHT = 4f;
 
+    /// <summary>Radius of the tank's round body: a one-cell (4 unit) lane leaves it a little room.</summary>
+    public const float BODY_RADIUS = AI.ArenaNavigation.AGENT_RADIUS;
+
     private static readonly Color TrackColor = new(0.16f, 0.16f, 0.18f);
     private static readonly Color DetailColor = new(0.22f, 0.22f, 0.24f);
 
@@ -82,7 +85,7 @@ public static class TankModels
             Part(t, "SpikeRight", Wedge, detail, new(width / 2f - 0.35f, 0.5f, length / 2f + 0.25f), new(0.6f, 0.5f, 0.4f));
         }
 
-        AddPhysics(root, width, length);
+        AddPhysics(root);
         var health = AddHealth(root, player, explosion);
         AddMovement(root, player);
         AddShooting(root, player, shell, fire, flash);
@@ -112,17 +115,19 @@ public static class TankModels
         crosshair.m_LineRenderer = laser;
     }
 
-    private static void AddPhysics(GameObject root, float width, float length)
+    private static void AddPhysics(GameObject root)
     {
-        var body = root.AddComponent<Rigidbody>();
-        body.Mass = 10f;
-        body.Drag = 8f;
-        body.FreezeRotation = true;
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(width, BODY_HEIGHT, length);
-        box.Center = new Vector3(0f, BODY_HEIGHT / 2f, 0f);
-        box.Friction = 0f;
-        box.Restitution = 0f;
+        var rigidbody = root.AddComponent<Rigidbody>();
+        rigidbody.Mass = 10f;
+        rigidbody.Drag = 8f;
+        rigidbody.FreezeRotation = true;
+        // A round body slides along walls and can turn inside a one-cell lane, where a box the tank's size would jam.
+        var body = root.AddComponent<CapsuleCollider>();
+        body.Radius = BODY_RADIUS;
+        body.Height = BODY_HEIGHT;
+        body.Center = new Vector3(0f, BODY_HEIGHT / 2f, 0f);
+        body.Friction = 0f;
+        body.Restitution = 0f;
     }
 
     private static TankHealth AddHealth(GameObject root, bool player, Prefab explosion)
