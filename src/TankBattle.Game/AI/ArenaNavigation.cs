@@ -11,7 +11,7 @@ public static class ArenaNavigation
     public const float AGENT_RADIUS = 1.6f;
 
     /// <summary>Side of a navigation cell in world units.</summary>
-    public const float CELL_SIZE = 0.25f;
+    public const float CELL_SIZE = 0.5f;
 
     /// <summary>A mesh over the layout with its walls and low barriers as obstacles.</summary>
     public static NavMesh Build(MissionLayout layout)
@@ -25,7 +25,6 @@ public static class ArenaNavigation
         {
             obstacles.Add(NavRect.FromCenter(rect.Center, rect.Width, rect.Depth));
         }
-        // Quarter-unit cells: smoothed legs then graze the margin by at most a few hundredths, not a third of a unit.
         return new NavMesh(NavRect.FromCenter(default, layout.Width, layout.Depth), obstacles, AGENT_RADIUS, CELL_SIZE);
     }
 
