@@ -57,7 +57,8 @@ public class HealthIndicator : Behaviour
     protected override void LateUpdate()
     {
         var camera = Camera.Main;
-        if (camera == null)
+        // Once play begins the ring is hidden for the round; nothing to place.
+        if (camera == null || !_canvas.Enabled)
         {
             return;
         }

@@ -28,4 +28,14 @@ public static class Rooms
         #..P..#
         #######
         """;
+
+    /// <summary>A small 5 x 4 room: one BROWN at the top, the player at the bottom.</summary>
+    public const string SmallRoom = """
+        #######
+        #..1..#
+        #.....#
+        #.....#
+        #..P..#
+        #######
+        """;
 }

@@ -8,21 +8,12 @@ namespace TankBattle.Game.Tests.Effects;
 
 public sealed class TankExplosionTests : BattleFixture
 {
-    private const string Room = """
-        #######
-        #..1..#
-        #.....#
-        #.....#
-        #..P..#
-        #######
-        """;
-
     private static int Alive<T>() where T : Component => EngineObject.FindObjectsOfType<T>().Count;
 
     [Fact]
     public void ADyingTankThrowsSparksThenDebrisAndEveryPieceRemovesItself()
     {
-        StartBattle(1, Room);
+        StartBattle(1, Rooms.SmallRoom);
         RunUntilPlaying();
         var enemy = Manager.m_EnemyTanks[0];
         var sparksBefore = GameObject.Find(ExplosionDebris.Sparks.Name);

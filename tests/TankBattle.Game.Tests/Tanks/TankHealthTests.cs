@@ -5,19 +5,10 @@ namespace TankBattle.Game.Tests.Tanks;
 
 public sealed class TankHealthTests : BattleFixture
 {
-    private const string Room = """
-        #######
-        #..1..#
-        #.....#
-        #.....#
-        #..P..#
-        #######
-        """;
-
     [Fact]
     public void TheRingShowsFullGreenAndSpinsUntilPlayBeginsThenHides()
     {
-        StartBattle(1, Room);
+        StartBattle(1, Rooms.SmallRoom);
         Assert.True(Host.RunUntil(() => Manager.m_PlayerTanks != null, 10));
         Host.Run(5);
         var health = Player.m_Health;
@@ -33,7 +24,7 @@ public sealed class TankHealthTests : BattleFixture
     [Fact]
     public void AnEnemyDiesAtTheFirstHitAndItsExplosionOutlivesIt()
     {
-        StartBattle(1, Room);
+        StartBattle(1, Rooms.SmallRoom);
         RunUntilPlaying();
         var enemy = Manager.m_EnemyTanks[0];
         Assert.False(enemy.m_Health.m_Shield.IsAlive() && enemy.m_Health.m_Shield.ActiveSelf);
