@@ -212,7 +212,7 @@ public partial class GameManager : Behaviour
         SetText(m_TextLife, m_PlayerLives.ToString());
         SetText(m_TextLevel, m_CurrentLevel + " / " + (m_LevelPrefabs.Length - 1));
         AdManager.INSTANCE?.ShowInterstitial(false);
-        BattleEvents.Emit("round_start", ("mission", m_CurrentLevel));
+        BattleEvents.Emit("round_start", ("mission", m_CurrentLevel), ("view", m_CameraControl?.View() ?? []));
         if (m_CurrentLevel == 4 && m_PopupWhiteWall.IsAlive())
         {
             m_PopupWhiteWall.SetActive(true);
