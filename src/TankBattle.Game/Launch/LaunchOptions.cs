@@ -9,6 +9,9 @@ public sealed record LaunchOptions
     /// <summary>Go straight to this mission's battle.</summary>
     public int? Mission { get; init; }
 
+    /// <summary>A mission file to play as a one-mission battle.</summary>
+    public string MissionFile { get; init; }
+
     /// <summary>Release type and device kind.</summary>
     public DeviceKind Device { get; init; } = DeviceKind.Web;
 
