@@ -6,16 +6,8 @@ public class MissionFairnessTests
 {
     private static readonly MissionCatalog CATALOG = MissionAssets.Load();
 
-    public static TheoryData<int> Numbers()
-    {
-        var data = new TheoryData<int>();
-        for (int number = 1; number <= CATALOG.Count; number++)
-            data.Add(number);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Numbers))]
+    [MemberData(nameof(MissionAssets.Numbers), MemberType = typeof(MissionAssets))]
     public void ShippedMissionOpensFairly(int number)
     {
         var faults = MissionFairness.Faults(CATALOG.Mission(number));
