@@ -62,8 +62,7 @@ public static class TankModels
         }
 
         // The cannon's pivot is its muzzle, so the fire point can sit on it.
-        var tip = style.TurretRadius * 0.6f + style.CannonLength;
-        var cannon = Empty(turret, "TankCannon", new(0f, MUZZLE_HEIGHT, MathF.Max(tip, 3.3f))).Transform;
+        var cannon = Empty(turret, "TankCannon", new(0f, MUZZLE_HEIGHT, style.MuzzleReach)).Transform;
         for (var i = 0; i < style.Cannons; i++)
         {
             var x = style.Cannons == 1 ? 0f : (i - 0.5f) * style.CannonWidth * 1.4f;
