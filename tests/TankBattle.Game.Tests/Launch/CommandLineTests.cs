@@ -12,6 +12,7 @@ public sealed class CommandLineTests
             "--mission", "3", "--device", "tv", "--data-dir", "/tmp/x", "--quality", "0", "--window", "800x600",
             "--fullscreen", "--seed", "42", "--frames", "10", "--autoplay", "--events",
             "--screenshot", "5:/tmp/a.png", "--screenshot", "9:/tmp/b:c.png", "--scene", "demo", "--debug", "ENABLED",
+            "--stats", "--uncapped",
         });
         Assert.Equal(3, o.Mission);
         Assert.Equal(DeviceKind.Tv, o.Device);
@@ -24,6 +25,7 @@ public sealed class CommandLineTests
         Assert.Equal(new[] { new ScreenshotRequest(5, "/tmp/a.png"), new ScreenshotRequest(9, "/tmp/b:c.png") }, o.Screenshots);
         Assert.Equal("demo", o.Scene);
         Assert.Equal("ENABLED", o.Debug);
+        Assert.True(o.Stats && o.Uncapped);
     }
 
     [Fact]
