@@ -68,6 +68,8 @@ public partial class GameManager : Behaviour
     public bool m_Paused;
     public bool m_Exited;
     public float m_SpawnOffset = 10f;
+    /// <summary>Whether a cleared mission is written to the saved progress (not for a mission played from a file).</summary>
+    public bool m_SaveProgress = true;
 
     protected override void Awake()
     {
@@ -85,6 +87,12 @@ public partial class GameManager : Behaviour
     protected override void Start()
     {
         m_CurrentLevel = m_StartingLevel + (SetupManager.INSTANCE.m_Mission - 1);
+        if (m_CurrentLevel < 0 || m_CurrentLevel >= m_LevelPrefabs.Length)
+        {
+            Log.Error($"There is no mission {m_CurrentLevel} (missions run 1 to {m_LevelPrefabs.Length - 1}); back to mission select.");
+            LoadManager.Load(GlobalDefines.SCENE_STAGE);
+            return;
+        }
         m_PlayerLives = 0;
         m_StartWait = new WaitForSeconds(m_StartDelay);
         m_NextWait = new WaitForSeconds(m_NextDelay);
