@@ -22,6 +22,8 @@ public static class CommandLine
           --frames N                      stop after N frames (in a window too)
           --autoplay                      the player's tank is driven by the AI tasks, against the enemies
           --events                        battle events as JSON lines on standard output
+          --stats                         one JSON line of frame statistics on standard output at exit
+          --uncapped                      no frame limiter, no vsync (for measuring)
           --screenshot FRAME:PATH         write a PNG of that frame (may be repeated)
           --scene NAME                    developer: open a scene by name (e.g. demo)
           --debug SWITCHES                developer: battle debug switches, e.g. ENABLED,FIRE=off
@@ -61,6 +63,8 @@ public static class CommandLine
                 "--frames" => options with { Frames = Int(name, Value(), 1, int.MaxValue) },
                 "--autoplay" => options with { Autoplay = true },
                 "--events" => options with { Events = true },
+                "--stats" => options with { Stats = true },
+                "--uncapped" => options with { Uncapped = true },
                 "--screenshot" => Add(options, shots, Value()),
                 "--scene" => options with { Scene = NonEmpty(name, Value()) },
                 "--debug" => options with { Debug = Debug(NonEmpty(name, Value())) },

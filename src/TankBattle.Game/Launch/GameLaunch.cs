@@ -34,6 +34,7 @@ public static class GameLaunch
         });
         DeviceInfo.IsTelevision = () => options.Device == DeviceKind.Tv;
         TankController.BindDebugKeys = options.Debug != null;
+        SetupManager.QualityFromCommandLine = options.Quality != null;
         Autoplay.Enabled = options.Autoplay;
         attachHost?.Invoke(world);
         UiInputWiring.Attach(world);

@@ -45,6 +45,12 @@ public sealed record LaunchOptions
     /// <summary>Battle events as JSON lines on standard output.</summary>
     public bool Events { get; init; }
 
+    /// <summary>One JSON line of frame statistics on standard output at exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>No frame limiter and no vsync: the window draws as often as it can.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Frames to capture and where.</summary>
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = Array.Empty<ScreenshotRequest>();
 
