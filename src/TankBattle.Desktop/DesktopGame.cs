@@ -17,6 +17,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private World _world;
     private SceneRenderer _scene;
     private UiRenderer _ui;
+    private DesktopInput _input;
     private int _drawnFrames;
 
     public DesktopGame(LaunchOptions options)
@@ -49,7 +50,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             LogPrinter.Attach(world);
             DesktopAudio.Create(world, headless: false);
-            DesktopInput.Attach(world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
+            _input = DesktopInput.Attach(world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
         });
         _scene = new SceneRenderer(GraphicsDevice);
         ScreenCaptureService.Attach(_world, GraphicsDevice, () => _scene.Draw(_world));
@@ -117,6 +118,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         _world?.Dispose();
+        _input?.Dispose();
         base.OnExiting(sender, args);
     }
 }
