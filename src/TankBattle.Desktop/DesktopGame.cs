@@ -5,11 +5,12 @@ using TankBattle.Desktop.Input;
 using TankBattle.Desktop.Rendering;
 using TankBattle.Desktop.UI;
 using TankBattle.Engine.Core;
+using TankBattle.Engine.Hosting;
 using TankBattle.Game.Launch;
 
 namespace TankBattle.Desktop;
 
-/// <summary>The window: runs the world's frame loop on real time and draws the scene and the UI.</summary>
+/// <summary>The window: runs the world's fixed steps on real time and draws the scene and the UI after them.</summary>
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private readonly LaunchOptions _options;
@@ -18,7 +19,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private SceneRenderer _scene;
     private UiRenderer _ui;
     private DesktopInput _input;
-    private int _drawnFrames;
+    private FixedStepDriver _steps;
+    private readonly HashSet<ScreenshotRequest> _shotsTaken = new();
 
     public DesktopGame(LaunchOptions options)
     {
@@ -52,6 +54,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             DesktopAudio.Create(world, headless: false);
             _input = DesktopInput.Attach(world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
         });
+        _steps = new FixedStepDriver(_world, _options.Frames, _options.Screenshots.Select(s => s.Frame));
         _scene = new SceneRenderer(GraphicsDevice);
         ScreenCaptureService.Attach(_world, GraphicsDevice, () => _scene.Draw(_world));
         _ui = new UiRenderer(GraphicsDevice, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
@@ -66,7 +69,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _world.TargetFrameRate);
         }
-        _world.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _steps.Advance(gameTime.ElapsedGameTime);
         if (_world.QuitRequested)
         {
             Exit();
@@ -77,16 +80,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         DrawWorld();
-        _drawnFrames++;
         foreach (var shot in _options.Screenshots)
         {
-            if (shot.Frame == _drawnFrames)
+            if (shot.Frame == _steps.Steps && _shotsTaken.Add(shot))
             {
                 SaveScreenshot(shot.Path);
             }
         }
+        _steps.Drawn();
         base.Draw(gameTime);
-        if (_options.Frames is { } frames && _drawnFrames >= frames)
+        if (_steps.Finished)
         {
             Exit();
         }
