@@ -18,13 +18,13 @@ public static class CommandLine
           --window WxH                    window size in pixels (default 1280x720)
           --fullscreen                    full screen
           --seed N                        seed of the random numbers (default 1)
-          --headless                      no window, no audio device; fixed 1/60 s frames, as fast as possible
-          --frames N                      stop after N frames (in a window too)
+          --headless                      no window, no audio device, as fast as possible
+          --frames N                      stop after N simulation steps of 1/60 s (in a window too)
           --autoplay                      the player's tank is driven by the AI tasks, against the enemies
           --events                        battle events as JSON lines on standard output
           --stats                         one JSON line of frame statistics on standard output at exit
           --uncapped                      no frame limiter, no vsync (for measuring)
-          --screenshot FRAME:PATH         write a PNG of that frame (may be repeated)
+          --screenshot STEP:PATH          write a PNG of that step (may be repeated)
           --scene NAME                    developer: open a scene by name (e.g. demo)
           --debug SWITCHES                developer: battle debug switches, e.g. ENABLED,FIRE=off
         TankBattle progress [--data-dir DIR]   print the saved progress table
