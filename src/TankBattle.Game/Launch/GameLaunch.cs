@@ -26,6 +26,8 @@ public static class GameLaunch
             Headless = options.Headless,
             Quality = options.Quality ?? 2,
         });
+        // The first scene is laid out on the screen's shape; a window host replaces it with its real back buffer.
+        (world.ScreenWidth, world.ScreenHeight) = (options.WindowWidth, options.WindowHeight);
         DeviceInfo.IsTelevision = () => options.Device == DeviceKind.Tv;
         TankController.BindDebugKeys = options.Debug != null;
         SetupManager.QualityFromCommandLine = options.Quality != null;

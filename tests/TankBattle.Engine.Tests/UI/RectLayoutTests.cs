@@ -52,6 +52,25 @@ public sealed class RectLayoutTests : UiFixture
     [InlineData(1080, 1080, 0.75f, 1440, 1440)] // square: width ratio 0.5625, height 1, blended in log space
     public void CanvasScaleBlendsWidthAndHeightInLogSpace(int width, int height, float scale, float canvasWidth, float canvasHeight)
     {
+        Canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        World.ScreenWidth = width;
+        World.ScreenHeight = height;
+        Canvas.UpdateLayout();
+        AssertNear(scale, Canvas.ScaleFactor, 1e-3f);
+        AssertNear(canvasWidth, Canvas.RectTransform.Rect.Width, 0.5f);
+        AssertNear(canvasHeight, Canvas.RectTransform.Rect.Height, 0.5f);
+    }
+
+    // The reference rectangle always fits: from 4:3 to 21:9 and from 800 x 600 to 3840 x 2160.
+    [Theory]
+    [InlineData(1920, 1080, 1f, 1920, 1080)]
+    [InlineData(800, 600, 0.4167f, 1920, 1440)]
+    [InlineData(1280, 800, 0.6667f, 1920, 1200)]
+    [InlineData(2560, 1080, 1f, 2560, 1080)]
+    [InlineData(3840, 2160, 2f, 1920, 1080)]
+    public void AnExpandingCanvasKeepsTheWholeReferenceOnScreen(int width, int height, float scale, float canvasWidth, float canvasHeight)
+    {
+        Assert.Equal(CanvasScaleMode.Expand, Canvas.ScaleMode);
         World.ScreenWidth = width;
         World.ScreenHeight = height;
         Canvas.UpdateLayout();
