@@ -14,6 +14,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private readonly LaunchOptions _options;
     private readonly GraphicsDeviceManager _graphics;
+    private readonly WindowMode _windowMode;
     private World _world;
     private SceneRenderer _scene;
     private UiRenderer _ui;
@@ -24,14 +25,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _options = options;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth,
-            PreferredBackBufferHeight = options.WindowHeight,
-            IsFullScreen = options.Fullscreen,
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
             SynchronizeWithVerticalRetrace = false,
         };
+        _windowMode = new WindowMode(this, _graphics, options.WindowWidth, options.WindowHeight, options.Fullscreen);
         Window.Title = "Tank Battle";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
@@ -50,6 +49,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             LogPrinter.Attach(world);
             DesktopAudio.Create(world, headless: false);
             DesktopInput.Attach(world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
+            _windowMode.ApplyStored(world, forced: _options.Fullscreen);
         });
         _scene = new SceneRenderer(GraphicsDevice);
         ScreenCaptureService.Attach(_world, GraphicsDevice, () => _scene.Draw(_world));
@@ -58,6 +58,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        _windowMode.Update();
         var viewport = GraphicsDevice.PresentationParameters;
         _world.ScreenWidth = viewport.BackBufferWidth;
         _world.ScreenHeight = viewport.BackBufferHeight;

@@ -13,7 +13,7 @@ public static class CommandLine
           --data-dir DIR                  where the progress file and preferences live (default: the user's data folder)
           --quality 0|1|2                 graphics quality level
           --window WxH                    window size in pixels (default 1280x720)
-          --fullscreen                    full screen
+          --fullscreen                    borderless full screen at the desktop's resolution (F11 or Alt+Enter toggles it)
           --seed N                        seed of the random numbers (default 1)
           --headless                      no window, no audio device; fixed 1/60 s frames, as fast as possible
           --frames N                      stop after N frames (in a window too)
