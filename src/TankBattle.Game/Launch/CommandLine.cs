@@ -22,6 +22,7 @@ public static class CommandLine
           --screenshot FRAME:PATH         write a PNG of that frame (may be repeated)
           --scene NAME                    developer: open a scene by name (e.g. demo)
           --debug SWITCHES                developer: battle debug switches, e.g. ENABLED,FIRE=off
+          --help, -h                      print this text        --version   print the game's version
         TankBattle progress [--data-dir DIR]   print the saved progress table
         """;
 
@@ -60,6 +61,8 @@ public static class CommandLine
                 "--screenshot" => Add(options, shots, Value()),
                 "--scene" => options with { Scene = NonEmpty(name, Value()) },
                 "--debug" => options with { Debug = Debug(NonEmpty(name, Value())) },
+                "--help" or "-h" => options with { Help = true },
+                "--version" => options with { Version = true },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
         }

@@ -39,6 +39,11 @@ public static class GameLaunch
             world.Scenes.ActiveSceneChanged += (_, scene) => BattleEvents.Emit("scene", ("name", scene.Name));
         }
         GameContent.Register(world);
+        if (options.Scene != null && !world.Scenes.IsRegistered(options.Scene))
+        {
+            world.Dispose();
+            throw new CommandLineException(SceneList.Unknown(options.Scene, world.Scenes.Names));
+        }
         world.Scenes.LoadNow(FirstScene(options));
         if (options.Mission is { } mission)
         {
@@ -47,6 +52,9 @@ public static class GameLaunch
         }
         return world;
     }
+
+    /// <summary>The game's version, as "--version" prints it.</summary>
+    public static string Version => (typeof(GameLaunch).Assembly.GetName().Version ?? new Version(1, 0, 0)).ToString(3);
 
     private static string FirstScene(LaunchOptions options) => options.Scene ?? GlobalDefines.SCENE_TITLE;
 }
