@@ -150,9 +150,11 @@ public sealed class SceneGraph
         return null;
     }
 
+    // An object told to be destroyed is gone for lookups at once, with everything below it, though it is
+    // only taken apart at the end of the frame: a level rebuilt in that frame must find its own pieces.
     private static GameObject? FindBelow(GameObject go, string key, bool byTag)
     {
-        if (go.IsDestroyed || !go.ActiveSelf)
+        if (go.IsDestroyed || go.IsDestroying || !go.ActiveSelf)
         {
             return null;
         }
@@ -187,7 +189,7 @@ public sealed class SceneGraph
 
     private static void CollectTagged(GameObject go, string tag, List<GameObject> list)
     {
-        if (go.IsDestroyed || !go.ActiveSelf)
+        if (go.IsDestroyed || go.IsDestroying || !go.ActiveSelf)
         {
             return;
         }
