@@ -16,7 +16,7 @@ public static class CommandLine
           --data-dir DIR                  where the progress file and preferences live (default: the user's data folder)
           --quality 0|1|2                 graphics quality level
           --window WxH                    window size in pixels (default 1280x720)
-          --fullscreen                    full screen
+          --fullscreen                    borderless full screen at the desktop's resolution (F11 or Alt+Enter toggles it)
           --seed N                        seed of the random numbers (default 1)
           --headless                      no window, no audio device, as fast as possible
           --frames N                      stop after N simulation steps of 1/60 s (in a window too)
@@ -27,6 +27,7 @@ public static class CommandLine
           --screenshot STEP:PATH          write a PNG of that step (may be repeated)
           --scene NAME                    developer: open a scene by name (e.g. demo)
           --debug SWITCHES                developer: battle debug switches, e.g. ENABLED,FIRE=off
+          --help, -h                      print this text        --version   print the game's version
         TankBattle progress [--data-dir DIR]   print the saved progress table
         """;
 
@@ -68,6 +69,8 @@ public static class CommandLine
                 "--screenshot" => Add(options, shots, Value()),
                 "--scene" => options with { Scene = NonEmpty(name, Value()) },
                 "--debug" => options with { Debug = Debug(NonEmpty(name, Value())) },
+                "--help" or "-h" => options with { Help = true },
+                "--version" => options with { Version = true },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
         }
