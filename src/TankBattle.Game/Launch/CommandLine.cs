@@ -22,7 +22,7 @@ public static class CommandLine
           --screenshot FRAME:PATH         write a PNG of that frame (may be repeated)
           --scene NAME                    developer: open a scene by name (e.g. demo)
           --debug SWITCHES                developer: battle debug switches, e.g. ENABLED,FIRE=off
-        TankBattle progress [--data-dir DIR]   print the saved progress table
+        TankBattle progress [--data-dir DIR]   print the saved progress table; changes nothing
         """;
 
     /// <summary>Parses the arguments or throws <see cref="CommandLineException"/>.</summary>
