@@ -28,7 +28,7 @@ public static class CommandLine
           --scene NAME                    developer: open a scene by name (e.g. demo)
           --debug SWITCHES                developer: battle debug switches, e.g. ENABLED,FIRE=off
           --help, -h                      print this text        --version   print the game's version
-        TankBattle progress [--data-dir DIR]   print the saved progress table
+        TankBattle progress [--data-dir DIR]   print the saved progress table; changes nothing
         """;
 
     /// <summary>Parses the arguments or throws <see cref="CommandLineException"/>.</summary>
