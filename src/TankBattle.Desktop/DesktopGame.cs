@@ -21,6 +21,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DesktopInput _input;
     private FixedStepDriver _steps;
     private readonly HashSet<ScreenshotRequest> _shotsTaken = new();
+    private int _drawCalls;
 
     public DesktopGame(LaunchOptions options)
     {
@@ -38,12 +39,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Tank Battle";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !options.Uncapped;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
     }
 
     /// <summary>The process exit code once the window has closed.</summary>
     public int ExitCode { get; private set; }
+
+    /// <summary>Timings of every drawn frame.</summary>
+    public FrameStats Stats { get; } = new();
 
     protected override void Initialize()
     {
@@ -62,6 +66,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        Stats.BeginUpdate();
         var viewport = GraphicsDevice.PresentationParameters;
         _world.ScreenWidth = viewport.BackBufferWidth;
         _world.ScreenHeight = viewport.BackBufferHeight;
@@ -69,17 +74,21 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _world.TargetFrameRate);
         }
+        // Uncapped, the window draws as often as it can and the steps still follow real time.
         _steps.Advance(gameTime.ElapsedGameTime);
         if (_world.QuitRequested)
         {
             Exit();
         }
         base.Update(gameTime);
+        Stats.EndUpdate();
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        Stats.BeginDraw();
         DrawWorld();
+        _drawCalls = (int)GraphicsDevice.Metrics.DrawCount;
         foreach (var shot in _options.Screenshots)
         {
             if (shot.Frame == _steps.Steps && _shotsTaken.Add(shot))
@@ -89,10 +98,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         _steps.Drawn();
         base.Draw(gameTime);
+        Stats.EndDraw();
         if (_steps.Finished)
         {
             Exit();
         }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        Stats.EndFrame(_drawCalls);
     }
 
     private void DrawWorld()

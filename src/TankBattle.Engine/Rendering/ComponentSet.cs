@@ -1,12 +1,28 @@
 namespace TankBattle.Engine.Rendering;
 
-/// <summary>An ordered set of components with constant-time removal, read by the renderer every frame.</summary>
+/// <summary>An ordered set of components, read by the renderer every frame.</summary>
+/// <remarks>
+/// Removal leaves a hole and costs constant time; the next read closes the holes in one pass, keeping the
+/// order of the rest. Tearing down an arena of a thousand renderers is then linear, not quadratic.
+/// </remarks>
 internal sealed class ComponentSet<T> where T : class
 {
     private readonly List<T> _items = new();
     private readonly Dictionary<T, int> _slots = new(ReferenceEqualityComparer.Instance);
+    private int _holes;
 
-    public IReadOnlyList<T> Items => _items;
+    /// <summary>The members in the order they were added (enable order: cameras are found in it and draw order of equal depths follows it).</summary>
+    public IReadOnlyList<T> Items
+    {
+        get
+        {
+            if (_holes > 0)
+            {
+                Compact();
+            }
+            return _items;
+        }
+    }
 
     public void Set(T item, bool present)
     {
@@ -30,15 +46,31 @@ internal sealed class ComponentSet<T> where T : class
 
     public void Remove(T item)
     {
-        if (!_slots.Remove(item, out var slot))
+        if (_slots.Remove(item, out var slot))
         {
-            return;
+            _items[slot] = null!;
+            _holes++;
         }
-        // Keep enable order: cameras are found in it and draw order of equal depths follows it.
-        _items.RemoveAt(slot);
-        for (var i = slot; i < _items.Count; i++)
+    }
+
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < _items.Count; i++)
         {
-            _slots[_items[i]] = i;
+            var item = _items[i];
+            if (item is null)
+            {
+                continue;
+            }
+            if (kept != i)
+            {
+                _items[kept] = item;
+                _slots[item] = kept;
+            }
+            kept++;
         }
+        _items.RemoveRange(kept, _items.Count - kept);
+        _holes = 0;
     }
 }

@@ -156,6 +156,13 @@ public class CameraControl : Behaviour
         }
     }
 
+    /// <summary>The arena point at the screen's centre and the orthographic size, as the events report the framing.</summary>
+    public (string, object)[] View()
+    {
+        var centre = m_Camera.Transform.Position - (m_Battle.IsAlive() ? m_Battle.Transform.Position : Vector3.Zero);
+        return [("x", centre.X), ("z", centre.Z), ("size", m_Camera.OrthographicSize)];
+    }
+
     /// <summary>The share of the screen height the battle bar covers, or null when there is no active bar.</summary>
     private float? BarFraction()
     {

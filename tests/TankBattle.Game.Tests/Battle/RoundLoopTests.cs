@@ -155,4 +155,12 @@ public sealed class RoundLoopTests : BattleFixture
         Host.RunSeconds(1f);
         Assert.Equal(start, Player.m_Instance.Transform.Position);
     }
+
+    [Fact]
+    public void AMissionNumberPastTheLastMissionGoesBackToMissionSelect()
+    {
+        StartBattle(3, Room, Room);
+        Assert.True(Host.RunUntil(() => World.Scenes.Active.Name == GlobalDefines.SCENE_STAGE, 60 * 5), "the battle did not give up");
+        Assert.Equal(0, Count("round_start"));
+    }
 }
