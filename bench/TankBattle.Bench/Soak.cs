@@ -15,7 +15,8 @@ namespace TankBattle.Bench;
 /// largest, bytes allocated per frame once warmed up, rounds started, and how many times faster than real time.
 /// </summary>
 /// <remarks>
-/// <c>soak [--mission N] [--mission-file PATH] [--frames N] [--warmup N] [--debug SWITCHES] [--no-autoplay] [--seed N]</c>.
+/// <c>soak [--mission N] [--mission-file PATH] [--frames N] [--warmup N] [--debug SWITCHES] [--no-autoplay] [--seed N] [--alloc-types] [--immortal]</c>.
+/// With --immortal every tank's health is topped up before each frame, so the round never ends.
 /// A mission file takes the place of mission N's arena (the last mission when no number is given), so a crowded
 /// layout plays through the real battle loop.
 /// </remarks>
@@ -30,6 +31,8 @@ public static class Soak
         string debug = null;
         var autoplay = true;
         var seed = 1;
+        var types = false;
+        var immortal = false;
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
@@ -42,6 +45,8 @@ public static class Soak
                 case "--debug": debug = Next(); break;
                 case "--no-autoplay": autoplay = false; break;
                 case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--alloc-types": types = true; break;
+                case "--immortal": immortal = true; break;
                 default:
                     Console.Error.WriteLine($"soak: unknown option '{args[i]}'");
                     return 2;
@@ -50,7 +55,8 @@ public static class Soak
         var folder = Path.Combine(Path.GetTempPath(), "tb-soak-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return Play(mission, file, frames, warmup, debug, autoplay, seed, folder);
+            using var sampler = types ? new AllocationSampler() : null;
+            return Play(mission, file, frames, warmup, debug, autoplay, seed, folder, sampler, immortal);
         }
         finally
         {
@@ -61,7 +67,7 @@ public static class Soak
         }
     }
 
-    private static int Play(int mission, string file, int frames, int warmup, string debug, bool autoplay, int seed, string folder)
+    private static int Play(int mission, string file, int frames, int warmup, string debug, bool autoplay, int seed, string folder, AllocationSampler sampler, bool immortal)
     {
         // Rounds are counted by their arenas, so no event text is written during the measured frames.
         var rounds = 0;
@@ -95,6 +101,8 @@ public static class Soak
                 }
             };
             var times = new double[frames];
+            var bytes = new long[frames];
+            var restart = new bool[frames];
             var clock = new Stopwatch();
             long allocatedAtWarmup = 0;
             var gcAtWarmup = 0;
@@ -105,12 +113,23 @@ public static class Soak
                 {
                     allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
                     gcAtWarmup = GC.CollectionCount(0);
+                    sampler?.Counting = true;
                 }
+                if (immortal)
+                {
+                    KeepEveryoneAlive();
+                }
+                var roundsBefore = rounds;
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 clock.Restart();
                 host.Step();
                 times[i] = clock.Elapsed.TotalMilliseconds;
+                bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                restart[i] = rounds != roundsBefore;
+                sampler?.EndFrame(!restart[i]);
             }
             var seconds = total.Elapsed.TotalSeconds;
+            sampler?.Counting = false;
             var measured = Math.Max(1, frames - warmup);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup;
             var all = times.ToArray();
@@ -125,13 +144,37 @@ public static class Soak
                 $"largest frame of the whole run: {all.Max():F3} ms at frame {largestAt + 1}; first frame {all[0]:F3} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"allocated after warm-up: {allocated / (double)measured:F1} bytes per frame, gen-0 collections {GC.CollectionCount(0) - gcAtWarmup}"));
+            var play = Enumerable.Range(warmup, measured).Where(i => !restart[i]).ToArray();
+            var allocating = play.Count(i => bytes[i] > 0);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"frames of play (no new round): {play.Length}, of which {allocating} allocated, {play.Sum(i => bytes[i]) / (double)Math.Max(1, play.Length):F1} bytes per frame; round starts: {measured - play.Length} frames, {Enumerable.Range(warmup, measured).Where(i => restart[i]).Select(i => bytes[i]).DefaultIfEmpty(0).Average() / 1024.0:F0} KB each"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"speed: {frames / 60.0 / seconds:F1}x real time"));
+            foreach (var (type, samples) in sampler?.Top(25) ?? [])
+            {
+                Console.WriteLine($"  {samples,5} samples  {type}");
+            }
             return 0;
         }
         finally
         {
             world.Dispose();
+        }
+    }
+
+    /// <summary>Tops up every tank's health, so the round never ends and each frame is one of play.</summary>
+    public static void KeepEveryoneAlive()
+    {
+        var manager = GameManager.INSTANCE;
+        foreach (var tanks in new[] { manager?.m_PlayerTanks, manager?.m_EnemyTanks })
+        {
+            foreach (var tank in tanks ?? [])
+            {
+                if (tank?.m_Health is { } health)
+                {
+                    health.m_CurrentHealth = 1_000_000f;
+                }
+            }
         }
     }
 
