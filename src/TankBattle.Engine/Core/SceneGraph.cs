@@ -152,9 +152,11 @@ public sealed class SceneGraph
         return null;
     }
 
+    // An object told to be destroyed is gone for lookups at once, with everything below it, though it is
+    // only taken apart at the end of the frame: a level rebuilt in that frame must find its own pieces.
     private static GameObject? FindBelow(GameObject go, string name)
     {
-        if (go.IsDestroyed || !go.ActiveSelf)
+        if (go.IsDestroyed || go.IsDestroying || !go.ActiveSelf)
         {
             return null;
         }

@@ -1,3 +1,4 @@
+using TankBattle.Engine.Core;
 using TankBattle.Engine.Hosting;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Launch;
@@ -38,7 +39,8 @@ public sealed class MissionAchievementTests : IDisposable
         var client = new LocalGameServicesClient(standsInForProvider: true);
         GoogleManager.INSTANCE.m_Client = client;
         GoogleManager.INSTANCE.GoogleLogin(false, null);
-        Assert.True(host.RunUntil(() => GameManager.INSTANCE?.m_PlayerTanks?[0]?.m_Shooting?.Enabled == true, 60 * 30),
+        // The manager of an earlier test's world may still be named until this battle's own wakes.
+        Assert.True(host.RunUntil(() => GameManager.INSTANCE.IsAlive() && GameManager.INSTANCE.m_PlayerTanks?[0]?.m_Shooting?.Enabled == true, 60 * 30),
             $"mission {mission} never began");
         Assert.Equal(mission, GameManager.INSTANCE.m_CurrentLevel);
 
