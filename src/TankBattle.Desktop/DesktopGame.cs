@@ -18,6 +18,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private SceneRenderer _scene;
     private UiRenderer _ui;
     private int _drawnFrames;
+    private int _drawCalls;
+    private double _owedSeconds;
 
     public DesktopGame(LaunchOptions options)
     {
@@ -35,12 +37,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Tank Battle";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !options.Uncapped;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
     }
 
     /// <summary>The process exit code once the window has closed.</summary>
     public int ExitCode { get; private set; }
+
+    /// <summary>Timings of every drawn frame.</summary>
+    public FrameStats Stats { get; } = new();
 
     protected override void Initialize()
     {
@@ -58,6 +63,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        Stats.BeginUpdate();
         var viewport = GraphicsDevice.PresentationParameters;
         _world.ScreenWidth = viewport.BackBufferWidth;
         _world.ScreenHeight = viewport.BackBufferHeight;
@@ -65,17 +71,36 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _world.TargetFrameRate);
         }
-        _world.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        StepWorld(gameTime.ElapsedGameTime.TotalSeconds);
         if (_world.QuitRequested)
         {
             Exit();
         }
         base.Update(gameTime);
+        Stats.EndUpdate();
+    }
+
+    // Uncapped, the window draws as often as it can while the world still steps in 1/60 s frames.
+    private void StepWorld(double elapsed)
+    {
+        if (!_options.Uncapped)
+        {
+            _world.Step((float)elapsed);
+            return;
+        }
+        const double step = 1.0 / 60.0;
+        _owedSeconds = Math.Min(_owedSeconds + elapsed, 5 * step);
+        for (; _owedSeconds >= step; _owedSeconds -= step)
+        {
+            _world.Step((float)step);
+        }
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        Stats.BeginDraw();
         DrawWorld();
+        _drawCalls = (int)GraphicsDevice.Metrics.DrawCount;
         _drawnFrames++;
         foreach (var shot in _options.Screenshots)
         {
@@ -85,10 +110,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             }
         }
         base.Draw(gameTime);
+        Stats.EndDraw();
         if (_options.Frames is { } frames && _drawnFrames >= frames)
         {
             Exit();
         }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        Stats.EndFrame(_drawCalls);
     }
 
     private void DrawWorld()

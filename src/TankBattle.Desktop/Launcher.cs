@@ -58,6 +58,10 @@ public static class Launcher
         }
         using var game = new DesktopGame(options);
         game.Run();
+        if (options.Stats)
+        {
+            Console.Out.WriteLine(game.Stats.ToJson());
+        }
         return game.ExitCode;
     }
 
@@ -93,7 +97,20 @@ public static class Launcher
             DesktopAudio.Create(w, headless: true);
         });
         var host = new HeadlessHost(world);
-        host.Run(options.Frames ?? int.MaxValue);
+        if (!options.Stats)
+        {
+            host.Run(options.Frames ?? int.MaxValue);
+            return 0;
+        }
+        var stats = new FrameStats();
+        for (var i = 0; i < (options.Frames ?? int.MaxValue) && !world.QuitRequested; i++)
+        {
+            stats.BeginUpdate();
+            host.Step();
+            stats.EndUpdate();
+            stats.EndFrame(0);
+        }
+        Console.Out.WriteLine(stats.ToJson());
         return 0;
     }
 }

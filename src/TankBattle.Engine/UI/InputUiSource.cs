@@ -54,7 +54,7 @@ public sealed class InputUiSource : IUiInputSource
             Pointers = _pointers.ToArray(),
             Navigate = Navigation(world.Clock.UnscaledTime),
             Submit = Went(Key.Enter, GamepadButton.A) || _input.GetKeyDown(Key.Space),
-            Cancel = Went(Key.Escape, GamepadButton.B),
+            Cancel = CancelInput.WasPressed(_input),
             Scroll = _input.MousePresent ? _input.Current.MouseScroll : default,
         };
     }

@@ -9,6 +9,9 @@ public sealed record LaunchOptions
     /// <summary>Go straight to this mission's battle.</summary>
     public int? Mission { get; init; }
 
+    /// <summary>A mission file to play as a one-mission battle.</summary>
+    public string MissionFile { get; init; }
+
     /// <summary>Release type and device kind.</summary>
     public DeviceKind Device { get; init; } = DeviceKind.Web;
 
@@ -41,6 +44,12 @@ public sealed record LaunchOptions
 
     /// <summary>Battle events as JSON lines on standard output.</summary>
     public bool Events { get; init; }
+
+    /// <summary>One JSON line of frame statistics on standard output at exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>No frame limiter and no vsync: the window draws as often as it can.</summary>
+    public bool Uncapped { get; init; }
 
     /// <summary>Frames to capture and where.</summary>
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = Array.Empty<ScreenshotRequest>();

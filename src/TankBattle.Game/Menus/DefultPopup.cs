@@ -27,6 +27,9 @@ public class DefultPopup : Behaviour
     public bool _isClose;
     public bool _goComplete;
 
+    /// <summary>Told of the panel that takes this one's place in a chained close, so the screen's back key closes that one next.</summary>
+    public Action<GameObject> onReplaced;
+
     // One close at a time: a second request while the panel closes (back key and a button together) is dropped.
     private bool _isClosing;
 
@@ -146,7 +149,8 @@ public class DefultPopup : Behaviour
             }
             else
             {
-                MenuPanels.Open(template, Transform.Parent, panelName);
+                var next = MenuPanels.OpenTracked(template, Transform.Parent, panelName, onReplaced);
+                onReplaced?.Invoke(next);
             }
             Destroy(GameObject);
         });

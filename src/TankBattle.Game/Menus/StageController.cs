@@ -67,22 +67,7 @@ public class StageController : Behaviour, IOutAnimations
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape))
-        {
-            return;
-        }
-        if (activePopup.IsAlive())
-        {
-            if (activePopup.GetComponent<DefultPopup>() is { } popup)
-            {
-                popup.ClosePanel();
-            }
-            else
-            {
-                Destroy(activePopup);
-            }
-        }
-        else
+        if (CancelInput.WasPressed() && !MenuPanels.CloseTop(activePopup))
         {
             BackTtitle();
         }
@@ -139,7 +124,8 @@ public class StageController : Behaviour, IOutAnimations
         }
     }
 
-    public void LoadPanel(Prefab panel, string name) => activePopup = MenuPanels.Open(panel, panelTransform ?? Transform, name);
+    public void LoadPanel(Prefab panel, string name) =>
+        activePopup = MenuPanels.OpenTracked(panel, panelTransform ?? Transform, name, next => activePopup = next);
 
     public void ButtonConnect() => GoogleManager.INSTANCE?.GoogleToggleConnection(ConnectionStatus);
 

@@ -17,6 +17,9 @@ public class SetupManager : Behaviour
 
     public static SetupManager INSTANCE;
 
+    /// <summary>Whether this run's quality level was chosen on the command line, so the stored choice is not applied.</summary>
+    public static bool QualityFromCommandLine;
+
     public AudioMixer m_AudioMixer;
     public Material[] m_Materials = Array.Empty<Material>();
     public Type m_Type = Type.GAME_MOBILE;
@@ -44,6 +47,10 @@ public class SetupManager : Behaviour
         m_ShaderStandard = Shader.Find("Standard");
         m_ShaderDiffuse = Shader.Find("Mobile/Diffuse");
         m_ShaderVertexLit = Shader.Find("Mobile/VertexLit");
+        if (!QualityFromCommandLine && Preferences.HasKey(PreferenceKeys.QUALITY))
+        {
+            QualitySettings.Level = Preferences.GetInt(PreferenceKeys.QUALITY);
+        }
         UpdateQuality();
         LoadMissionData();
     }

@@ -24,6 +24,10 @@ public static class TankModels
     private static readonly Color TrackColor = new(0.16f, 0.16f, 0.18f);
     private static readonly Color DetailColor = new(0.22f, 0.22f, 0.24f);
 
+    // A rim under the hull sets every tank off from the floor and the brown walls: dark for enemies, light for the player.
+    private static readonly Color EnemyRimColor = new(0.06f, 0.05f, 0.05f);
+    private static readonly Color PlayerRimColor = new(0.92f, 0.96f, 1f);
+
     public static Prefab Player(Prefab shell, Prefab explosion) =>
         new(TankModelStyle.All[0].Name, root => Build(root, TankModelStyle.All[0], true, shell, explosion));
 
@@ -40,6 +44,9 @@ public static class TankModels
         var length = style.HullLength;
         var width = style.HullWidth;
 
+        var rim = Part(t, "Rim", Chamfered, Opaque("Rim", player ? PlayerRimColor : EnemyRimColor, 0.05f),
+            new(0f, 0.06f, 0f), new(width + 0.5f, 0.12f, length + 0.6f));
+        rim.GetComponent<MeshRenderer>().CastShadows = false;
         Part(t, "TracksLeft", Chamfered, tracks, new(-width / 2f + 0.35f, 0.45f, 0f), new(0.75f, 0.9f, length + 0.2f));
         Part(t, "TracksRight", Chamfered, tracks, new(width / 2f - 0.35f, 0.45f, 0f), new(0.75f, 0.9f, length + 0.2f));
         Part(t, "Hull", Chamfered, body, new(0f, 1.0f, 0f), new(width - 1.1f, 0.8f, length - 0.2f));
@@ -62,8 +69,7 @@ public static class TankModels
         }
 
         // The cannon's pivot is its muzzle, so the fire point can sit on it.
-        var tip = style.TurretRadius * 0.6f + style.CannonLength;
-        var cannon = Empty(turret, "TankCannon", new(0f, MUZZLE_HEIGHT, MathF.Max(tip, 3.3f))).Transform;
+        var cannon = Empty(turret, "TankCannon", new(0f, MUZZLE_HEIGHT, style.MuzzleReach)).Transform;
         for (var i = 0; i < style.Cannons; i++)
         {
             var x = style.Cannons == 1 ? 0f : (i - 0.5f) * style.CannonWidth * 1.4f;
