@@ -25,6 +25,11 @@ public static class Launcher
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        if (options.Help || options.Version)
+        {
+            Console.Out.WriteLine(options.Help ? CommandLine.Usage : "TankBattle " + GameLaunch.Version);
+            return 0;
+        }
         if (options.PrintProgress)
         {
             return PrintProgress(options);
@@ -41,6 +46,11 @@ public static class Launcher
         {
             Console.Error.WriteLine("TankBattle: a mission file is damaged: " + e.Message);
             return 1;
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine("TankBattle: " + e.Message);
+            return 2;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

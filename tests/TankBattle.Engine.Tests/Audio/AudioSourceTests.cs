@@ -190,16 +190,16 @@ public sealed class AudioSourceTests : WorldFixture
     [InlineData(1f, 0f, true, 0f)]
     public void DeviceGainIsVolumeTimesGroupGainUnlessMuted(float volume, float sfxDecibels, bool mute, float gain)
     {
-        var mixer = DefaultAudioMixer.Create();
+        var mixer = new AudioMixer("Master", "VolumeSFX");
         var source = NewSource(Half, loop: true);
-        source.OutputAudioMixerGroup = mixer.FindGroup(DefaultAudioMixer.SfxGroup);
+        source.OutputAudioMixerGroup = mixer.AddGroup("SFX", "VolumeSFX");
         source.Play();
         Host.Step();
         Assert.Equal(1f, _device.Voices.Single().Gain);
 
         source.Volume = volume;
         source.Mute = mute;
-        mixer.SetFloat(DefaultAudioMixer.SfxVolume, sfxDecibels);
+        mixer.SetFloat("VolumeSFX", sfxDecibels);
         Host.Step();
 
         Assert.Equal(gain, _device.Voices.Single().Gain, 4);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using TankBattle.Engine.Audio;
-using TankBattle.Engine.Audio.Synthesis;
+using TankBattle.Game.Content.Sounds;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Physics;
 using TankBattle.Engine.Rendering;
@@ -143,7 +143,7 @@ public static class TankModels
         health.m_ExplosionPrefab = explosion;
         health.m_ExplosionSize = 1f;
         health.m_ExplosionAudio = Audio(root.Transform, "ExplosionAudio", loop: false);
-        health.m_ExplosionClip = AudioClips.Get(SoundNames.TankExplosion);
+        health.m_ExplosionClip = GameSounds.Clip(SoundNames.TankExplosion);
         return health;
     }
 
@@ -154,10 +154,10 @@ public static class TankModels
         engine.Loop = true;
         engine.Volume = player ? 0.35f : 0.12f;
         engine.OutputAudioMixerGroup = GameAudio.Effects;
-        engine.Clip = AudioClips.Get(SoundNames.EngineIdle);
+        engine.Clip = GameSounds.Clip(SoundNames.EngineIdle);
         movement.m_MovementAudio = engine;
-        movement.m_EngineIdling = AudioClips.Get(SoundNames.EngineIdle);
-        movement.m_EngineDriving = AudioClips.Get(SoundNames.EngineDriving);
+        movement.m_EngineIdling = GameSounds.Clip(SoundNames.EngineIdle);
+        movement.m_EngineDriving = GameSounds.Clip(SoundNames.EngineDriving);
     }
 
     private static void AddShooting(GameObject root, bool player, Prefab shell, Transform fire, Light flash)
@@ -167,7 +167,7 @@ public static class TankModels
         shooting.m_FireTransform = fire;
         shooting.m_FireLight = flash;
         shooting.m_ShootingAudio = Audio(root.Transform, "ShootingAudio", loop: false);
-        shooting.m_ShootingClip = AudioClips.Get(SoundNames.Shot);
+        shooting.m_ShootingClip = GameSounds.Clip(SoundNames.Shot);
     }
 
     /// <summary>A child audio source on the effects channel that waits to be told what to play.</summary>
