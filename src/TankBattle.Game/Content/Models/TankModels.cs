@@ -29,13 +29,14 @@ public static class TankModels
     private static readonly Color PlayerRimColor = new(0.92f, 0.96f, 1f);
 
     public static Prefab Player(Prefab shell, Prefab explosion) =>
-        new(TankModelStyle.All[0].Name, root => Build(root, TankModelStyle.All[0], true, shell, explosion));
+        new(TankModelStyle.All[0].Name, root => Build(root, 0, true, shell, explosion));
 
     public static Prefab Enemy(int model, Prefab shell, Prefab explosion) =>
-        new(TankModelStyle.All[model].Name, root => Build(root, TankModelStyle.All[model], false, shell, explosion));
+        new(TankModelStyle.All[model].Name, root => Build(root, model, false, shell, explosion));
 
-    private static void Build(GameObject root, TankModelStyle style, bool player, Prefab shell, Prefab explosion)
+    private static void Build(GameObject root, int model, bool player, Prefab shell, Prefab explosion)
     {
+        var style = TankModelStyle.All[model];
         root.Tag = player ? "Player" : "Enemy";
         var body = Opaque(style.Name + " Body", new Color(style.BaseR, style.BaseG, style.BaseB), 0.45f);
         var tracks = Opaque("Tracks", TrackColor, 0.1f);
@@ -94,6 +95,8 @@ public static class TankModels
         AddPhysics(root);
         var health = AddHealth(root, player, explosion);
         AddMovement(root, player);
+        // Model numbers are the kinds' numbers (0 is the player's).
+        root.AddComponent<StuckWatch>().m_Kind = (TankType.Type)model;
         AddShooting(root, player, shell, fire, flash);
         if (player)
         {
