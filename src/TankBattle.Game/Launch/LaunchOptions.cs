@@ -59,4 +59,10 @@ public sealed record LaunchOptions
 
     /// <summary>Developer switches for the battle's debug record, e.g. "ENABLED,FIRE=off".</summary>
     public string Debug { get; init; }
+
+    /// <summary>Print the usage and stop.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Print the game's version and stop.</summary>
+    public bool Version { get; init; }
 }

@@ -171,6 +171,19 @@ public sealed class MissionSelectTests : SceneFixture
         Assert.Equal(new[] { GlobalDefines.SCENE_TITLE }, _scenes);
     }
 
+    // A remote has no pointer, so it starts with the first mission in focus; elsewhere the pointer or a key decides.
+    [Theory]
+    [InlineData(true, "Mission 01")]
+    [InlineData(false, null)]
+    public void OnATvBoxTheFirstMissionHasFocusOnceTheScreenHasOpened(bool television, string focused)
+    {
+        SetupManager.INSTANCE.m_Type = SetupManager.Type.GAME_MOBILE;
+        SetupManager.INSTANCE.m_IsAndroidTV = television;
+        Open(GlobalDefines.SCENE_STAGE);
+        Host.RunSeconds(1.5f);
+        Assert.Equal(focused, EventSystem.For(World).CurrentSelectedGameObject?.Name);
+    }
+
     [Fact]
     public void AStagePopupIsNotClosedByTheBackKey()
     {

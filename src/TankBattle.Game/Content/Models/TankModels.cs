@@ -1,6 +1,6 @@
 using System.Numerics;
 using TankBattle.Engine.Audio;
-using TankBattle.Engine.Audio.Synthesis;
+using TankBattle.Game.Content.Sounds;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Physics;
 using TankBattle.Engine.Rendering;
@@ -29,13 +29,14 @@ public static class TankModels
     private static readonly Color PlayerRimColor = new(0.92f, 0.96f, 1f);
 
     public static Prefab Player(Prefab shell, Prefab explosion) =>
-        new(TankModelStyle.All[0].Name, root => Build(root, TankModelStyle.All[0], true, shell, explosion));
+        new(TankModelStyle.All[0].Name, root => Build(root, 0, true, shell, explosion));
 
     public static Prefab Enemy(int model, Prefab shell, Prefab explosion) =>
-        new(TankModelStyle.All[model].Name, root => Build(root, TankModelStyle.All[model], false, shell, explosion));
+        new(TankModelStyle.All[model].Name, root => Build(root, model, false, shell, explosion));
 
-    private static void Build(GameObject root, TankModelStyle style, bool player, Prefab shell, Prefab explosion)
+    private static void Build(GameObject root, int model, bool player, Prefab shell, Prefab explosion)
     {
+        var style = TankModelStyle.All[model];
         root.Tag = player ? "Player" : "Enemy";
         var body = Opaque(style.Name + " Body", new Color(style.BaseR, style.BaseG, style.BaseB), 0.45f);
         var tracks = Opaque("Tracks", TrackColor, 0.1f);
@@ -94,6 +95,8 @@ public static class TankModels
         AddPhysics(root);
         var health = AddHealth(root, player, explosion);
         AddMovement(root, player);
+        // Model numbers are the kinds' numbers (0 is the player's).
+        root.AddComponent<StuckWatch>().m_Kind = (TankType.Type)model;
         AddShooting(root, player, shell, fire, flash);
         if (player)
         {
@@ -143,7 +146,7 @@ public static class TankModels
         health.m_ExplosionPrefab = explosion;
         health.m_ExplosionSize = 1f;
         health.m_ExplosionAudio = Audio(root.Transform, "ExplosionAudio", loop: false);
-        health.m_ExplosionClip = AudioClips.Get(SoundNames.TankExplosion);
+        health.m_ExplosionClip = GameSounds.Clip(SoundNames.TankExplosion);
         return health;
     }
 
@@ -154,10 +157,10 @@ public static class TankModels
         engine.Loop = true;
         engine.Volume = player ? 0.35f : 0.12f;
         engine.OutputAudioMixerGroup = GameAudio.Effects;
-        engine.Clip = AudioClips.Get(SoundNames.EngineIdle);
+        engine.Clip = GameSounds.Clip(SoundNames.EngineIdle);
         movement.m_MovementAudio = engine;
-        movement.m_EngineIdling = AudioClips.Get(SoundNames.EngineIdle);
-        movement.m_EngineDriving = AudioClips.Get(SoundNames.EngineDriving);
+        movement.m_EngineIdling = GameSounds.Clip(SoundNames.EngineIdle);
+        movement.m_EngineDriving = GameSounds.Clip(SoundNames.EngineDriving);
     }
 
     private static void AddShooting(GameObject root, bool player, Prefab shell, Transform fire, Light flash)
@@ -167,7 +170,7 @@ public static class TankModels
         shooting.m_FireTransform = fire;
         shooting.m_FireLight = flash;
         shooting.m_ShootingAudio = Audio(root.Transform, "ShootingAudio", loop: false);
-        shooting.m_ShootingClip = AudioClips.Get(SoundNames.Shot);
+        shooting.m_ShootingClip = GameSounds.Clip(SoundNames.Shot);
     }
 
     /// <summary>A child audio source on the effects channel that waits to be told what to play.</summary>
