@@ -104,6 +104,8 @@ public partial class GameManager : Behaviour
         if (DEBUG.ENABLED)
         {
             SetText(m_MessageText, "DEBUG");
+            // The label sits on the battle bar, which the debug loop never slides in otherwise.
+            m_ActionBar?.Show();
             StartRoutine(DebugLoop());
         }
         else
