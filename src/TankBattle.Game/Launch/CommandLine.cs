@@ -27,6 +27,8 @@ public static class CommandLine
           --screenshot STEP:PATH          write a PNG of that step (may be repeated)
           --scene NAME                    developer: open a scene by name (e.g. demo)
           --debug SWITCHES                developer: battle debug switches, e.g. ENABLED,FIRE=off
+          --record FILE                   write the seed, the settings and every step's input (a replay)
+          --replay FILE                   play a recorded game back (with --headless, --events … as wished)
         TankBattle progress [--data-dir DIR]   print the saved progress table
         """;
 
@@ -68,6 +70,8 @@ public static class CommandLine
                 "--screenshot" => Add(options, shots, Value()),
                 "--scene" => options with { Scene = NonEmpty(name, Value()) },
                 "--debug" => options with { Debug = Debug(NonEmpty(name, Value())) },
+                "--record" => options with { Record = NonEmpty(name, Value()) },
+                "--replay" => options with { Replay = ExistingFile(name, Value()) },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
         }

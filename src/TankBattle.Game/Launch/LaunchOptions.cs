@@ -59,4 +59,10 @@ public sealed record LaunchOptions
 
     /// <summary>Developer switches for the battle's debug record, e.g. "ENABLED,FIRE=off".</summary>
     public string Debug { get; init; }
+
+    /// <summary>Write the seed, the settings and every step's input to this file.</summary>
+    public string Record { get; init; }
+
+    /// <summary>Play back the game recorded in this file.</summary>
+    public string Replay { get; init; }
 }
