@@ -53,14 +53,23 @@ public sealed class NavMesh
     /// covers an agent that physics has nudged a little into the grown margin of a wall.</summary>
     public float SnapDistance { get; set; }
 
+    /// <summary>Where the mesh's own origin lies in the world: the arena it was built for may be moved as a whole
+    /// (the battle view shifts it), and every query follows. Zero by default.</summary>
+    public Vector3 Origin { get; set; }
+
     /// <summary>True when the point's ground position lies on the mesh.</summary>
-    public bool IsWalkable(Vector3 point) => _grid.WalkableCellAt(point.X, point.Z) >= 0;
+    public bool IsWalkable(Vector3 point)
+    {
+        point -= Origin;
+        return _grid.WalkableCellAt(point.X, point.Z) >= 0;
+    }
 
     /// <summary>Finds the walkable floor point nearest to <paramref name="point"/> within
     /// <paramref name="maxDistance"/> (measured in 3D, so the point's height counts).</summary>
     public bool SamplePosition(Vector3 point, float maxDistance, out Vector3 hit)
     {
         hit = default;
+        point -= Origin;
         var reachSq = maxDistance * maxDistance - point.Y * point.Y;
         if (!(maxDistance >= 0) || !(reachSq >= 0))
         {
@@ -70,23 +79,24 @@ public sealed class NavMesh
         {
             return false;
         }
-        hit = new Vector3(x, 0, z);
+        hit = new Vector3(x, 0, z) + Origin;
         return true;
     }
 
     /// <summary>True when an agent can drive straight from one ground point to the other.</summary>
-    public bool HasLineOfSight(Vector3 from, Vector3 to) => _grid.LineOfSight(from.X, from.Z, to.X, to.Z);
+    public bool HasLineOfSight(Vector3 from, Vector3 to) => LocalLineOfSight(from - Origin, to - Origin);
 
     /// <summary>The connected region holding the point, or -1 off the mesh.</summary>
     public int GetRegion(Vector3 point)
     {
+        point -= Origin;
         var cell = _grid.WalkableCellAt(point.X, point.Z);
         return cell < 0 ? -1 : _grid.RegionOf(cell);
     }
 
     /// <summary>True when a path leads from one point to the other (ends snapped as for a path).</summary>
     public bool AreConnected(Vector3 a, Vector3 b) =>
-        TrySnap(a, out _, out var cellA) && TrySnap(b, out _, out var cellB)
+        TrySnap(a - Origin, out _, out var cellA) && TrySnap(b - Origin, out _, out var cellB)
         && _grid.RegionOf(cellA) == _grid.RegionOf(cellB);
 
     /// <summary>Fills <paramref name="corners"/> with a complete path, start first and destination last;
@@ -100,6 +110,16 @@ public sealed class NavMesh
     public NavPathStatus CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners, bool allowPartial)
     {
         ArgumentNullException.ThrowIfNull(corners);
+        var status = LocalPath(from - Origin, to - Origin, corners, allowPartial);
+        for (var i = 0; i < corners.Count; i++)
+        {
+            corners[i] += Origin;
+        }
+        return status;
+    }
+
+    private NavPathStatus LocalPath(Vector3 from, Vector3 to, List<Vector3> corners, bool allowPartial)
+    {
         corners.Clear();
         if (!TrySnap(from, out var start, out var startCell) || !TrySnap(to, out var goal, out var goalCell))
         {
@@ -118,7 +138,7 @@ public sealed class NavMesh
             status = NavPathStatus.Partial;
         }
         corners.Add(start);
-        if (!HasLineOfSight(start, goal))
+        if (!LocalLineOfSight(start, goal))
         {
             if (!_finder.Search(startCell, goalCell, _cells))
             {
@@ -130,6 +150,8 @@ public sealed class NavMesh
         corners.Add(goal);
         return status;
     }
+
+    private bool LocalLineOfSight(Vector3 from, Vector3 to) => _grid.LineOfSight(from.X, from.Z, to.X, to.Z);
 
     private bool TrySnap(Vector3 point, out Vector3 snapped, out int cell)
     {
@@ -147,7 +169,7 @@ public sealed class NavMesh
         for (var i = 1; i < _cells.Count; i++)
         {
             var next = i == _cells.Count - 1 ? goal : _grid.Center(_cells[i]);
-            if (!HasLineOfSight(anchor, next))
+            if (!LocalLineOfSight(anchor, next))
             {
                 anchor = _grid.Center(_cells[i - 1]);
                 corners.Add(anchor);

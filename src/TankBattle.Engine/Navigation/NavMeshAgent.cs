@@ -97,11 +97,14 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>The agent's velocity in the ground plane.</summary>
     public Vector3 Velocity => _follower.Velocity;
 
+    /// <summary>True while the agent is under way: it has a path, is not stopped and wanted to move in the last step.</summary>
+    public bool WantsToMove => Enabled && HasPath && !IsStopped && _follower.DesiredVelocity.LengthSquared() > 0.25f;
+
     /// <summary>The mesh the agent moves on: the world's registered one.</summary>
     public NavMesh? NavMesh => GameObject.World.GetSystem<NavMeshRegistry>().Mesh;
 
-    /// <summary>Plans a path to the mesh point nearest <paramref name="target"/> and follows it; when the target
-    /// cannot be reached the path ends at the nearest reachable point.</summary>
+    /// <summary>Plans a path to the mesh point nearest the floor point under <paramref name="target"/> and follows it;
+    /// when the target cannot be reached the path ends at the nearest reachable point.</summary>
     /// <returns>False, with the old path kept, when there is no mesh or the agent or target lie off it.</returns>
     public bool SetDestination(Vector3 target)
     {
@@ -109,7 +112,7 @@ public sealed class NavMeshAgent : Behaviour
         {
             return false;
         }
-        var goal = mesh.SamplePosition(target, 2f * Height, out var onMesh) ? onMesh : target;
+        var goal = mesh.SamplePosition(target with { Y = mesh.Origin.Y }, 2f * Height, out var onMesh) ? onMesh : target;
         var status = mesh.CalculatePath(Transform.Position, goal, _corners, allowPartial: true);
         if (status == NavPathStatus.Invalid)
         {

@@ -1,3 +1,4 @@
+using TankBattle.Engine.Core;
 using TankBattle.Engine.Navigation;
 using TankBattle.Game.Content.Missions;
 
@@ -28,11 +29,15 @@ public static class ArenaNavigation
         return new NavMesh(NavRect.FromCenter(default, layout.Width, layout.Depth), obstacles, AGENT_RADIUS, CELL_SIZE);
     }
 
-    /// <summary>Builds the layout's mesh and makes it the current world's, for the round about to play.</summary>
-    public static NavMesh Register(MissionLayout layout)
+    /// <summary>Builds the layout's mesh and makes it the current world's, for the round about to play; the mesh
+    /// follows the arena object wherever the battle moves it.</summary>
+    public static NavMesh Register(MissionLayout layout, GameObject arena)
     {
         var mesh = Build(layout);
         NavMeshRegistry.Current.Register(mesh);
+        var anchor = arena.AddComponent<ArenaNavigationAnchor>();
+        anchor.m_Mesh = mesh;
+        anchor.Follow();
         return mesh;
     }
 }

@@ -68,6 +68,8 @@ public partial class GameManager : Behaviour
     public bool m_Paused;
     public bool m_Exited;
     public float m_SpawnOffset = 10f;
+    /// <summary>Whether a cleared mission is written to the saved progress (not for a mission played from a file).</summary>
+    public bool m_SaveProgress = true;
 
     protected override void Awake()
     {
@@ -85,6 +87,12 @@ public partial class GameManager : Behaviour
     protected override void Start()
     {
         m_CurrentLevel = m_StartingLevel + (SetupManager.INSTANCE.m_Mission - 1);
+        if (m_CurrentLevel < 0 || m_CurrentLevel >= m_LevelPrefabs.Length)
+        {
+            Log.Error($"There is no mission {m_CurrentLevel} (missions run 1 to {m_LevelPrefabs.Length - 1}); back to mission select.");
+            LoadManager.Load(GlobalDefines.SCENE_STAGE);
+            return;
+        }
         m_PlayerLives = 0;
         m_StartWait = new WaitForSeconds(m_StartDelay);
         m_NextWait = new WaitForSeconds(m_NextDelay);
@@ -212,7 +220,7 @@ public partial class GameManager : Behaviour
         SetText(m_TextLife, m_PlayerLives.ToString());
         SetText(m_TextLevel, m_CurrentLevel + " / " + (m_LevelPrefabs.Length - 1));
         AdManager.INSTANCE?.ShowInterstitial(false);
-        BattleEvents.Emit("round_start", ("mission", m_CurrentLevel));
+        BattleEvents.Emit("round_start", ("mission", m_CurrentLevel), ("view", m_CameraControl?.View() ?? []));
         if (m_CurrentLevel == 4 && m_PopupWhiteWall.IsAlive())
         {
             m_PopupWhiteWall.SetActive(true);

@@ -85,7 +85,7 @@ public static class ArenaBuilder
         Empty(t, "TopLeft", new Vector3(-layout.Width / 2f, 0f, layout.Depth / 2f));
         Empty(t, "BottomRight", new Vector3(layout.Width / 2f, 0f, -layout.Depth / 2f));
         // Each built arena becomes the floor the enemies' navigation plans on.
-        ArenaNavigation.Register(layout);
+        ArenaNavigation.Register(layout, root);
     }
 
     private static void BuildLevel(GameObject root, MissionLayout layout)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using TankBattle.Engine.Audio;
-using TankBattle.Engine.Audio.Synthesis;
+using TankBattle.Game.Content.Sounds;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Physics;
 using TankBattle.Engine.Rendering;
@@ -24,14 +24,19 @@ public static class TankModels
     private static readonly Color TrackColor = new(0.16f, 0.16f, 0.18f);
     private static readonly Color DetailColor = new(0.22f, 0.22f, 0.24f);
 
+    // A rim under the hull sets every tank off from the floor and the brown walls: dark for enemies, light for the player.
+    private static readonly Color EnemyRimColor = new(0.06f, 0.05f, 0.05f);
+    private static readonly Color PlayerRimColor = new(0.92f, 0.96f, 1f);
+
     public static Prefab Player(Prefab shell, Prefab explosion) =>
-        new(TankModelStyle.All[0].Name, root => Build(root, TankModelStyle.All[0], true, shell, explosion));
+        new(TankModelStyle.All[0].Name, root => Build(root, 0, true, shell, explosion));
 
     public static Prefab Enemy(int model, Prefab shell, Prefab explosion) =>
-        new(TankModelStyle.All[model].Name, root => Build(root, TankModelStyle.All[model], false, shell, explosion));
+        new(TankModelStyle.All[model].Name, root => Build(root, model, false, shell, explosion));
 
-    private static void Build(GameObject root, TankModelStyle style, bool player, Prefab shell, Prefab explosion)
+    private static void Build(GameObject root, int model, bool player, Prefab shell, Prefab explosion)
     {
+        var style = TankModelStyle.All[model];
         root.Tag = player ? "Player" : "Enemy";
         var body = Opaque(style.Name + " Body", new Color(style.BaseR, style.BaseG, style.BaseB), 0.45f);
         var tracks = Opaque("Tracks", TrackColor, 0.1f);
@@ -40,6 +45,9 @@ public static class TankModels
         var length = style.HullLength;
         var width = style.HullWidth;
 
+        var rim = Part(t, "Rim", Chamfered, Opaque("Rim", player ? PlayerRimColor : EnemyRimColor, 0.05f),
+            new(0f, 0.06f, 0f), new(width + 0.5f, 0.12f, length + 0.6f));
+        rim.GetComponent<MeshRenderer>().CastShadows = false;
         Part(t, "TracksLeft", Chamfered, tracks, new(-width / 2f + 0.35f, 0.45f, 0f), new(0.75f, 0.9f, length + 0.2f));
         Part(t, "TracksRight", Chamfered, tracks, new(width / 2f - 0.35f, 0.45f, 0f), new(0.75f, 0.9f, length + 0.2f));
         Part(t, "Hull", Chamfered, body, new(0f, 1.0f, 0f), new(width - 1.1f, 0.8f, length - 0.2f));
@@ -62,8 +70,7 @@ public static class TankModels
         }
 
         // The cannon's pivot is its muzzle, so the fire point can sit on it.
-        var tip = style.TurretRadius * 0.6f + style.CannonLength;
-        var cannon = Empty(turret, "TankCannon", new(0f, MUZZLE_HEIGHT, MathF.Max(tip, 3.3f))).Transform;
+        var cannon = Empty(turret, "TankCannon", new(0f, MUZZLE_HEIGHT, style.MuzzleReach)).Transform;
         for (var i = 0; i < style.Cannons; i++)
         {
             var x = style.Cannons == 1 ? 0f : (i - 0.5f) * style.CannonWidth * 1.4f;
@@ -88,6 +95,8 @@ public static class TankModels
         AddPhysics(root);
         var health = AddHealth(root, player, explosion);
         AddMovement(root, player);
+        // Model numbers are the kinds' numbers (0 is the player's).
+        root.AddComponent<StuckWatch>().m_Kind = (TankType.Type)model;
         AddShooting(root, player, shell, fire, flash);
         if (player)
         {
@@ -137,7 +146,7 @@ public static class TankModels
         health.m_ExplosionPrefab = explosion;
         health.m_ExplosionSize = 1f;
         health.m_ExplosionAudio = Audio(root.Transform, "ExplosionAudio", loop: false);
-        health.m_ExplosionClip = AudioClips.Get(SoundNames.TankExplosion);
+        health.m_ExplosionClip = GameSounds.Clip(SoundNames.TankExplosion);
         return health;
     }
 
@@ -148,10 +157,10 @@ public static class TankModels
         engine.Loop = true;
         engine.Volume = player ? 0.35f : 0.12f;
         engine.OutputAudioMixerGroup = GameAudio.Effects;
-        engine.Clip = AudioClips.Get(SoundNames.EngineIdle);
+        engine.Clip = GameSounds.Clip(SoundNames.EngineIdle);
         movement.m_MovementAudio = engine;
-        movement.m_EngineIdling = AudioClips.Get(SoundNames.EngineIdle);
-        movement.m_EngineDriving = AudioClips.Get(SoundNames.EngineDriving);
+        movement.m_EngineIdling = GameSounds.Clip(SoundNames.EngineIdle);
+        movement.m_EngineDriving = GameSounds.Clip(SoundNames.EngineDriving);
     }
 
     private static void AddShooting(GameObject root, bool player, Prefab shell, Transform fire, Light flash)
@@ -161,7 +170,7 @@ public static class TankModels
         shooting.m_FireTransform = fire;
         shooting.m_FireLight = flash;
         shooting.m_ShootingAudio = Audio(root.Transform, "ShootingAudio", loop: false);
-        shooting.m_ShootingClip = AudioClips.Get(SoundNames.Shot);
+        shooting.m_ShootingClip = GameSounds.Clip(SoundNames.Shot);
     }
 
     /// <summary>A child audio source on the effects channel that waits to be told what to play.</summary>
