@@ -21,6 +21,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly ContactQueue _contacts = new();
     private readonly BodyRegistry _registry;
     private readonly RayQuery _rays;
+    private readonly RayScene _nearest;
 
     /// <summary>Creates an empty physics world in which every layer collides with every other.</summary>
     public PhysicsWorld()
@@ -32,6 +33,7 @@ public sealed class PhysicsWorld : IWorldSystem
         contacts.ContactFilter = HeightsOverlap;
         _registry = new BodyRegistry(_solver, _collidesWith);
         _rays = new RayQuery(contacts.BroadPhase);
+        _nearest = new RayScene(_registry);
     }
 
     /// <summary>Whether rays report triggers when a query says <see cref="QueryTriggerInteraction.UseGlobal"/>.</summary>
@@ -49,7 +51,7 @@ public sealed class PhysicsWorld : IWorldSystem
         int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         _registry.SyncTransforms();
-        return _rays.Nearest(origin, direction, maxDistance, layerMask, HitsTriggers(triggers), out hit);
+        return _nearest.Nearest(origin, direction, maxDistance, layerMask, HitsTriggers(triggers), out hit);
     }
 
     /// <summary>Every collider the ray enters, nearest first, in a new array.</summary>
