@@ -54,6 +54,16 @@ public sealed class PhysicsWorld : IWorldSystem
         return _nearest.Nearest(origin, direction, maxDistance, layerMask, HitsTriggers(triggers), out hit);
     }
 
+    /// <summary>Fills <paramref name="results"/> (emptied first) with the world bounds, a little widened, of every collider a ray can meet whose object carries the tag, on the masked layers.</summary>
+    /// <remarks>A ray that enters none of these boxes cannot hit a collider with that tag, so a search can skip casts that could only end elsewhere.</remarks>
+    public void TaggedBounds(string tag, List<Bounds> results, int layerMask = LayerMask.DefaultRaycastLayers)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        _registry.SyncTransforms();
+        _nearest.CollectBounds(tag, layerMask, results);
+    }
+
     /// <summary>Every collider the ray enters, nearest first, in a new array.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
