@@ -74,6 +74,7 @@ public static class TitleScene
         // Rating opens a phone's store; elsewhere it would do nothing, and so it would without a store page.
         Hide(rate, web: true, tv: true);
         HideWithoutAddress.On(rate, MenuLinks.StorePage);
+        TopButton(group, "ButtonElements", 300f, UiIcon.Home, "ELEMENTS", UiParts.PanelEdge, controller.Elements);
         TopButton(group, "ButtonAchievements", 660f, UiIcon.Check, "AWARDS", UiParts.Go, controller.AchievementsButton);
         TopButton(group, "ButtonSignIn", 840f, UiIcon.Lock, "ACCOUNT", UiParts.PanelEdge, controller.GoogleButton);
         controller.m_ConnectionText = SceneUi.Label(group, "TextConnection", "", 26f, new Vector2(840f, TOP_ROW - 140f), new Vector2(300f, 40f),
