@@ -25,7 +25,7 @@ public static class CommandLine
           --stats                         one JSON line of frame statistics on standard output at exit
           --uncapped                      no frame limiter, no vsync (for measuring)
           --screenshot STEP:PATH          write a PNG of that step (may be repeated)
-          --scene NAME                    developer: open a scene by name (e.g. demo)
+          --scene NAME                    developer: open a scene by name (e.g. demo, 19_Component)
           --debug SWITCHES                developer: battle debug switches, e.g. ENABLED,FIRE=off
           --help, -h                      print this text        --version   print the game's version
           --record FILE                   write the seed, the settings and every step's input (a replay)
