@@ -194,6 +194,7 @@ public partial class GameManager : Behaviour
         {
             AdManager.INSTANCE?.AllowInterstitial(false);
             LoadManager.Load(GlobalDefines.SCENE_STAGE);
+            Autoplay.PlayOnAfterTheLastMission();
         }
     }
 
