@@ -31,9 +31,12 @@ public partial class GameManager
         }
         else if (m_CurrentLevel >= 1)
         {
-            var setup = SetupManager.INSTANCE;
-            setup.m_MissionData.ClearMission(m_CurrentLevel);
-            setup.SaveMissionData();
+            if (m_SaveProgress)
+            {
+                var setup = SetupManager.INSTANCE;
+                setup.m_MissionData.ClearMission(m_CurrentLevel);
+                setup.SaveMissionData();
+            }
             GoogleManager.INSTANCE?.SendEvent("GAME", "MISSION CLEAR", "LEVEL " + m_CurrentLevel, m_CurrentLevel);
             BattleEvents.Emit("round_end", ("outcome", "cleared"), ("mission", m_CurrentLevel));
             if (m_CurrentLevel == 34)

@@ -4,6 +4,7 @@ using TankBattle.Engine.Core;
 using TankBattle.Engine.Input;
 using TankBattle.Engine.Tweening;
 using TankBattle.Engine.UI;
+using TankBattle.Game.Content.Sounds;
 using TankBattle.Game.Setup;
 
 namespace TankBattle.Game.Menus;
@@ -26,6 +27,9 @@ public class DefultPopup : Behaviour
     public Text m_Version;
     public bool _isClose;
     public bool _goComplete;
+
+    /// <summary>Told of the panel that takes this one's place in a chained close, so the screen's back key closes that one next.</summary>
+    public Action<GameObject> onReplaced;
 
     // One close at a time: a second request while the panel closes (back key and a button together) is dropped.
     private bool _isClosing;
@@ -52,7 +56,11 @@ public class DefultPopup : Behaviour
         }
     }
 
-    protected override void Start() => StartRoutine(Opening());
+    protected override void Start()
+    {
+        UiSounds.Popup();
+        StartRoutine(Opening());
+    }
 
     protected override void Update()
     {
@@ -146,7 +154,8 @@ public class DefultPopup : Behaviour
             }
             else
             {
-                MenuPanels.Open(template, Transform.Parent, panelName);
+                var next = MenuPanels.OpenTracked(template, Transform.Parent, panelName, onReplaced);
+                onReplaced?.Invoke(next);
             }
             Destroy(GameObject);
         });

@@ -63,6 +63,8 @@ public static class SettingsPanel
         handle.Color = MenuUi.SwitchOn;
         handle.RaycastTarget = false;
         button.imageHandle = handle.GameObject;
+        button.handleOnColor = MenuUi.SwitchOn;
+        button.handleOffColor = MenuUi.SwitchOff;
 
         var handler = track.GameObject.AddComponent<SwitchHandler>();
         handler.m_SettingName = setting;

@@ -17,7 +17,7 @@ internal static class StageBars
 
     public static void Top(Transform canvas, StageController stage, Color color)
     {
-        var bar = Bar(canvas, "TopBar", 540f - HEIGHT * 0.5f, color);
+        var bar = Bar(canvas, "TopBar", true, color);
         stage.topBar = bar.GameObject;
         RoundButton("ButtonBack", bar, new Vector2(-860f, 0f), ROUND, PanelColor, UiIcon.Back, null, stage.BackTtitle);
         Label("Title", bar, Vector2.Zero, new Vector2(900f, HEIGHT), "SELECT MISSION", 70f, Paper);
@@ -28,7 +28,7 @@ internal static class StageBars
 
     public static void Bottom(Transform canvas, StageController stage, Color color)
     {
-        var bar = Bar(canvas, "BottomBar", -540f + HEIGHT * 0.5f, color);
+        var bar = Bar(canvas, "BottomBar", false, color);
         stage.bottomBar = bar.GameObject;
         RoundButton("ButtonAchievements", bar, new Vector2(-860f, 0f), ROUND, Again, UiIcon.Star, null, stage.ButtonAchievements);
         // The rating page is a phone's; a web visitor gets the store links instead.
@@ -45,9 +45,9 @@ internal static class StageBars
         Legend(canvas);
     }
 
-    private static Transform Bar(Transform canvas, string name, float y, Color color)
+    private static Transform Bar(Transform canvas, string name, bool top, Color color)
     {
-        var image = Rect(name, canvas, new Vector2(0f, y), new Vector2(1920f, HEIGHT)).GameObject.AddComponent<Image>();
+        var image = MenuParts.PinToEdge(RectTransform.Create(name, canvas), top, HEIGHT).GameObject.AddComponent<Image>();
         image.Color = color;
         SoftShadow(image.GameObject, 0f, 24f);
         return image.Transform;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TankBattle.Engine.Audio;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Physics;
@@ -29,6 +30,8 @@ public class TankShooting : Behaviour
     public int m_BulletRicochets;
     public float m_BulletCooldown;
     public Color m_Color;
+    /// <summary>The shooter's kind name, as the events report it.</summary>
+    public string m_Kind = "";
 
     public void Setup(float bulletSpeed, int bulletCount, int bulletRicochets, float bulletCooldown, int mineCount, float mineCooldown, Color color)
     {
@@ -55,7 +58,9 @@ public class TankShooting : Behaviour
         m_BulletIndex++;
         var bullet = Instantiate(m_Shell, m_FireTransform.Position, m_FireTransform.Rotation);
         bullet.Transform.SetParent(m_Battle?.Transform);
-        bullet.GetComponent<Shell>().m_Ricochets = m_BulletRicochets;
+        var shell = bullet.GetComponent<Shell>();
+        shell.m_Ricochets = m_BulletRicochets;
+        shell.m_Shooter = this;
         m_FireCurrent = 0f;
         GameManager.INSTANCE?.SpawnBullet(bullet);
         Colour(bullet);
@@ -69,7 +74,10 @@ public class TankShooting : Behaviour
             m_ShootingAudio.Stop();
             m_ShootingAudio.Play();
         }
-        BattleEvents.Emit("shot", ("side", this is TankShootingPlayer ? "player" : "enemy"));
+        // Arena coordinates, those of the mission's cells, whatever offset the framing gives the battle.
+        var born = bullet.Transform.LocalPosition;
+        BattleEvents.Emit("shot", ("side", Side()), ("kind", m_Kind), ("x", born.X), ("z", born.Z),
+            ("heading", Heading(m_FireTransform.Forward)));
     }
 
     private void Colour(GameObject bullet)
@@ -88,6 +96,16 @@ public class TankShooting : Behaviour
             trail.StartColor = m_Color;
             trail.EndColor = m_Color;
         }
+    }
+
+    /// <summary>"player" or "enemy": whose side this tank fights on.</summary>
+    public string Side() => this is TankShootingPlayer ? "player" : "enemy";
+
+    /// <summary>Degrees clockwise from up the screen (+z), 0 to 360, as mission files give headings.</summary>
+    public static float Heading(Vector3 direction)
+    {
+        var degrees = MathF.Atan2(direction.X, direction.Z) * MathUtil.Rad2Deg;
+        return degrees < 0f ? degrees + 360f : degrees;
     }
 
     public void Mine()

@@ -1,6 +1,6 @@
 using System.Numerics;
 using TankBattle.Engine.Audio;
-using TankBattle.Engine.Audio.Synthesis;
+using TankBattle.Game.Content.Sounds;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Navigation;
 using TankBattle.Engine.Physics;
@@ -25,11 +25,12 @@ public static class TankModels
     /// <summary>How far a hull's corner may reach past the round body: the chamfered track ends, a sliver.</summary>
     public const float HULL_OVERHANG = 0.1f;
 
-    /// <summary>Where the muzzle sits ahead of the tank's centre, whatever the hull's size.</summary>
-    public const float MUZZLE_AHEAD = 3.3f;
-
     private static readonly Color TrackColor = new(0.16f, 0.16f, 0.18f);
     private static readonly Color DetailColor = new(0.22f, 0.22f, 0.24f);
+
+    // A rim under the hull sets every tank off from the floor and the brown walls: dark for enemies, light for the player.
+    private static readonly Color EnemyRimColor = new(0.06f, 0.05f, 0.05f);
+    private static readonly Color PlayerRimColor = new(0.92f, 0.96f, 1f);
 
     public static Prefab Player(Prefab shell, Prefab explosion) =>
         new(TankModelStyle.All[0].Name, root => Build(root, 0, true, shell, explosion));
@@ -53,6 +54,9 @@ public static class TankModels
         var track = 0.75f * fit;
         var inset = 0.35f * fit;
 
+        var rim = Part(t, "Rim", Chamfered, Opaque("Rim", player ? PlayerRimColor : EnemyRimColor, 0.05f),
+            new(0f, 0.06f, 0f), new(width + 0.5f * fit, 0.12f, length + 0.6f * fit));
+        rim.GetComponent<MeshRenderer>().CastShadows = false;
         Part(t, "TracksLeft", Chamfered, tracks, new(-width / 2f + inset, 0.45f, 0f), new(track, 0.9f, length + 0.2f * fit));
         Part(t, "TracksRight", Chamfered, tracks, new(width / 2f - inset, 0.45f, 0f), new(track, 0.9f, length + 0.2f * fit));
         Part(t, "Hull", Chamfered, body, new(0f, 1.0f, 0f), new(width - 1.1f * fit, 0.8f, length - 0.2f * fit));
@@ -76,8 +80,7 @@ public static class TankModels
         }
 
         // The cannon's pivot is its muzzle, so the fire point can sit on it; the barrel runs back into the turret.
-        var tip = turretRadius * 0.6f + style.CannonLength;
-        var muzzle = MathF.Max(tip, MUZZLE_AHEAD);
+        var muzzle = style.MuzzleReach;
         var barrel = muzzle - turretRadius * 0.6f;
         var cannon = Empty(turret, "TankCannon", new(0f, MUZZLE_HEIGHT, muzzle)).Transform;
         for (var i = 0; i < style.Cannons; i++)
@@ -165,7 +168,7 @@ public static class TankModels
         health.m_ExplosionPrefab = explosion;
         health.m_ExplosionSize = 1f;
         health.m_ExplosionAudio = Audio(root.Transform, "ExplosionAudio", loop: false);
-        health.m_ExplosionClip = AudioClips.Get(SoundNames.TankExplosion);
+        health.m_ExplosionClip = GameSounds.Clip(SoundNames.TankExplosion);
         return health;
     }
 
@@ -176,10 +179,10 @@ public static class TankModels
         engine.Loop = true;
         engine.Volume = player ? 0.35f : 0.12f;
         engine.OutputAudioMixerGroup = GameAudio.Effects;
-        engine.Clip = AudioClips.Get(SoundNames.EngineIdle);
+        engine.Clip = GameSounds.Clip(SoundNames.EngineIdle);
         movement.m_MovementAudio = engine;
-        movement.m_EngineIdling = AudioClips.Get(SoundNames.EngineIdle);
-        movement.m_EngineDriving = AudioClips.Get(SoundNames.EngineDriving);
+        movement.m_EngineIdling = GameSounds.Clip(SoundNames.EngineIdle);
+        movement.m_EngineDriving = GameSounds.Clip(SoundNames.EngineDriving);
     }
 
     private static void AddShooting(GameObject root, bool player, Prefab shell, Transform fire, Light flash)
@@ -189,7 +192,7 @@ public static class TankModels
         shooting.m_FireTransform = fire;
         shooting.m_FireLight = flash;
         shooting.m_ShootingAudio = Audio(root.Transform, "ShootingAudio", loop: false);
-        shooting.m_ShootingClip = AudioClips.Get(SoundNames.Shot);
+        shooting.m_ShootingClip = GameSounds.Clip(SoundNames.Shot);
     }
 
     /// <summary>A child audio source on the effects channel that waits to be told what to play.</summary>

@@ -15,6 +15,9 @@ public static class TitleScene
     private const float TOP_ROW = 430f;
     private const float TOP_BUTTON = 110f;
 
+    // The two button groups are laid out on the 1080-unit reference and keep to their edges of a taller screen.
+    private const float REFERENCE_HEIGHT = 1080f;
+
     public static void Build(Scene scene)
     {
         PersistentManagers.Add();
@@ -36,8 +39,13 @@ public static class TitleScene
 
     private static void Bottom(Transform canvas, TitleController controller)
     {
-        var group = UiParts.Stretch("Bottom", canvas).Transform;
-        var band = SceneUi.Panel(group, "ImageBottom", new Vector2(0f, -470f), new Vector2(2000f, 220f), SceneUi.PanelColor, 0f);
+        var group = MenuParts.PinToEdge(RectTransform.Create("Bottom", canvas), false, REFERENCE_HEIGHT).Transform;
+        var band = SceneUi.Panel(group, "ImageBottom", new Vector2(0f, -470f), new Vector2(0f, 220f), SceneUi.PanelColor, 0f);
+        // The band reaches both sides of a screen wider than the layout.
+        var bandRect = band.GetComponent<RectTransform>();
+        (bandRect.AnchorMin, bandRect.AnchorMax) = (new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+        bandRect.SizeDelta = new Vector2(80f, 220f);
+        bandRect.AnchoredPosition = new Vector2(0f, -470f);
         band.RaycastTarget = false;
         SceneUi.Label(band.Transform, "Subtitle", "Bank your shots. Clear every arena.", 40f, new Vector2(0f, 35f), new Vector2(1400f, 60f),
             color: SceneUi.Muted);
@@ -56,7 +64,7 @@ public static class TitleScene
 
     private static void Top(Transform canvas, TitleController controller)
     {
-        var group = UiParts.Stretch("TopButtons", canvas).Transform;
+        var group = MenuParts.PinToEdge(RectTransform.Create("TopButtons", canvas), true, REFERENCE_HEIGHT).Transform;
         controller.topButtonGroup = group.GameObject;
         TopButton(group, "ButtonSettings", -840f, UiIcon.Gear, "SETTINGS", UiParts.Again, controller.MenuSettings);
         StoreButton(group, "ButtonStoreMobile", -520f, "PHONE APP", controller.AndroidButton);
