@@ -76,7 +76,8 @@ public class StuckWatch : Behaviour
         if (m_HeldFor - m_ReportedAt >= WINDOW - 1e-4f)
         {
             m_ReportedAt = m_HeldFor;
-            var p = Transform.Position;
+            // Arena coordinates, like every event's: the arena's mesh sits where the framing moved the battle.
+            var p = Transform.Position - (NavMeshRegistry.Current.Mesh?.Origin ?? Vector3.Zero);
             BattleEvents.Emit("stuck", ("kind", m_Kind.ToString()), ("side", CompareTag("Player") ? "player" : "enemy"),
                 ("x", p.X), ("z", p.Z), ("seconds", m_HeldFor));
             Stuck?.Invoke(this);
