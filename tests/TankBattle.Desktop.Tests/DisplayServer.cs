@@ -36,7 +36,7 @@ internal static class DisplayServer
         var xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(SkipReason);
         for (var n = 90; n < 190; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (LockHolder(n) is { } holder && Directory.Exists($"/proc/{holder}"))
             {
                 continue;
             }
@@ -50,11 +50,12 @@ internal static class DisplayServer
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
             var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !process.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
+            // The server is up once it holds the display's lock: a socket alone may be left from a server that died.
+            while (DateTime.UtcNow < deadline && !process.HasExited && LockHolder(n) != process.Id)
             {
                 Thread.Sleep(50);
             }
-            if (!process.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (!process.HasExited && LockHolder(n) == process.Id && File.Exists($"/tmp/.X11-unix/X{n}"))
             {
                 _xvfb = process;
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
@@ -67,6 +68,19 @@ internal static class DisplayServer
             }
         }
         throw new InvalidOperationException("could not start Xvfb on any display from :90 to :189");
+    }
+
+    // The process that holds a display's lock file, or null when there is none (an X server writes its pid there).
+    private static int? LockHolder(int display)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     private static void Stop()
