@@ -76,6 +76,19 @@ public sealed class StoredFileTests : IDisposable
     }
 
     [Fact]
+    public void AFileReadableAgainAtTheNextLoadMayBeSavedOver()
+    {
+        var file = Stage("a folder in its place");
+        Load(file);
+        Directory.Delete(FilePath, recursive: true);
+        File.WriteAllText(FilePath, "ok: 17 missions");
+
+        Assert.Equal("ok: 17 missions", Load(file));
+        Assert.Null(file.SaveRefusal);
+        Assert.True(file.Save(s => Write(s, Saved)));
+    }
+
+    [Fact]
     public void AMissingFileGivesTheDefaultsAndTheFirstSaveWritesOnlyTheFile()
     {
         var file = new StoredFile(FilePath, _log.Add);
