@@ -103,6 +103,24 @@ public sealed class StoredFileTests : IDisposable
     }
 
     [Fact]
+    public void ASaveClearsAwayTheHalfWrittenFilesOfKilledRunsOnly()
+    {
+        var killed = Path.Combine(_dir, ".data.txt.4242.tmp");
+        var running = Path.Combine(_dir, ".data.txt.4343.tmp");
+        var other = Path.Combine(_dir, ".notes.txt.4242.tmp");
+        foreach (var temp in new[] { killed, running, other })
+        {
+            File.WriteAllText(temp, "ok: half");
+        }
+        File.SetLastWriteTimeUtc(killed, DateTime.UtcNow - AtomicFile.StaleAfter * 2);
+        File.SetLastWriteTimeUtc(other, DateTime.UtcNow - AtomicFile.StaleAfter * 2);
+
+        Assert.True(new StoredFile(FilePath, _log.Add).Save(s => Write(s, Saved)));
+
+        Assert.Equal([".data.txt.4343.tmp", ".notes.txt.4242.tmp", "data.txt"], Entries());
+    }
+
+    [Fact]
     public void ADamagedFileIsKeptAsideUnderAStampedNameAndSavingGoesOn()
     {
         File.WriteAllText(FilePath, "garbage");
