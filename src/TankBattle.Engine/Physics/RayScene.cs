@@ -118,8 +118,9 @@ internal sealed class RayScene
         }
         Array.Clear(_colliders);
         _count = 0;
-        foreach (var c in colliders)
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var c = colliders[i];
             // Only fixtures the solver's broad phase holds can be hit (a disabled rigid body's are out).
             if (c.Fixture is not { ProxyCount: > 0 })
             {
