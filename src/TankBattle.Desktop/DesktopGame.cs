@@ -75,6 +75,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _world.TargetFrameRate);
         }
+        // Uncapped, the window draws as often as it can and the steps still follow real time.
         _steps.Advance(gameTime.ElapsedGameTime);
         if (_world.QuitRequested)
         {

@@ -34,6 +34,18 @@ public static class Launcher
         {
             return PrintProgress(options);
         }
+        ReplaySession replay;
+        try
+        {
+            replay = ReplaySession.Open(options, args, warning => Console.Error.WriteLine("TankBattle: " + warning));
+        }
+        catch (ReplayException e)
+        {
+            Console.Error.WriteLine("TankBattle: " + e.Message);
+            return 2;
+        }
+        using var session = replay;
+        options = replay.Options;
         if (options.Events)
         {
             BattleEvents.Sink = Console.Out.WriteLine;

@@ -109,7 +109,7 @@ public sealed class StoredFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log($"could not save {Path} ({e.Message}); the previous file is unchanged");
+            _log($"could not save {Path} ({e.Message}); the file on disk, if any, is unchanged");
             return false;
         }
     }

@@ -25,9 +25,11 @@ public static class CommandLine
           --stats                         one JSON line of frame statistics on standard output at exit
           --uncapped                      no frame limiter, no vsync (for measuring)
           --screenshot STEP:PATH          write a PNG of that step (may be repeated)
-          --scene NAME                    developer: open a scene by name (e.g. demo)
+          --scene NAME                    developer: open a scene by name (e.g. demo, 19_Component)
           --debug SWITCHES                developer: battle debug switches, e.g. ENABLED,FIRE=off
           --help, -h                      print this text        --version   print the game's version
+          --record FILE                   write the seed, the settings and every step's input (a replay)
+          --replay FILE                   play a recorded game back (with --headless, --events … as wished)
         TankBattle progress [--data-dir DIR]   print the saved progress table; changes nothing
         """;
 
@@ -71,6 +73,8 @@ public static class CommandLine
                 "--debug" => options with { Debug = Debug(NonEmpty(name, Value())) },
                 "--help" or "-h" => options with { Help = true },
                 "--version" => options with { Version = true },
+                "--record" => options with { Record = NonEmpty(name, Value()) },
+                "--replay" => options with { Replay = ExistingFile(name, Value()) },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
         }

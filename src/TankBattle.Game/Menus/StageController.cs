@@ -151,12 +151,11 @@ public class StageController : Behaviour, IOutAnimations
         }
     }
 
-    // The second web store has no page yet, so the window opens on an empty address.
     public void AppleButton()
     {
         if (SetupManager.INSTANCE != null && SetupManager.INSTANCE.IsWeb())
         {
-            MenuLinks.Open("", "second store page");
+            MenuLinks.Open(MenuLinks.SecondStorePage(), "second store page");
         }
     }
 

@@ -52,6 +52,23 @@ public sealed class AudioSourceTests : WorldFixture
     }
 
     [Theory]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(2f, 0.5f)]
+    [InlineData(-1f, 0f)]
+    public void SettingTimeMovesAPlayingClipThereWithinItsLength(float asked, float expected)
+    {
+        var source = NewSource(Half, loop: true);
+        source.Time = 0.2f;
+        Assert.Equal(0f, source.Time);
+        source.Play();
+
+        source.Time = asked;
+
+        Assert.Equal(expected, source.Time, 4);
+        Assert.Equal(expected, _device.Voices.Single().SeekedTo, 4);
+    }
+
+    [Theory]
     [InlineData(1f, 30)]
     [InlineData(2f, 15)]
     [InlineData(0.5f, 60)]

@@ -228,7 +228,7 @@ public sealed class MissionSelectTests : SceneFixture
 
     [Theory]
     [InlineData(SetupManager.Type.GAME_WEB, nameof(StageController.AndroidButton), "https://store.example/app?id=tank&" + MenuLinks.WEB_REFERRER)]
-    [InlineData(SetupManager.Type.GAME_WEB, nameof(StageController.AppleButton), "")]
+    [InlineData(SetupManager.Type.GAME_WEB, nameof(StageController.AppleButton), "https://second.example/tank")]
     [InlineData(SetupManager.Type.GAME_WEB, nameof(StageController.ButtonRate), null)]
     [InlineData(SetupManager.Type.GAME_MOBILE, nameof(StageController.ButtonRate), "https://store.example/app?id=tank")]
     [InlineData(SetupManager.Type.GAME_MOBILE, nameof(StageController.AndroidButton), null)]
@@ -236,7 +236,12 @@ public sealed class MissionSelectTests : SceneFixture
     {
         var opener = new RecordingUrlOpener();
         GoogleManager.INSTANCE.m_UrlOpener = opener;
-        GoogleManager.INSTANCE.m_Settings = new GameServicesSettings { StorePackageId = "tank", StorePageAddress = "https://store.example/app?id={0}" };
+        GoogleManager.INSTANCE.m_Settings = new GameServicesSettings
+        {
+            StorePackageId = "tank",
+            StorePageAddress = "https://store.example/app?id={0}",
+            SecondStorePageAddress = "https://second.example/tank",
+        };
         SetupManager.INSTANCE.m_Type = type;
 
         typeof(StageController).GetMethod(button)!.Invoke(Controller, null);
