@@ -22,6 +22,7 @@ public static class CommandLine
           --screenshot FRAME:PATH         write a PNG of that frame (may be repeated)
           --scene NAME                    developer: open a scene by name (e.g. demo)
           --debug SWITCHES                developer: battle debug switches, e.g. ENABLED,FIRE=off
+          --audio-wav PATH                developer: also write the game's mix to a float WAV file
         TankBattle progress [--data-dir DIR]   print the saved progress table
         """;
 
@@ -60,6 +61,7 @@ public static class CommandLine
                 "--screenshot" => Add(options, shots, Value()),
                 "--scene" => options with { Scene = NonEmpty(name, Value()) },
                 "--debug" => options with { Debug = Debug(NonEmpty(name, Value())) },
+                "--audio-wav" => options with { AudioWav = NonEmpty(name, Value()) },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
         }
