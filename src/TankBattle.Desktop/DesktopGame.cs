@@ -5,42 +5,48 @@ using TankBattle.Desktop.Input;
 using TankBattle.Desktop.Rendering;
 using TankBattle.Desktop.UI;
 using TankBattle.Engine.Core;
+using TankBattle.Engine.Hosting;
 using TankBattle.Game.Launch;
 
 namespace TankBattle.Desktop;
 
-/// <summary>The window: runs the world's frame loop on real time and draws the scene and the UI.</summary>
+/// <summary>The window: runs the world's fixed steps on real time and draws the scene and the UI after them.</summary>
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private readonly LaunchOptions _options;
     private readonly GraphicsDeviceManager _graphics;
+    private readonly WindowMode _windowMode;
     private World _world;
     private SceneRenderer _scene;
     private UiRenderer _ui;
-    private int _drawnFrames;
+    private int _drawCalls;
+    private DesktopInput _input;
+    private FixedStepDriver _steps;
+    private readonly HashSet<ScreenshotRequest> _shotsTaken = new();
 
     public DesktopGame(LaunchOptions options)
     {
         _options = options;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth,
-            PreferredBackBufferHeight = options.WindowHeight,
-            IsFullScreen = options.Fullscreen,
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
             SynchronizeWithVerticalRetrace = false,
         };
+        _windowMode = new WindowMode(this, _graphics, options.WindowWidth, options.WindowHeight, options.Fullscreen);
         Window.Title = "Tank Battle";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !options.Uncapped;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
     }
 
     /// <summary>The process exit code once the window has closed.</summary>
     public int ExitCode { get; private set; }
+
+    /// <summary>Timings of every drawn frame.</summary>
+    public FrameStats Stats { get; } = new();
 
     protected override void Initialize()
     {
@@ -49,8 +55,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             LogPrinter.Attach(world);
             DesktopAudio.Create(world, headless: false, _options.AudioWav);
-            DesktopInput.Attach(world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
+            _input = DesktopInput.Attach(world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
+            _windowMode.ApplyStored(world, forced: _options.Fullscreen);
         });
+        _steps = new FixedStepDriver(_world, _options.Frames, _options.Screenshots.Select(s => s.Frame));
         _scene = new SceneRenderer(GraphicsDevice);
         ScreenCaptureService.Attach(_world, GraphicsDevice, () => _scene.Draw(_world));
         _ui = new UiRenderer(GraphicsDevice, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
@@ -58,6 +66,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        Stats.BeginUpdate();
+        _windowMode.Update();
         var viewport = GraphicsDevice.PresentationParameters;
         _world.ScreenWidth = viewport.BackBufferWidth;
         _world.ScreenHeight = viewport.BackBufferHeight;
@@ -65,30 +75,41 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _world.TargetFrameRate);
         }
-        _world.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        // Uncapped, the window draws as often as it can and the steps still follow real time.
+        _steps.Advance(gameTime.ElapsedGameTime);
         if (_world.QuitRequested)
         {
             Exit();
         }
         base.Update(gameTime);
+        Stats.EndUpdate();
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        Stats.BeginDraw();
         DrawWorld();
-        _drawnFrames++;
+        _drawCalls = (int)GraphicsDevice.Metrics.DrawCount;
         foreach (var shot in _options.Screenshots)
         {
-            if (shot.Frame == _drawnFrames)
+            if (shot.Frame == _steps.Steps && _shotsTaken.Add(shot))
             {
                 SaveScreenshot(shot.Path);
             }
         }
+        _steps.Drawn();
         base.Draw(gameTime);
-        if (_options.Frames is { } frames && _drawnFrames >= frames)
+        Stats.EndDraw();
+        if (_steps.Finished)
         {
             Exit();
         }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        Stats.EndFrame(_drawCalls);
     }
 
     private void DrawWorld()
@@ -100,23 +121,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void SaveScreenshot(string path)
     {
         var pp = GraphicsDevice.PresentationParameters;
-        using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false,
-            SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
-        GraphicsDevice.SetRenderTarget(target);
-        DrawWorld();
-        GraphicsDevice.SetRenderTarget(null);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        Directory.CreateDirectory(folder!);
-        using (var file = File.Create(path))
+        if (ScreenshotWriter.TrySave(GraphicsDevice, DrawWorld, pp.BackBufferWidth, pp.BackBufferHeight, path, _world.Logger) != null)
         {
-            target.SaveAsPng(file, target.Width, target.Height);
+            _world.Logger.Write(LogLevel.Info, $"screenshot saved: {path}");
         }
-        _world.Logger.Write(LogLevel.Info, $"screenshot saved: {path}");
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         _world?.Dispose();
+        _input?.Dispose();
         base.OnExiting(sender, args);
     }
 }

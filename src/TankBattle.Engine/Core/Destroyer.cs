@@ -73,18 +73,33 @@ internal sealed class Destroyer
         }
     }
 
+    // Walks the live lists by index instead of copying them. An entry that OnDestroy adds (a component, a child)
+    // is reached by the same walk; should OnDestroy move a child away, the walk starts over, skipping what is done.
     private void DestroyTree(GameObject go)
     {
-        go.IsDestroying = true;
-        foreach (var child in go.Transform.Children.ToArray())
+        if (go.IsDestroyed)
         {
-            DestroyTree(child.GameObject);
+            return;
         }
-        foreach (var component in go.Components.ToArray())
+        go.IsDestroying = true;
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
+            DestroyTree(child.GameObject);
+            if (i >= children.Count || children[i] != child)
+            {
+                i = -1;
+            }
+        }
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
             component.IsDestroying = true;
             _world.Lifecycle.DestroyComponent(component);
         }
         go.IsDestroyed = true;
+        _world.Scenes.Tags.Remove(go, go.Tag);
     }
 }

@@ -13,7 +13,7 @@ public sealed class World : IDisposable
 {
     private static World? _current;
     private readonly List<IWorldSystem> _systems = new();
-    private readonly Dictionary<Type, IWorldSystem> _systemsByType = new();
+    private readonly Dictionary<Type, IWorldSystem?> _systemsByType = new();
 
     /// <summary>Creates a world and makes it the current one.</summary>
     public World(WorldOptions? options = null)
@@ -90,27 +90,59 @@ public sealed class World : IDisposable
 
     internal DelayedCallScheduler DelayedCalls { get; }
 
-    /// <summary>The system of type T, created on first use.</summary>
+    /// <summary>The system of type T (or one derived from it), created on first use.</summary>
     public T GetSystem<T>() where T : class, IWorldSystem, new()
     {
-        if (_systemsByType.TryGetValue(typeof(T), out var existing))
+        if (FindSystem<T>() is { } existing)
         {
-            return (T)existing;
+            return existing;
         }
         var system = new T();
         AddSystem(system);
         return system;
     }
 
-    /// <summary>The system of type T if one was added.</summary>
-    public T? FindSystem<T>() where T : class, IWorldSystem =>
-        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : _systems.OfType<T>().FirstOrDefault();
+    /// <summary>The system of type T, or of a type derived from it or implementing it, if one was added.</summary>
+    public T? FindSystem<T>() where T : class, IWorldSystem
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var known))
+        {
+            return (T?)known;
+        }
+        // Asked by a base type or an interface: answered once by a walk and remembered, misses too, until the next system comes.
+        T? found = null;
+        for (var i = 0; i < _systems.Count && found is null; i++)
+        {
+            found = _systems[i] as T;
+        }
+        _systemsByType[typeof(T)] = found;
+        return found;
+    }
 
-    /// <summary>Adds a system instance made elsewhere (a host's input or audio device).</summary>
+    /// <summary>Adds a system instance made elsewhere (a host's input or audio device); one per type, and it runs from the phase in progress on.</summary>
+    /// <exception cref="InvalidOperationException">The world already has a system of that type.</exception>
     public void AddSystem(IWorldSystem system)
     {
+        ArgumentNullException.ThrowIfNull(system);
+        var type = system.GetType();
+        foreach (var s in _systems)
+        {
+            if (s.GetType() == type)
+            {
+                throw new InvalidOperationException(
+                    $"The world already has a {type.Name}; a second one would run every hook twice. Use GetSystem<{type.Name}>() to reach the one there is.");
+            }
+        }
         _systems.Add(system);
-        _systemsByType[system.GetType()] = system;
+        // Lookups by base type or interface may now have a different answer.
+        foreach (var (key, value) in _systemsByType)
+        {
+            if (value is null || key != value.GetType())
+            {
+                _systemsByType.Remove(key);
+            }
+        }
+        _systemsByType[type] = system;
     }
 
     /// <summary>Components added inside the returned scope wake when it is disposed.</summary>
@@ -122,9 +154,10 @@ public sealed class World : IDisposable
         _current = this;
         InFrame = true;
         Clock.BeginFrame(realDelta);
-        foreach (var s in _systems)
+        // By index, so a system added by another's hook joins the same pass.
+        for (var i = 0; i < _systems.Count; i++)
         {
-            s.FrameStart(this);
+            _systems[i].FrameStart(this);
         }
         Lifecycle.RunStarts();
         while (Clock.TakeFixedStep())
@@ -188,9 +221,9 @@ public sealed class World : IDisposable
                 Destroyer.DestroyNow(root);
             }
         }
-        foreach (var s in _systems)
+        for (var i = 0; i < _systems.Count; i++)
         {
-            s.Shutdown(this);
+            _systems[i].Shutdown(this);
         }
         if (_current == this)
         {

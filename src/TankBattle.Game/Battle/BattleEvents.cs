@@ -12,7 +12,7 @@ public static class BattleEvents
     /// <summary>Where lines go; null when nobody listens.</summary>
     public static Action<string> Sink { get; set; }
 
-    /// <summary>Writes one event with its name and string or number fields.</summary>
+    /// <summary>Writes one event with its name and string, number, boolean or nested fields.</summary>
     public static void Emit(string name, params (string Key, object Value)[] fields)
     {
         if (Sink is null)
@@ -24,20 +24,31 @@ public static class BattleEvents
         {
             json.WriteStartObject();
             json.WriteString("event", name);
-            foreach (var (key, value) in fields)
-            {
-                switch (value)
-                {
-                    case int i: json.WriteNumber(key, i); break;
-                    case float f: json.WriteNumber(key, Math.Round(f, 4)); break;
-                    case bool b: json.WriteBoolean(key, b); break;
-                    default: json.WriteString(key, value?.ToString()); break;
-                }
-            }
+            WriteFields(json, fields);
             json.WriteNumber("frame", Time.FrameCount);
             json.WriteNumber("time", Math.Round(Time.UnscaledTime, 4));
             json.WriteEndObject();
         }
         Sink(Encoding.UTF8.GetString(buffer.ToArray()));
+    }
+
+    /// <summary>A field's value may itself be a list of fields: it is written as a nested object.</summary>
+    private static void WriteFields(Utf8JsonWriter json, (string Key, object Value)[] fields)
+    {
+        foreach (var (key, value) in fields)
+        {
+            switch (value)
+            {
+                case int i: json.WriteNumber(key, i); break;
+                case float f: json.WriteNumber(key, Math.Round(f, 4)); break;
+                case bool b: json.WriteBoolean(key, b); break;
+                case (string, object)[] inner:
+                    json.WriteStartObject(key);
+                    WriteFields(json, inner);
+                    json.WriteEndObject();
+                    break;
+                default: json.WriteString(key, value?.ToString()); break;
+            }
+        }
     }
 }

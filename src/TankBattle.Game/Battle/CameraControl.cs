@@ -67,7 +67,7 @@ public class CameraControl : Behaviour
         if (!m_FixedCamera)
         {
             FindObjects();
-            if (m_TopLeft.IsAlive() && m_BottomRight.IsAlive() && BarFraction() is { } fraction)
+            if (Present(m_TopLeft) && Present(m_BottomRight) && BarFraction() is { } fraction)
             {
                 average.Z += fraction * m_Camera.OrthographicSize;
             }
@@ -116,7 +116,7 @@ public class CameraControl : Behaviour
             return;
         }
         FindObjects();
-        if (!m_TopLeft.IsAlive() || !m_BottomRight.IsAlive())
+        if (!Present(m_TopLeft) || !Present(m_BottomRight))
         {
             return;
         }
@@ -156,6 +156,13 @@ public class CameraControl : Behaviour
         }
     }
 
+    /// <summary>The arena point at the screen's centre and the orthographic size, as the events report the framing.</summary>
+    public (string, object)[] View()
+    {
+        var centre = m_Camera.Transform.Position - (m_Battle.IsAlive() ? m_Battle.Transform.Position : Vector3.Zero);
+        return [("x", centre.X), ("z", centre.Z), ("size", m_Camera.OrthographicSize)];
+    }
+
     /// <summary>The share of the screen height the battle bar covers, or null when there is no active bar.</summary>
     private float? BarFraction()
     {
@@ -170,10 +177,27 @@ public class CameraControl : Behaviour
 
     public void FindObjects()
     {
-        if (!m_TopLeft.IsAlive()) m_TopLeft = GameObject.Find("TopLeft");
-        if (!m_BottomRight.IsAlive()) m_BottomRight = GameObject.Find("BottomRight");
-        if (!m_ActionBar.IsAlive()) m_ActionBar = GameObject.Find("ActionBarSize");
-        if (!m_Battle.IsAlive()) m_Battle = GameObject.Find("Battle");
+        if (!Present(m_TopLeft)) m_TopLeft = GameObject.Find("TopLeft");
+        if (!Present(m_BottomRight)) m_BottomRight = GameObject.Find("BottomRight");
+        if (!Present(m_ActionBar)) m_ActionBar = GameObject.Find("ActionBarSize");
+        if (!Present(m_Battle)) m_Battle = GameObject.Find("Battle");
+    }
+
+    // A marker of an arena told to be destroyed is gone already: the next arena is built in that same frame.
+    private static bool Present(GameObject marker)
+    {
+        if (!marker.IsAlive())
+        {
+            return false;
+        }
+        for (var t = marker.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.IsDestroying)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static bool IsLive(Transform target) => target.IsAlive() && target.GameObject.ActiveInHierarchy;

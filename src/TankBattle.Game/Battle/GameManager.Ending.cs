@@ -31,9 +31,12 @@ public partial class GameManager
         }
         else if (m_CurrentLevel >= 1)
         {
-            var setup = SetupManager.INSTANCE;
-            setup.m_MissionData.ClearMission(m_CurrentLevel);
-            setup.SaveMissionData();
+            if (m_SaveProgress)
+            {
+                var setup = SetupManager.INSTANCE;
+                setup.m_MissionData.ClearMission(m_CurrentLevel);
+                setup.SaveMissionData();
+            }
             GoogleManager.INSTANCE?.SendEvent("GAME", "MISSION CLEAR", "LEVEL " + m_CurrentLevel, m_CurrentLevel);
             BattleEvents.Emit("round_end", ("outcome", "cleared"), ("mission", m_CurrentLevel));
             if (m_CurrentLevel == 34)
@@ -73,8 +76,7 @@ public partial class GameManager
             m_ActionBar?.ShowResult();
             if (Autoplay.Enabled)
             {
-                // A battle that plays itself answers its own result popup: try again with every enemy.
-                RoundRestart(true);
+                StartRoutine(AnswerResult());
             }
             while (m_Paused)
             {
@@ -83,5 +85,27 @@ public partial class GameManager
         }
 
         yield return restart ? m_RestartWait : m_NextWait;
+    }
+
+    // A battle that plays itself answers its own result popup as a player would, once it is up: restart, which closes it.
+    private IEnumerator AnswerResult()
+    {
+        const float READ = 1f;
+        const float PATIENCE = 2f;
+        yield return new WaitForSecondsRealtime(READ);
+        for (var waited = 0f; waited < PATIENCE && m_Paused; waited += Time.UnscaledDeltaTime)
+        {
+            if (m_ActionBar != null && m_ActionBar.activePopup.IsAlive()
+                && m_ActionBar.activePopup.GetComponent<PausePopup>() is { isResultScreen: true } popup)
+            {
+                popup.ClickRestart();
+                yield break;
+            }
+            yield return null;
+        }
+        if (m_Paused)
+        {
+            RoundRestart(true);
+        }
     }
 }

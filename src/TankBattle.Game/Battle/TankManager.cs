@@ -70,6 +70,7 @@ public class TankManager
 
         m_Shooting.Setup(m_TankType.BulletSpeed(), m_TankType.BulletCount(), m_TankType.BulletRicochets(),
             m_TankType.BulletCooldown(), m_TankType.MineCount(), m_TankType.MineCooldown(), m_TankType.BulletColor());
+        m_Shooting.m_Kind = m_TankType.m_Type.ToString();
 
         DisableControl();
 

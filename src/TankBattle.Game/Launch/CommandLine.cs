@@ -1,5 +1,7 @@
 using System.Globalization;
 using TankBattle.Game.Battle;
+using TankBattle.Game.Content;
+using TankBattle.Game.Content.Missions;
 
 namespace TankBattle.Game.Launch;
 
@@ -8,22 +10,28 @@ public static class CommandLine
 {
     public const string Usage = """
         usage: TankBattle [options]              opens the window on the title screen
-          --mission N                     go straight to mission N's battle (through the loading scene)
+          --mission N                     go straight to mission N's battle (1 to the last mission)
+          --mission-file PATH             play one mission file from anywhere; never touches the saved progress
           --device web|mobile|tv          release type and device kind; default web (keyboard and mouse)
           --data-dir DIR                  where the progress file and preferences live (default: the user's data folder)
           --quality 0|1|2                 graphics quality level
           --window WxH                    window size in pixels (default 1280x720)
-          --fullscreen                    full screen
+          --fullscreen                    borderless full screen at the desktop's resolution (F11 or Alt+Enter toggles it)
           --seed N                        seed of the random numbers (default 1)
-          --headless                      no window, no audio device; fixed 1/60 s frames, as fast as possible
-          --frames N                      stop after N frames (in a window too)
+          --headless                      no window, no audio device, as fast as possible
+          --frames N                      stop after N simulation steps of 1/60 s (in a window too)
           --autoplay                      the player's tank is driven by the AI tasks, against the enemies
           --events                        battle events as JSON lines on standard output
-          --screenshot FRAME:PATH         write a PNG of that frame (may be repeated)
-          --scene NAME                    developer: open a scene by name (e.g. demo)
+          --stats                         one JSON line of frame statistics on standard output at exit
+          --uncapped                      no frame limiter, no vsync (for measuring)
+          --screenshot STEP:PATH          write a PNG of that step (may be repeated)
+          --scene NAME                    developer: open a scene by name (e.g. demo, 19_Component)
           --debug SWITCHES                developer: battle debug switches, e.g. ENABLED,FIRE=off
           --audio-wav PATH                developer: also write the game's mix to a float WAV file
-        TankBattle progress [--data-dir DIR]   print the saved progress table
+          --help, -h                      print this text        --version   print the game's version
+          --record FILE                   write the seed, the settings and every step's input (a replay)
+          --replay FILE                   play a recorded game back (with --headless, --events … as wished)
+        TankBattle progress [--data-dir DIR]   print the saved progress table; changes nothing
         """;
 
     /// <summary>Parses the arguments or throws <see cref="CommandLineException"/>.</summary>
@@ -47,7 +55,8 @@ public static class CommandLine
             }
             options = name switch
             {
-                "--mission" => options with { Mission = Int(name, Value(), 0, 101) },
+                "--mission" => options with { Mission = Int(name, Value(), 1, LastMission()) },
+                "--mission-file" => options with { MissionFile = ExistingFile(name, Value()) },
                 "--device" => options with { Device = Device(Value()) },
                 "--data-dir" => options with { DataDir = NonEmpty(name, Value()) },
                 "--quality" => options with { Quality = Int(name, Value(), 0, 2) },
@@ -58,12 +67,22 @@ public static class CommandLine
                 "--frames" => options with { Frames = Int(name, Value(), 1, int.MaxValue) },
                 "--autoplay" => options with { Autoplay = true },
                 "--events" => options with { Events = true },
+                "--stats" => options with { Stats = true },
+                "--uncapped" => options with { Uncapped = true },
                 "--screenshot" => Add(options, shots, Value()),
                 "--scene" => options with { Scene = NonEmpty(name, Value()) },
                 "--debug" => options with { Debug = Debug(NonEmpty(name, Value())) },
                 "--audio-wav" => options with { AudioWav = NonEmpty(name, Value()) },
+                "--help" or "-h" => options with { Help = true },
+                "--version" => options with { Version = true },
+                "--record" => options with { Record = NonEmpty(name, Value()) },
+                "--replay" => options with { Replay = ExistingFile(name, Value()) },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
+        }
+        if (options.Mission != null && options.MissionFile != null)
+        {
+            throw new CommandLineException("--mission and --mission-file cannot be used together");
         }
         if (options.Headless && shots.Count > 0)
         {
@@ -80,6 +99,22 @@ public static class CommandLine
         }
         return value;
     }
+
+    private static int LastMission()
+    {
+        try
+        {
+            return GameContent.Missions.Count;
+        }
+        catch (MissionFormatException)
+        {
+            // The damaged file is reported when the game starts; the number is checked against what loads.
+            return int.MaxValue;
+        }
+    }
+
+    private static string ExistingFile(string name, string text) =>
+        File.Exists(NonEmpty(name, text)) ? text : throw new CommandLineException($"{name}: no such file '{text}'");
 
     private static string NonEmpty(string name, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new CommandLineException($"{name} needs a value") : text;

@@ -2,6 +2,7 @@ using TankBattle.Engine.Core;
 using TankBattle.Engine.UI;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Content;
+using TankBattle.Game.Content.Missions;
 using TankBattle.Game.Setup;
 using TankBattle.Game.Tanks;
 
@@ -16,9 +17,14 @@ public static class GameLaunch
     /// <summary>Creates the world, registers every scene and template, and asks for the first scene.</summary>
     /// <param name="options">What the command line asked for.</param>
     /// <param name="attachHost">Called with the new world before any scene is built (log printer, audio, input).</param>
+    /// <summary>The mission of <c>--mission-file</c>, read at start-up and handed to the first battle that builds.</summary>
+    public static MissionLayout PendingMissionFile { get; set; }
+
     public static World CreateWorld(LaunchOptions options, Action<World> attachHost = null)
     {
         Options = options;
+        // Read before anything opens, so a malformed file stops the start-up with its file and line.
+        PendingMissionFile = options.MissionFile is { } path ? MissionParser.Parse(File.ReadAllText(path), path) : null;
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,
@@ -26,24 +32,36 @@ public static class GameLaunch
             Headless = options.Headless,
             Quality = options.Quality ?? 2,
         });
+        // The first scene is laid out on the screen's shape; a window host replaces it with its real back buffer.
+        (world.ScreenWidth, world.ScreenHeight) = (options.WindowWidth, options.WindowHeight);
         DeviceInfo.IsTelevision = () => options.Device == DeviceKind.Tv;
         TankController.BindDebugKeys = options.Debug != null;
+        SetupManager.QualityFromCommandLine = options.Quality != null;
         Autoplay.Enabled = options.Autoplay;
         attachHost?.Invoke(world);
+        ReplaySession.Active?.Attach(world);
         UiInputWiring.Attach(world);
         if (options.Events)
         {
             world.Scenes.ActiveSceneChanged += (_, scene) => BattleEvents.Emit("scene", ("name", scene.Name));
         }
         GameContent.Register(world);
+        if (options.Scene != null && !world.Scenes.IsRegistered(options.Scene))
+        {
+            world.Dispose();
+            throw new CommandLineException(SceneList.Unknown(options.Scene, world.Scenes.Names));
+        }
         world.Scenes.LoadNow(FirstScene(options));
-        if (options.Mission is { } mission)
+        if ((options.Mission ?? (PendingMissionFile != null ? 1 : null)) is { } mission)
         {
             SetupManager.INSTANCE.m_Mission = mission;
             LoadManager.Load(GlobalDefines.SCENE_GAME);
         }
         return world;
     }
+
+    /// <summary>The game's version, as "--version" prints it.</summary>
+    public static string Version => (typeof(GameLaunch).Assembly.GetName().Version ?? new Version(1, 0, 0)).ToString(3);
 
     private static string FirstScene(LaunchOptions options) => options.Scene ?? GlobalDefines.SCENE_TITLE;
 }

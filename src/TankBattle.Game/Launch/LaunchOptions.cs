@@ -9,6 +9,9 @@ public sealed record LaunchOptions
     /// <summary>Go straight to this mission's battle.</summary>
     public int? Mission { get; init; }
 
+    /// <summary>A mission file to play as a one-mission battle.</summary>
+    public string MissionFile { get; init; }
+
     /// <summary>Release type and device kind.</summary>
     public DeviceKind Device { get; init; } = DeviceKind.Web;
 
@@ -42,6 +45,12 @@ public sealed record LaunchOptions
     /// <summary>Battle events as JSON lines on standard output.</summary>
     public bool Events { get; init; }
 
+    /// <summary>One JSON line of frame statistics on standard output at exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>No frame limiter and no vsync: the window draws as often as it can.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Frames to capture and where.</summary>
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = Array.Empty<ScreenshotRequest>();
 
@@ -53,4 +62,16 @@ public sealed record LaunchOptions
 
     /// <summary>A WAV file that also gets the game's mix (headless: rendered on the frame clock); null for none.</summary>
     public string AudioWav { get; init; }
+
+    /// <summary>Print the usage and stop.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Print the game's version and stop.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Write the seed, the settings and every step's input to this file.</summary>
+    public string Record { get; init; }
+
+    /// <summary>Play back the game recorded in this file.</summary>
+    public string Replay { get; init; }
 }

@@ -28,6 +28,9 @@ public class DefultPopup : Behaviour
     public bool _isClose;
     public bool _goComplete;
 
+    /// <summary>Told of the panel that takes this one's place in a chained close, so the screen's back key closes that one next.</summary>
+    public Action<GameObject> onReplaced;
+
     // One close at a time: a second request while the panel closes (back key and a button together) is dropped.
     private bool _isClosing;
 
@@ -80,6 +83,22 @@ public class DefultPopup : Behaviour
     }
 
     public void ButtonLicense() => MenuLinks.Open(MenuLinks.LicensePage(), "licences page");
+
+    /// <summary>Shows a popup hidden by <see cref="ButtonHide"/> again, opening as it did the first time.</summary>
+    public void Show()
+    {
+        if (GameObject.ActiveSelf || IsDestroying)
+        {
+            return;
+        }
+        // A hidden drop-style panel waits a further drop above its closed pose.
+        if (_DropAimation && Panel != null)
+        {
+            Panel.LocalPosition -= new Vector3(0f, DROP, 0f);
+        }
+        GameObject.SetActive(true);
+        StartRoutine(Opening());
+    }
 
     public void SinglePopup() => ChainedClose(PANEL_MULTI_BUTTON);
 
@@ -151,7 +170,8 @@ public class DefultPopup : Behaviour
             }
             else
             {
-                MenuPanels.Open(template, Transform.Parent, panelName);
+                var next = MenuPanels.OpenTracked(template, Transform.Parent, panelName, onReplaced);
+                onReplaced?.Invoke(next);
             }
             Destroy(GameObject);
         });

@@ -22,4 +22,33 @@ public static class MenuPanels
         instance.Name = name;
         return instance;
     }
+
+    /// <summary>Opens a panel a screen keeps as its top panel: <paramref name="track"/> hears of every panel that replaces it in a chain.</summary>
+    public static GameObject OpenTracked(Prefab panel, Transform parent, string name, Action<GameObject> track)
+    {
+        var instance = Open(panel, parent, name);
+        if (instance.GetComponent<DefultPopup>() is { } popup)
+        {
+            popup.onReplaced = track;
+        }
+        return instance;
+    }
+
+    /// <summary>The back key on a screen: closes the screen's top panel and answers true, or answers false when none is showing.</summary>
+    public static bool CloseTop(GameObject panel)
+    {
+        if (!panel.IsAlive() || !panel.ActiveInHierarchy)
+        {
+            return false;
+        }
+        if (panel.GetComponent<DefultPopup>() is { } popup)
+        {
+            popup.ClosePanel();
+        }
+        else
+        {
+            EngineObject.Destroy(panel);
+        }
+        return true;
+    }
 }

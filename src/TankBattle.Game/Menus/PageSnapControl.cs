@@ -6,7 +6,7 @@ using TankBattle.Engine.UI;
 namespace TankBattle.Game.Menus;
 
 /// <summary>Snaps mission select's scroll view to whole pages: arrow buttons and long drags turn the page, short drags spring back.</summary>
-/// <remarks>The horizontal normalized position equals the page index, so it serves two pages (positions 0 and 1).</remarks>
+/// <remarks>Page k of n sits at horizontal normalized position k / (n - 1); each page's first mission takes the focus when it turns in.</remarks>
 public class PageSnapControl : Behaviour, IBeginDragHandler, IEndDragHandler
 {
     public const float SNAP_TIME = 0.45f;
@@ -26,6 +26,7 @@ public class PageSnapControl : Behaviour, IBeginDragHandler, IEndDragHandler
     public Vector3 endPos;
     public Vector2 contentPos = Vector2.Zero;
     public List<GameObject> naviIcons = new();
+    public List<GameObject> pageDefaults = new();
 
     protected override void Start()
     {
@@ -48,7 +49,7 @@ public class PageSnapControl : Behaviour, IBeginDragHandler, IEndDragHandler
     {
         if (pageNum < pageCount - 1)
         {
-            Turn(1, m_Page2Default);
+            Turn(1, PageDefault(pageNum + 1, m_Page2Default));
         }
     }
 
@@ -56,7 +57,7 @@ public class PageSnapControl : Behaviour, IBeginDragHandler, IEndDragHandler
     {
         if (pageNum > 0)
         {
-            Turn(-1, m_Page1Default);
+            Turn(-1, PageDefault(pageNum - 1, m_Page1Default));
         }
     }
 
@@ -85,21 +86,13 @@ public class PageSnapControl : Behaviour, IBeginDragHandler, IEndDragHandler
 
     public void PosCheck()
     {
-        ScrollTo(contentPos.X);
+        ScrollTo(Position(contentPos.X));
         NaviCheck();
     }
 
     public void NaviCheck()
     {
-        switch (pageNum)
-        {
-            case 0:
-                NaviIcon_ButtonSetting(0, false, true);
-                break;
-            case 1:
-                NaviIcon_ButtonSetting(1, true, false);
-                break;
-        }
+        NaviIcon_ButtonSetting(pageNum, pageNum > 0, pageNum < pageCount - 1);
     }
 
     public void NaviIcon_ButtonSetting(int posNum, bool left, bool right)
@@ -117,13 +110,19 @@ public class PageSnapControl : Behaviour, IBeginDragHandler, IEndDragHandler
         StopScrollTweens();
         pageNum += direction;
         contentPos.X += direction;
-        ScrollTo(contentPos.X);
+        ScrollTo(Position(contentPos.X));
         NaviCheck();
         if (focus != null)
         {
             EventSystem.Current.SetSelectedGameObject(focus);
         }
     }
+
+    private float Position(float page) => pageCount > 1 ? page / (pageCount - 1) : 0f;
+
+    // The first two pages keep their named defaults; later pages focus their first mission.
+    private GameObject PageDefault(int page, GameObject named) =>
+        page < pageDefaults.Count && pageDefaults[page] != null ? pageDefaults[page] : named;
 
     private void ScrollTo(float position)
     {

@@ -67,22 +67,7 @@ public class StageController : Behaviour, IOutAnimations
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape))
-        {
-            return;
-        }
-        if (activePopup.IsAlive())
-        {
-            if (activePopup.GetComponent<DefultPopup>() is { } popup)
-            {
-                popup.ClosePanel();
-            }
-            else
-            {
-                Destroy(activePopup);
-            }
-        }
-        else
+        if (CancelInput.WasPressed() && !MenuPanels.CloseTop(activePopup))
         {
             BackTtitle();
         }
@@ -139,7 +124,8 @@ public class StageController : Behaviour, IOutAnimations
         }
     }
 
-    public void LoadPanel(Prefab panel, string name) => activePopup = MenuPanels.Open(panel, panelTransform ?? Transform, name);
+    public void LoadPanel(Prefab panel, string name) =>
+        activePopup = MenuPanels.OpenTracked(panel, panelTransform ?? Transform, name, next => activePopup = next);
 
     public void ButtonConnect() => GoogleManager.INSTANCE?.GoogleToggleConnection(ConnectionStatus);
 
@@ -165,12 +151,11 @@ public class StageController : Behaviour, IOutAnimations
         }
     }
 
-    // The second web store has no page yet, so the window opens on an empty address.
     public void AppleButton()
     {
         if (SetupManager.INSTANCE != null && SetupManager.INSTANCE.IsWeb())
         {
-            MenuLinks.Open("", "second store page");
+            MenuLinks.Open(MenuLinks.SecondStorePage(), "second store page");
         }
     }
 
@@ -233,6 +218,19 @@ public class StageController : Behaviour, IOutAnimations
         }
         Slide(leftArrow?.Transform, ARROW_SHIFT, 0f, 0.3f);
         Slide(rightArrow?.Transform, -ARROW_SHIFT, 0f, 0.3f);
+        FocusFirstMission();
+    }
+
+    // The keys and a pad start on the first mission; a remote, which has no pointer, has it in focus at once.
+    private void FocusFirstMission()
+    {
+        var first = _Stage.Length > 0 ? _Stage[0].m_Mission : null;
+        var events = EventSystem.For(GameObject.World);
+        events.FirstSelectedGameObject = first;
+        if (first != null && SetupManager.INSTANCE != null && SetupManager.INSTANCE.IsTV() && !activePopup.IsAlive())
+        {
+            events.SetSelectedGameObject(first);
+        }
     }
 
     private IEnumerator Leave(string sceneName)

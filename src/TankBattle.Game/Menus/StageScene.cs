@@ -7,15 +7,15 @@ using static TankBattle.Game.Content.Scenes.UiParts;
 
 namespace TankBattle.Game.Menus;
 
-/// <summary>Builds mission select: a top bar, two pages of mission buttons in a snapping scroll view with arrows and dots, and a bottom bar.</summary>
+/// <summary>Builds mission select: a top bar, pages of eight mission buttons in a snapping scroll view with arrows and dots, and a bottom bar.</summary>
 public static class StageScene
 {
-    public const int PER_PAGE = 6;
-    public const int COLUMNS = 3;
+    public const int PER_PAGE = 8;
+    public const int COLUMNS = 4;
     public const string SCROLL_NAME = "StageScroll";
 
     private static readonly Vector2 View = new(1500f, 580f);
-    private static readonly Vector2 Cell = new(420f, 240f);
+    private static readonly Vector2 Cell = new(330f, 240f);
     private static readonly Vector2 Gap = new(40f, 40f);
     private static readonly Color BarColor = Color.FromHex("#121826").WithAlpha(0.88f);
 
@@ -75,6 +75,7 @@ public static class StageScene
         var snap = view.GameObject.AddComponent<PageSnapControl>();
         snap.m_Page1Default = states.FirstOrDefault()?.m_Mission;
         snap.m_Page2Default = states.ElementAtOrDefault(PER_PAGE)?.m_Mission;
+        snap.pageDefaults = Enumerable.Range(0, pages).Select(p => states[p * PER_PAGE].m_Mission).ToList();
         Dots(canvas, stage, snap, pages);
         return snap;
     }
@@ -94,6 +95,7 @@ public static class StageScene
         button.TargetGraphic = image;
         button.Colors = ColorBlock.Default with { SelectedColor = StageController.HIGHLIGHTED_COLOR, FadeDuration = 0.08f };
         button.OnClick.AddListener(() => stage.StartMission(mission));
+        image.GameObject.AddComponent<HoverLift>();
 
         var open = Rect("Unlocked", image.Transform, Vector2.Zero, Cell);
         var number = Label("Number", open.Transform, new Vector2(0f, 22f), new Vector2(Cell.X, 110f), mission.ToString("00"), 96f, Paper);

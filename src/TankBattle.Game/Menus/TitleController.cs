@@ -61,7 +61,7 @@ public class TitleController : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (CancelInput.WasPressed())
         {
             BackKey();
         }
@@ -85,7 +85,7 @@ public class TitleController : Behaviour
 
     public void LoadPanel(Prefab panel, string name)
     {
-        activePopup = MenuPanels.Open(panel, panelTransform, name);
+        activePopup = MenuPanels.OpenTracked(panel, panelTransform, name, next => activePopup = next);
         // Keys now belong to the panel, not to the start button behind it.
         EventSystem.For(GameObject.World).SetSelectedGameObject(null);
     }
@@ -124,7 +124,7 @@ public class TitleController : Behaviour
     {
         if (Setup != null && Setup.IsWeb())
         {
-            MenuLinks.Open("", "store page");
+            MenuLinks.Open(MenuLinks.SecondStorePage(), "second store page");
         }
     }
 
@@ -147,18 +147,9 @@ public class TitleController : Behaviour
 
     private void BackKey()
     {
-        if (!activePopup.IsAlive())
+        if (!MenuPanels.CloseTop(activePopup))
         {
             Application.Quit();
-            return;
-        }
-        if (activePopup.GetComponent<DefultPopup>() is { } popup)
-        {
-            popup.ClosePanel();
-        }
-        else
-        {
-            Destroy(activePopup);
         }
     }
 

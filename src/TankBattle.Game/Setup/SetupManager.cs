@@ -17,6 +17,9 @@ public class SetupManager : Behaviour
 
     public static SetupManager INSTANCE;
 
+    /// <summary>Whether this run's quality level was chosen on the command line, so the stored choice is not applied.</summary>
+    public static bool QualityFromCommandLine;
+
     public AudioMixer m_AudioMixer;
     public Material[] m_Materials = Array.Empty<Material>();
     public Type m_Type = Type.GAME_MOBILE;
@@ -44,6 +47,10 @@ public class SetupManager : Behaviour
         m_ShaderStandard = Shader.Find("Standard");
         m_ShaderDiffuse = Shader.Find("Mobile/Diffuse");
         m_ShaderVertexLit = Shader.Find("Mobile/VertexLit");
+        if (!QualityFromCommandLine && Preferences.HasKey(PreferenceKeys.QUALITY))
+        {
+            QualitySettings.Level = Preferences.GetInt(PreferenceKeys.QUALITY);
+        }
         UpdateQuality();
         LoadMissionData();
     }
@@ -103,27 +110,29 @@ public class SetupManager : Behaviour
         }
     }
 
-    private static string MissionDataPath => Path.Combine(Application.PersistentDataPath, MissionDataFile.FILE_NAME);
+    /// <summary>The progress file; created at the first load, or set before start-up by tests that stage a failing disk.</summary>
+    internal StoredFile MissionFile { get; set; }
 
     public void LoadMissionData()
     {
-        try
+        MissionFile ??= new StoredFile(Path.Combine(Application.PersistentDataPath, MissionDataFile.FILE_NAME),
+            line => Log.Warning("[PROGRESS] " + line));
+        m_MissionData = MissionDataFile.Load(MissionFile);
+        if (MissionFile.SaveRefusal != null)
         {
-            m_MissionData = MissionDataFile.Load(MissionDataPath, Log.Warning);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The file may be fine but out of reach; it is left untouched and this run starts fresh.
-            Log.Error("[PROGRESS] could not open " + MissionDataPath + " (" + e.Message + "); playing with a new record");
-            m_MissionData = MissionData.CreateNew();
+            ProgressNotice.Show("Your saved progress could not be read, so this run's progress will not be saved. It is kept as it was.");
         }
     }
 
     public void SaveMissionData()
     {
-        if (MissionDataFile.Save(MissionDataPath, m_MissionData, Log.Error))
+        if (MissionDataFile.Save(MissionFile, m_MissionData))
         {
             BattleEvents.Emit("progress_saved");
+            return;
         }
+        ProgressNotice.Show(MissionFile.SaveRefusal != null
+            ? "Progress not saved: the saved progress could not be read at start-up and is kept as it was."
+            : "Progress not saved: the progress file could not be written. The previous file is unchanged.");
     }
 }

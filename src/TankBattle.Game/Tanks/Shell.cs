@@ -21,6 +21,8 @@ public class Shell : Behaviour, ICollisionEnterHandler, ITriggerEnterHandler
     public float m_OriginalHeight;
     public float m_MaxLifeTime = 15f;
     public float m_LastCollision;
+    /// <summary>The tank that fired the bullet, told when the bullet kills.</summary>
+    public TankShooting m_Shooter;
 
     protected override void Awake()
     {
@@ -43,7 +45,8 @@ public class Shell : Behaviour, ICollisionEnterHandler, ITriggerEnterHandler
 
     public void OnCollisionEnter(Collision collision)
     {
-        var now = Time.RealtimeSinceStartup;
+        // The physics steps' own clock: one frame can run several steps, and a hit a step after a bounce is real.
+        var now = Time.FixedTime;
         if (now - m_LastCollision < BOUNCE_GUARD)
         {
             return;
@@ -61,7 +64,7 @@ public class Shell : Behaviour, ICollisionEnterHandler, ITriggerEnterHandler
             BattleEvents.Emit("bounce");
             return;
         }
-        collision.Rigidbody?.GetComponent<TankHealth>()?.TakeDamage(1);
+        collision.Rigidbody?.GetComponent<TankHealth>()?.TakeDamage(1, m_Shooter);
         Explode();
     }
 

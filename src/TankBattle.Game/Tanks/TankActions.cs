@@ -50,7 +50,10 @@ public class TankActions
         Fire.AddBindings(Binding.Key(Key.Space),
             Binding.GamepadButton(GamepadButton.A), Binding.GamepadButton(GamepadButton.B),
             Binding.GamepadButton(GamepadButton.X), Binding.GamepadButton(GamepadButton.Y),
-            Binding.GamepadButton(GamepadButton.RightShoulder), Binding.GamepadButton(GamepadButton.RightStick));
+            Binding.GamepadButton(GamepadButton.RightShoulder), Binding.GamepadButton(GamepadButton.RightStick),
+            Binding.GamepadAxis(GamepadAxis.RightTrigger));
+        // A trigger fires once pulled past half way, so one resting slightly open does not hold the fire down.
+        Fire.DeadZone = 0.5f;
         for (var button = 0; button <= 14; button++)
         {
             Fire.AddBinding(Binding.JoystickButton(button));

@@ -24,6 +24,8 @@ public class TankHealth : Behaviour
     public int m_StartingHealth = 1;
     public float m_CurrentHealth;
     public bool m_Dead;
+    /// <summary>The tank whose bullet dealt the last hit, or null when no bullet did.</summary>
+    public TankShooting m_LastHitBy;
 
     /// <summary>Raised once when the tank dies.</summary>
     public event Action Died;
@@ -44,6 +46,7 @@ public class TankHealth : Behaviour
     protected override void OnEnable()
     {
         m_Dead = false;
+        m_LastHitBy = null;
         m_CurrentHealth = m_StartingHealth;
         if (m_Shield != null)
         {
@@ -93,8 +96,10 @@ public class TankHealth : Behaviour
         }
     }
 
-    public void TakeDamage(int amount)
+    /// <summary>Takes hits; <paramref name="by"/> is the tank whose bullet dealt them, if a bullet did.</summary>
+    public void TakeDamage(int amount, TankShooting by = null)
     {
+        m_LastHitBy = by;
         m_CurrentHealth -= amount;
         if (m_Shield != null && m_CurrentHealth > 0)
         {

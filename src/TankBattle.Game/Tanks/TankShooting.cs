@@ -1,14 +1,18 @@
+using System.Numerics;
 using TankBattle.Engine.Audio;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Physics;
 using TankBattle.Engine.Rendering;
 using TankBattle.Game.Battle;
+using PhysicsApi = TankBattle.Engine.Physics.Physics;
 
 namespace TankBattle.Game.Tanks;
 
 /// <summary>Fires bullets from the muzzle within the kind's bullet limit and cooldown, with a muzzle flash and sound.</summary>
 public class TankShooting : Behaviour
 {
+    private const float COOLDOWN_TOLERANCE = 1e-4f;
+
     public Prefab m_Shell;
     public Transform m_FireTransform;
     public Light m_FireLight;
@@ -29,6 +33,10 @@ public class TankShooting : Behaviour
     public int m_BulletRicochets;
     public float m_BulletCooldown;
     public Color m_Color;
+    /// <summary>The shooter's kind name, as the events report it.</summary>
+    public string m_Kind = "";
+    /// <summary>The bullet's radius, kept clear of walls at the muzzle.</summary>
+    public float m_BulletRadius = 0.4f;
 
     public void Setup(float bulletSpeed, int bulletCount, int bulletRicochets, float bulletCooldown, int mineCount, float mineCooldown, Color color)
     {
@@ -47,7 +55,7 @@ public class TankShooting : Behaviour
 
     public void Fire()
     {
-        if (!Enabled || m_Fired || m_Bullets.Count >= m_BulletCount)
+        if (!Enabled || m_Fired || m_Bullets.Count >= m_BulletCount || !MuzzleInTheOpen())
         {
             return;
         }
@@ -55,7 +63,9 @@ public class TankShooting : Behaviour
         m_BulletIndex++;
         var bullet = Instantiate(m_Shell, m_FireTransform.Position, m_FireTransform.Rotation);
         bullet.Transform.SetParent(m_Battle?.Transform);
-        bullet.GetComponent<Shell>().m_Ricochets = m_BulletRicochets;
+        var shell = bullet.GetComponent<Shell>();
+        shell.m_Ricochets = m_BulletRicochets;
+        shell.m_Shooter = this;
         m_FireCurrent = 0f;
         GameManager.INSTANCE?.SpawnBullet(bullet);
         Colour(bullet);
@@ -69,7 +79,10 @@ public class TankShooting : Behaviour
             m_ShootingAudio.Stop();
             m_ShootingAudio.Play();
         }
-        BattleEvents.Emit("shot", ("side", this is TankShootingPlayer ? "player" : "enemy"));
+        // Arena coordinates, those of the mission's cells, whatever offset the framing gives the battle.
+        var born = bullet.Transform.LocalPosition;
+        BattleEvents.Emit("shot", ("side", Side()), ("kind", m_Kind), ("x", born.X), ("z", born.Z),
+            ("heading", Heading(m_FireTransform.Forward)));
     }
 
     private void Colour(GameObject bullet)
@@ -90,6 +103,22 @@ public class TankShooting : Behaviour
         }
     }
 
+    /// <summary>Whether a bullet at the muzzle would be clear of walls: a barrel pushed into a wall fires nothing,
+    /// as a bullet born inside the wall would fly off anywhere. A tank or a bullet at the muzzle is hit as usual.</summary>
+    public bool MuzzleInTheOpen() =>
+        TankRays.BarrelClear(GameObject, m_FireTransform.Position, PhysicsApi.DefaultRaycastLayers, out var blocker, m_BulletRadius)
+        || blocker.Rigidbody != null;
+
+    /// <summary>"player" or "enemy": whose side this tank fights on.</summary>
+    public string Side() => this is TankShootingPlayer ? "player" : "enemy";
+
+    /// <summary>Degrees clockwise from up the screen (+z), 0 to 360, as mission files give headings.</summary>
+    public static float Heading(Vector3 direction)
+    {
+        var degrees = MathF.Atan2(direction.X, direction.Z) * MathUtil.Rad2Deg;
+        return degrees < 0f ? degrees + 360f : degrees;
+    }
+
     public void Mine()
     {
     }
@@ -103,7 +132,8 @@ public class TankShooting : Behaviour
         if (m_Fired)
         {
             m_CooldownTimer -= Time.DeltaTime;
-            if (m_CooldownTimer <= 0f)
+            // Frames of 1/60 s add up a hair short of the cooldown in floats; that hair is no reason to wait a frame more.
+            if (m_CooldownTimer <= COOLDOWN_TOLERANCE)
             {
                 m_Fired = false;
             }

@@ -6,7 +6,7 @@ namespace TankBattle.Game.Tests.AI;
 public class ArenaNavigationTests
 {
     [Theory]
-    [MemberData(nameof(ShippedMissionTests.Numbers), MemberType = typeof(ShippedMissionTests))]
+    [MemberData(nameof(MissionAssets.Numbers), MemberType = typeof(MissionAssets))]
     public void Every_tank_of_a_shipped_mission_starts_on_the_mesh(int number)
     {
         var layout = MissionAssets.Load().Mission(number);

@@ -38,4 +38,20 @@ public static class Rooms
         #..P..#
         #######
         """;
+
+    /// <summary>A deep 5 x 10 room, framed by its height: one BROWN at the top, the player at the bottom.</summary>
+    public const string DeepRoom = """
+        #######
+        #..1..#
+        #.....#
+        #.....#
+        #.....#
+        #.....#
+        #.....#
+        #.....#
+        #.....#
+        #.....#
+        #..P..#
+        #######
+        """;
 }

@@ -155,4 +155,35 @@ public sealed class RoundLoopTests : BattleFixture
         Host.RunSeconds(1f);
         Assert.Equal(start, Player.m_Instance.Transform.Position);
     }
+
+    [Fact]
+    public void AMissionNumberPastTheLastMissionGoesBackToMissionSelect()
+    {
+        StartBattle(3, Room, Room);
+        Assert.True(Host.RunUntil(() => World.Scenes.Active.Name == GlobalDefines.SCENE_STAGE, 60 * 5), "the battle did not give up");
+        Assert.Equal(0, Count("round_start"));
+    }
+
+    [Fact]
+    public void TheMissionAfterAClearIsFramedAndSpawnedAsIfItWereStartedAlone()
+    {
+        StartBattle(1, SmallRoom, DeepRoom);
+        RunUntilPlaying();
+        Manager.KillAll();
+        Assert.True(Host.RunUntil(() => Count("round_start") == 2, 60 * 15), "the next mission did not start");
+        var camera = Manager.m_CameraControl.m_Camera;
+        var (size, battle) = (camera.OrthographicSize, Manager.m_Battle.Transform.Position);
+
+        // Framed once more now that only mission 2's arena exists: the same view.
+        Host.Step();
+        Manager.m_CameraControl.SetStartPositionAndSize();
+        Assert.Equal(camera.OrthographicSize, size, 4);
+        Assert.Equal(Manager.m_Battle.Transform.Position, battle);
+        Assert.Same(Manager.m_ArenaInstance, Manager.m_CameraControl.m_TopLeft.Transform.Parent.GameObject);
+
+        // Its tanks stand on its own spawns, and nothing of mission 1 is left to find.
+        var layout = Engine.Core.GameObject.FindGameObjectsWithTag("Enemy");
+        Assert.Equal([Manager.m_EnemyTanks[0].m_Instance], layout);
+        Assert.Equal(new Vector3(0f, 0f, -18f), Player.m_Instance.Transform.LocalPosition);
+    }
 }

@@ -11,6 +11,15 @@ internal static class MissionAssets
 
     internal static MissionCatalog Load() => MissionCatalog.Load(Folder);
 
+    /// <summary>The numbers of the shipped missions, as theory data.</summary>
+    public static TheoryData<int> Numbers()
+    {
+        var data = new TheoryData<int>();
+        for (int number = 1; number <= Load().Count; number++)
+            data.Add(number);
+        return data;
+    }
+
     internal static MissionLayout Parse(string text, string fileName = "missions/07.txt") =>
         MissionParser.Parse(text, fileName);
 

@@ -10,14 +10,6 @@ public class ShippedMissionTests
 
     private static readonly MissionCatalog CATALOG = MissionAssets.Load();
 
-    public static TheoryData<int> Numbers()
-    {
-        var data = new TheoryData<int>();
-        for (int number = 1; number <= CATALOG.Count; number++)
-            data.Add(number);
-        return data;
-    }
-
     [Fact]
     public void AtLeastTwelveMissionsLoadInOrder()
     {
@@ -27,7 +19,7 @@ public class ShippedMissionTests
     }
 
     [Theory]
-    [MemberData(nameof(Numbers))]
+    [MemberData(nameof(MissionAssets.Numbers), MemberType = typeof(MissionAssets))]
     public void MissionIsEnclosedAndFitsTheArena(int number)
     {
         var layout = CATALOG.Mission(number);
@@ -46,7 +38,7 @@ public class ShippedMissionTests
     }
 
     [Theory]
-    [MemberData(nameof(Numbers))]
+    [MemberData(nameof(MissionAssets.Numbers), MemberType = typeof(MissionAssets))]
     public void MissionHasOnePlayerAndEnemiesOfEnemyKinds(int number)
     {
         var layout = CATALOG.Mission(number);
@@ -58,7 +50,7 @@ public class ShippedMissionTests
     }
 
     [Theory]
-    [MemberData(nameof(Numbers))]
+    [MemberData(nameof(MissionAssets.Numbers), MemberType = typeof(MissionAssets))]
     public void EveryMovingEnemyCanDriveToThePlayer(int number)
     {
         var layout = CATALOG.Mission(number);
@@ -68,7 +60,7 @@ public class ShippedMissionTests
     }
 
     [Theory]
-    [MemberData(nameof(Numbers))]
+    [MemberData(nameof(MissionAssets.Numbers), MemberType = typeof(MissionAssets))]
     public void WallsAndBarriersAreMergedExactly(int number)
     {
         var layout = CATALOG.Mission(number);

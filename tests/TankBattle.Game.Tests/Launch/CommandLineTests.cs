@@ -13,6 +13,7 @@ public sealed class CommandLineTests
             "--fullscreen", "--seed", "42", "--frames", "10", "--autoplay", "--events",
             "--screenshot", "5:/tmp/a.png", "--screenshot", "9:/tmp/b:c.png", "--scene", "demo", "--debug", "ENABLED",
             "--audio-wav", "/tmp/mix.wav",
+            "--stats", "--uncapped",
         });
         Assert.Equal(3, o.Mission);
         Assert.Equal(DeviceKind.Tv, o.Device);
@@ -26,6 +27,7 @@ public sealed class CommandLineTests
         Assert.Equal("demo", o.Scene);
         Assert.Equal("ENABLED", o.Debug);
         Assert.Equal("/tmp/mix.wav", o.AudioWav);
+        Assert.True(o.Stats && o.Uncapped);
     }
 
     [Fact]
@@ -43,8 +45,11 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("unknown option '--nope'", "--nope")]
     [InlineData("--mission needs a value", "--mission")]
-    [InlineData("--mission wants a whole number from 0 to 101, not 'x'", "--mission", "x")]
-    [InlineData("--mission wants a whole number from 0 to 101, not '500'", "--mission", "500")]
+    [InlineData("--mission wants a whole number from 1 to 40, not 'x'", "--mission", "x")]
+    [InlineData("--mission wants a whole number from 1 to 40, not '41'", "--mission", "41")]
+    [InlineData("--mission wants a whole number from 1 to 40, not '99'", "--mission", "99")]
+    [InlineData("--mission wants a whole number from 1 to 40, not '0'", "--mission", "0")]
+    [InlineData("--mission-file: no such file '/nowhere/m.txt'", "--mission-file", "/nowhere/m.txt")]
     [InlineData("--device wants web, mobile or tv, not 'phone'", "--device", "phone")]
     [InlineData("--quality wants a whole number from 0 to 2, not '3'", "--quality", "3")]
     [InlineData("--window wants WIDTHxHEIGHT, such as 1280x720, not '1280'", "--window", "1280")]

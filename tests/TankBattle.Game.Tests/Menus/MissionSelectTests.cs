@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Input;
 using TankBattle.Engine.UI;
+using TankBattle.Game.Content;
 using TankBattle.Game.Menus;
 using TankBattle.Game.Services;
 using TankBattle.Game.Setup;
@@ -109,7 +110,7 @@ public sealed class MissionSelectTests : SceneFixture
     [InlineData(-301f, 0, 1)]
     [InlineData(400f, 0, 0)]
     [InlineData(400f, 1, 0)]
-    [InlineData(-400f, 1, 1)]
+    [InlineData(-400f, 1, 2)]
     [InlineData(300f, 1, 1)]
     public void DragsTurnThePageOnlyBeyond300Pixels(float dx, int startPage, int endPage)
     {
@@ -124,9 +125,9 @@ public sealed class MissionSelectTests : SceneFixture
 
         Assert.Equal(endPage, Snap.pageNum);
         Assert.Equal(endPage, Snap.contentPos.X);
-        Assert.Equal(endPage, Snap.scrollRect.HorizontalNormalizedPosition, 2);
-        Assert.Equal(endPage == 1, Snap.leftButton.ActiveSelf);
-        Assert.Equal(endPage == 0, Snap.rightButton.ActiveSelf);
+        Assert.Equal(endPage / (Snap.pageCount - 1f), Snap.scrollRect.HorizontalNormalizedPosition, 2);
+        Assert.Equal(endPage > 0, Snap.leftButton.ActiveSelf);
+        Assert.Equal(endPage < Snap.pageCount - 1, Snap.rightButton.ActiveSelf);
         Assert.Same(Snap.naviIcons[endPage].Transform, Snap.onNaviIcon.Transform.Parent);
         Assert.Empty(_scenes);
     }
@@ -137,16 +138,18 @@ public sealed class MissionSelectTests : SceneFixture
         Host.RunSeconds(1f);
         Snap.MoveLeft();
         Assert.Equal(0, Snap.pageNum);
-        Snap.MoveRight();
-        Snap.MoveRight();
+        int last = Snap.pageCount - 1;
+        Assert.True(last * StageScene.PER_PAGE < GameContent.Missions.Count, "the last page holds the last mission");
+        for (int turn = 0; turn <= last; turn++)
+            Snap.MoveRight();
         Host.RunSeconds(0.6f);
-        Assert.Equal(1, Snap.pageNum);
+        Assert.Equal(last, Snap.pageNum);
         Assert.Equal(1f, Snap.scrollRect.HorizontalNormalizedPosition, 2);
-        Assert.Same(MissionButton(7).GameObject, EventSystem.Current.CurrentSelectedGameObject);
+        Assert.Same(MissionButton(last * StageScene.PER_PAGE + 1).GameObject, EventSystem.Current.CurrentSelectedGameObject);
         Snap.MoveLeft();
         Host.RunSeconds(0.6f);
-        Assert.Equal(0f, Snap.scrollRect.HorizontalNormalizedPosition, 2);
-        Assert.Same(MissionButton(1).GameObject, EventSystem.Current.CurrentSelectedGameObject);
+        Assert.Equal((last - 1f) / last, Snap.scrollRect.HorizontalNormalizedPosition, 2);
+        Assert.Same(MissionButton((last - 1) * StageScene.PER_PAGE + 1).GameObject, EventSystem.Current.CurrentSelectedGameObject);
     }
 
     [Fact]
@@ -166,6 +169,19 @@ public sealed class MissionSelectTests : SceneFixture
         PressEscape();
         Host.RunSeconds(LEAVE);
         Assert.Equal(new[] { GlobalDefines.SCENE_TITLE }, _scenes);
+    }
+
+    // A remote has no pointer, so it starts with the first mission in focus; elsewhere the pointer or a key decides.
+    [Theory]
+    [InlineData(true, "Mission 01")]
+    [InlineData(false, null)]
+    public void OnATvBoxTheFirstMissionHasFocusOnceTheScreenHasOpened(bool television, string focused)
+    {
+        SetupManager.INSTANCE.m_Type = SetupManager.Type.GAME_MOBILE;
+        SetupManager.INSTANCE.m_IsAndroidTV = television;
+        Open(GlobalDefines.SCENE_STAGE);
+        Host.RunSeconds(1.5f);
+        Assert.Equal(focused, EventSystem.For(World).CurrentSelectedGameObject?.Name);
     }
 
     [Fact]
@@ -212,7 +228,7 @@ public sealed class MissionSelectTests : SceneFixture
 
     [Theory]
     [InlineData(SetupManager.Type.GAME_WEB, nameof(StageController.AndroidButton), "https://store.example/app?id=tank&" + MenuLinks.WEB_REFERRER)]
-    [InlineData(SetupManager.Type.GAME_WEB, nameof(StageController.AppleButton), "")]
+    [InlineData(SetupManager.Type.GAME_WEB, nameof(StageController.AppleButton), "https://second.example/tank")]
     [InlineData(SetupManager.Type.GAME_WEB, nameof(StageController.ButtonRate), null)]
     [InlineData(SetupManager.Type.GAME_MOBILE, nameof(StageController.ButtonRate), "https://store.example/app?id=tank")]
     [InlineData(SetupManager.Type.GAME_MOBILE, nameof(StageController.AndroidButton), null)]
@@ -220,7 +236,12 @@ public sealed class MissionSelectTests : SceneFixture
     {
         var opener = new RecordingUrlOpener();
         GoogleManager.INSTANCE.m_UrlOpener = opener;
-        GoogleManager.INSTANCE.m_Settings = new GameServicesSettings { StorePackageId = "tank", StorePageAddress = "https://store.example/app?id={0}" };
+        GoogleManager.INSTANCE.m_Settings = new GameServicesSettings
+        {
+            StorePackageId = "tank",
+            StorePageAddress = "https://store.example/app?id={0}",
+            SecondStorePageAddress = "https://second.example/tank",
+        };
         SetupManager.INSTANCE.m_Type = type;
 
         typeof(StageController).GetMethod(button)!.Invoke(Controller, null);

@@ -86,6 +86,8 @@ public sealed class SettingsWidgetTests : MenuFixture
             sw.OnPointerDown(tap);
             sw.OnPointerUp(tap);
             Assert.Equal(on, sw._isSwitchOn);
+            // The knob is lit only while the switch is on.
+            Assert.Equal(on ? MenuUi.SwitchOn : MenuUi.SwitchOff, sw.imageHandle.GetComponent<Image>().Color);
             Assert.Equal(stored, Preferences.GetInt(setting));
             Assert.True(GameAudio.Mixer.GetFloat(parameter, out var set));
             Assert.Equal(db, set);

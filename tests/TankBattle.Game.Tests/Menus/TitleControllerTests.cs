@@ -73,18 +73,21 @@ public sealed class TitleControllerTests : SceneFixture
         Assert.True(World.QuitRequested);
     }
 
+    // B fires in a battle but is the remote's back button here: it quits instead of starting.
     [Theory]
-    [InlineData(true, GlobalDefines.SCENE_STAGE)]
-    [InlineData(false, GlobalDefines.SCENE_TITLE)]
-    public void OnATvBoxTheFireInputStarts(bool television, string expected)
+    [InlineData(true, GamepadButton.A, GlobalDefines.SCENE_STAGE, false)]
+    [InlineData(false, GamepadButton.A, GlobalDefines.SCENE_TITLE, false)]
+    [InlineData(true, GamepadButton.B, GlobalDefines.SCENE_TITLE, true)]
+    public void OnATvBoxTheFireInputStarts(bool television, GamepadButton button, string expected, bool quits)
     {
         Open(GlobalDefines.SCENE_TITLE);
         SetupManager.INSTANCE.m_Type = SetupManager.Type.GAME_MOBILE;
         SetupManager.INSTANCE.m_IsAndroidTV = television;
         Host.Step();
-        new ScriptedInput(World).PressGamepad(GamepadButton.A);
+        new ScriptedInput(World).PressGamepad(button);
         Host.RunSeconds(1.5f);
         Assert.Equal(expected, SceneManager.ActiveScene.Name);
+        Assert.Equal(quits, World.QuitRequested);
     }
 
     public static TheoryData<SetupManager.Type, bool, string, string> StoreButtons => new()
@@ -94,7 +97,7 @@ public sealed class TitleControllerTests : SceneFixture
         { SetupManager.Type.GAME_WEB, false, nameof(TitleController.RateButton), null },
         { SetupManager.Type.GAME_WEB, false, nameof(TitleController.AndroidButton),
             "https://store.test/app?id=tank.battle&" + MenuLinks.WEB_REFERRER },
-        { SetupManager.Type.GAME_WEB, false, nameof(TitleController.AppleButton), "" },
+        { SetupManager.Type.GAME_WEB, false, nameof(TitleController.AppleButton), "https://second.test/tank" },
         { SetupManager.Type.GAME_MOBILE, false, nameof(TitleController.AndroidButton), null },
     };
 
@@ -111,6 +114,7 @@ public sealed class TitleControllerTests : SceneFixture
         {
             StorePackageId = "tank.battle",
             StorePageAddress = "https://store.test/app?id={0}",
+            SecondStorePageAddress = "https://second.test/tank",
         };
 
         typeof(TitleController).GetMethod(button)!.Invoke(Title, null);

@@ -16,6 +16,9 @@ public sealed record TankModelStyle(
     float BaseG,
     float BaseB)
 {
+    /// <summary>How far ahead of the tank's centre the muzzle sits.</summary>
+    public float MuzzleReach => MathF.Max(TurretRadius * 0.6f + CannonLength, 3.3f);
+
     /// <summary>Model 0 is the player's; 1 to 8 the enemy kinds BROWN to BLACK. Base colours are what the kind's tint is added to.</summary>
     public static readonly TankModelStyle[] All =
     [

@@ -2,6 +2,8 @@ using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Rendering;
 using TankBattle.Game.Battle;
+using TankBattle.Game.Content.Models;
+using TankBattle.Game.Launch;
 
 namespace TankBattle.Game.Content.Scenes;
 
@@ -20,7 +22,17 @@ public static class BattleScene
         manager.m_Battle = battle;
         manager.m_Lighting = light;
         manager.m_CameraControl = camera.GetComponent<CameraControl>();
-        manager.m_LevelPrefabs = GameContent.Levels();
+        if (GameLaunch.PendingMissionFile is { } file)
+        {
+            // A mission from a file plays once, as a battle of one mission that leaves the saved progress alone.
+            GameLaunch.PendingMissionFile = null;
+            manager.m_LevelPrefabs = [ArenaBuilder.BuildDebug(), ArenaBuilder.Build(file, 1)];
+            manager.m_SaveProgress = false;
+        }
+        else
+        {
+            manager.m_LevelPrefabs = GameContent.Levels();
+        }
         manager.m_TankPlayerPrefab = Resources.Load<Prefab>(GameContent.TANK_PLAYER);
         manager.m_TankEnemyPrefab1 = GameContent.EnemyModel(1);
         manager.m_TankEnemyPrefab2 = GameContent.EnemyModel(2);
