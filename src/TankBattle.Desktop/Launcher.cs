@@ -116,7 +116,7 @@ public static class Launcher
         using var world = GameLaunch.CreateWorld(options, w =>
         {
             LogPrinter.Attach(w);
-            DesktopAudio.Create(w, headless: true);
+            DesktopAudio.Create(w, headless: true, options.AudioWav);
         });
         var host = new HeadlessHost(world);
         if (!options.Stats)
