@@ -5,11 +5,12 @@ using TankBattle.Desktop.Input;
 using TankBattle.Desktop.Rendering;
 using TankBattle.Desktop.UI;
 using TankBattle.Engine.Core;
+using TankBattle.Engine.Hosting;
 using TankBattle.Game.Launch;
 
 namespace TankBattle.Desktop;
 
-/// <summary>The window: runs the world's frame loop on real time and draws the scene and the UI.</summary>
+/// <summary>The window: runs the world's fixed steps on real time and draws the scene and the UI after them.</summary>
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private readonly LaunchOptions _options;
@@ -18,9 +19,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private World _world;
     private SceneRenderer _scene;
     private UiRenderer _ui;
-    private int _drawnFrames;
     private int _drawCalls;
-    private double _owedSeconds;
+    private DesktopInput _input;
+    private FixedStepDriver _steps;
+    private readonly HashSet<ScreenshotRequest> _shotsTaken = new();
 
     public DesktopGame(LaunchOptions options)
     {
@@ -53,9 +55,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             LogPrinter.Attach(world);
             DesktopAudio.Create(world, headless: false);
-            DesktopInput.Attach(world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
+            _input = DesktopInput.Attach(world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
             _windowMode.ApplyStored(world, forced: _options.Fullscreen);
         });
+        _steps = new FixedStepDriver(_world, _options.Frames, _options.Screenshots.Select(s => s.Frame));
         _scene = new SceneRenderer(GraphicsDevice);
         ScreenCaptureService.Attach(_world, GraphicsDevice, () => _scene.Draw(_world));
         _ui = new UiRenderer(GraphicsDevice, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
@@ -72,7 +75,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _world.TargetFrameRate);
         }
-        StepWorld(gameTime.ElapsedGameTime.TotalSeconds);
+        // Uncapped, the window draws as often as it can and the steps still follow real time.
+        _steps.Advance(gameTime.ElapsedGameTime);
         if (_world.QuitRequested)
         {
             Exit();
@@ -81,38 +85,22 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Stats.EndUpdate();
     }
 
-    // Uncapped, the window draws as often as it can while the world still steps in 1/60 s frames.
-    private void StepWorld(double elapsed)
-    {
-        if (!_options.Uncapped)
-        {
-            _world.Step((float)elapsed);
-            return;
-        }
-        const double step = 1.0 / 60.0;
-        _owedSeconds = Math.Min(_owedSeconds + elapsed, 5 * step);
-        for (; _owedSeconds >= step; _owedSeconds -= step)
-        {
-            _world.Step((float)step);
-        }
-    }
-
     protected override void Draw(GameTime gameTime)
     {
         Stats.BeginDraw();
         DrawWorld();
         _drawCalls = (int)GraphicsDevice.Metrics.DrawCount;
-        _drawnFrames++;
         foreach (var shot in _options.Screenshots)
         {
-            if (shot.Frame == _drawnFrames)
+            if (shot.Frame == _steps.Steps && _shotsTaken.Add(shot))
             {
                 SaveScreenshot(shot.Path);
             }
         }
+        _steps.Drawn();
         base.Draw(gameTime);
         Stats.EndDraw();
-        if (_options.Frames is { } frames && _drawnFrames >= frames)
+        if (_steps.Finished)
         {
             Exit();
         }
@@ -133,23 +121,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void SaveScreenshot(string path)
     {
         var pp = GraphicsDevice.PresentationParameters;
-        using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false,
-            SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
-        GraphicsDevice.SetRenderTarget(target);
-        DrawWorld();
-        GraphicsDevice.SetRenderTarget(null);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        Directory.CreateDirectory(folder!);
-        using (var file = File.Create(path))
+        if (ScreenshotWriter.TrySave(GraphicsDevice, DrawWorld, pp.BackBufferWidth, pp.BackBufferHeight, path, _world.Logger) != null)
         {
-            target.SaveAsPng(file, target.Width, target.Height);
+            _world.Logger.Write(LogLevel.Info, $"screenshot saved: {path}");
         }
-        _world.Logger.Write(LogLevel.Info, $"screenshot saved: {path}");
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         _world?.Dispose();
+        _input?.Dispose();
         base.OnExiting(sender, args);
     }
 }

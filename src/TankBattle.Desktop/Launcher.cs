@@ -34,6 +34,18 @@ public static class Launcher
         {
             return PrintProgress(options);
         }
+        ReplaySession replay;
+        try
+        {
+            replay = ReplaySession.Open(options, args, warning => Console.Error.WriteLine("TankBattle: " + warning));
+        }
+        catch (ReplayException e)
+        {
+            Console.Error.WriteLine("TankBattle: " + e.Message);
+            return 2;
+        }
+        using var session = replay;
+        options = replay.Options;
         if (options.Events)
         {
             BattleEvents.Sink = Console.Out.WriteLine;
@@ -52,6 +64,12 @@ public static class Launcher
             Console.Error.WriteLine("TankBattle: " + e.Message);
             return 2;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A missing or unreadable asset: one line naming it, not a stack trace.
+            Console.Error.WriteLine("TankBattle: could not start: " + e.Message);
+            return 1;
+        }
     }
 
     private static int Play(LaunchOptions options)
@@ -69,11 +87,26 @@ public static class Launcher
         return game.ExitCode;
     }
 
+    // Reads the progress file and prints it; it never moves, repairs or writes anything.
     private static int PrintProgress(LaunchOptions options)
     {
         var folder = options.DataDir ?? DataFolders.Default;
-        var path = Path.Combine(folder, MissionDataFile.FILE_NAME);
-        var data = MissionDataFile.Load(path, line => Console.Error.WriteLine(line));
+        var file = new StoredFile(Path.Combine(folder, MissionDataFile.FILE_NAME), _ => { });
+        MissionData data;
+        try
+        {
+            data = MissionDataFile.ReadOnly(file) ?? MissionData.CreateNew();
+        }
+        catch (MissionDataFormatException e)
+        {
+            Console.Error.WriteLine($"TankBattle: {file.Path} is damaged ({e.Message}); it is left as it is");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"TankBattle: {file.Path} could not be read ({e.Message})");
+            return 1;
+        }
         Console.Out.Write(MissionDataFile.FormatTable(data));
         return 0;
     }

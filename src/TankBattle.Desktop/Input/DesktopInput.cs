@@ -5,21 +5,30 @@ using TankBattle.Engine.Input;
 
 namespace TankBattle.Desktop.Input;
 
-/// <summary>Polls MonoGame's keyboard, mouse, gamepad, joystick and touch panel into a world's input at each frame start.</summary>
-public sealed class DesktopInput : IInputSource
+/// <summary>Reads the window's keyboard, mouse, gamepad, joystick and touch panel into a world's input at each step's start.</summary>
+/// <remarks>The mouse comes from the window's events in order (see <see cref="SdlMouseWatch"/>), polled state only where SDL cannot be watched.</remarks>
+public sealed class DesktopInput : IInputSource, IDisposable
 {
     private const float WheelNotch = 120f;
 
     private readonly Microsoft.Xna.Framework.Game _game;
     private readonly DesktopTouch _touch = new();
     private readonly HashSet<Key> _tapped = new();
+    private readonly MouseEventQueue _mouseEvents = new();
+    private readonly SdlMouseWatch _watch;
     private Vector2? _lastWheel;
+    private bool _pointerKnown;
 
-    private DesktopInput(Microsoft.Xna.Framework.Game game)
+    private DesktopInput(Microsoft.Xna.Framework.Game game, Logger log)
     {
         _game = game;
         // A tap shorter than a frame falls between two polls; the window's key event still catches it.
         game.Window.KeyDown += (_, e) => _tapped.Add(DesktopKeys.From(e.Key));
+        _watch = SdlMouseWatch.TryStart(game.Window.Handle, _mouseEvents, out var reason);
+        if (_watch is null)
+        {
+            log.Write(LogLevel.Warning, $"[INPUT] mouse read once per step: {reason}");
+        }
     }
 
     /// <summary>Also read a gamepad's raw joystick axes and buttons (off: they would repeat the gamepad under other numbers).</summary>
@@ -33,7 +42,7 @@ public sealed class DesktopInput : IInputSource
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(game);
-        var input = new DesktopInput(game);
+        var input = new DesktopInput(game, world.Logger);
         var system = world.GetSystem<InputSystem>();
         system.Source = input;
         system.MouseAsTouch = mouseAsTouch;
@@ -50,6 +59,7 @@ public sealed class DesktopInput : IInputSource
         if (!_game.IsActive)
         {
             _tapped.Clear();
+            _mouseEvents.Clear();
             // Nothing stays held while another window has the keyboard.
             state.ReleaseAll();
             return;
@@ -59,14 +69,21 @@ public sealed class DesktopInput : IInputSource
         PollKeyboard(state);
         var scaleX = client.Width > 0 ? (float)buffer.BackBufferWidth / client.Width : 1f;
         var scaleY = client.Height > 0 ? (float)buffer.BackBufferHeight / client.Height : 1f;
-        state.MousePosition = ToScreen(mouse.X * scaleX, mouse.Y * scaleY, buffer.BackBufferHeight);
-        state.MouseScroll += turned;
+        Vector2 ToBuffer(Vector2 p) => ToScreen(p.X * scaleX, p.Y * scaleY, buffer.BackBufferHeight);
         state.MousePresent = true;
-        state.SetMouseButton(0, mouse.LeftButton == ButtonState.Pressed);
-        state.SetMouseButton(1, mouse.RightButton == ButtonState.Pressed);
-        state.SetMouseButton(2, mouse.MiddleButton == ButtonState.Pressed);
-        state.SetMouseButton(3, mouse.XButton1 == ButtonState.Pressed);
-        state.SetMouseButton(4, mouse.XButton2 == ButtonState.Pressed);
+        if (_watch is null)
+        {
+            PollMouse(state, mouse, turned, ToBuffer);
+        }
+        else
+        {
+            // Until the pointer first moves over the window, its polled place is all there is.
+            _pointerKnown |= _mouseEvents.TakeStep(state, ToBuffer);
+            if (!_pointerKnown)
+            {
+                state.MousePosition = ToBuffer(new Vector2(mouse.X, mouse.Y));
+            }
+        }
         DesktopPad.PollGamepad(state.Gamepad);
         DesktopPad.PollJoystick(state.Joystick, RawAxesFromGamepads, JoystickDeadZone);
         _touch.Poll(state, buffer.BackBufferWidth, buffer.BackBufferHeight);
@@ -74,6 +91,20 @@ public sealed class DesktopInput : IInputSource
 
     /// <summary>A back-buffer pixel (origin top-left, y down) as a screen point (origin bottom-left, y up).</summary>
     internal static Vector2 ToScreen(float x, float y, int height) => new(x, height - 1 - y);
+
+    private static void PollMouse(InputState state, MouseState mouse, Vector2 turned, Func<Vector2, Vector2> toBuffer)
+    {
+        state.MousePosition = toBuffer(new Vector2(mouse.X, mouse.Y));
+        state.MouseScroll += turned;
+        state.SetMouseButton(0, mouse.LeftButton == ButtonState.Pressed);
+        state.SetMouseButton(1, mouse.RightButton == ButtonState.Pressed);
+        state.SetMouseButton(2, mouse.MiddleButton == ButtonState.Pressed);
+        state.SetMouseButton(3, mouse.XButton1 == ButtonState.Pressed);
+        state.SetMouseButton(4, mouse.XButton2 == ButtonState.Pressed);
+    }
+
+    /// <summary>Stops watching the window's mouse events.</summary>
+    public void Dispose() => _watch?.Dispose();
 
     private void PollKeyboard(InputState state)
     {

@@ -100,5 +100,6 @@ internal sealed class Destroyer
             _world.Lifecycle.DestroyComponent(component);
         }
         go.IsDestroyed = true;
+        _world.Scenes.Tags.Remove(go, go.Tag);
     }
 }

@@ -6,6 +6,9 @@ public sealed class GameClock
     /// <summary>Longest game time one frame may cover, so a stall does not explode the simulation.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
+    /// <summary>Real seconds of one simulation step in every host, so a seed and the inputs of each step decide the game.</summary>
+    public const float StepSeconds = 1f / 60f;
+
     private float _timeScale = 1f;
 
     /// <summary>Seconds of one physics step.</summary>

@@ -6,6 +6,7 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> _components = new();
     private string _name;
     private bool _activeSelf = true;
+    private string _tag = "Untagged";
 
     /// <summary>Creates an active object at the root of the current world's active scene.</summary>
     public GameObject(string name = "GameObject")
@@ -16,6 +17,7 @@ public sealed class GameObject : EngineObject
         Transform.Attach(this);
         _components.Add(Transform);
         World.Scenes.AddRoot(this);
+        World.Scenes.Tags.Add(this);
     }
 
     /// <summary>Creates an object and adds components of the given types to it.</summary>
@@ -41,7 +43,25 @@ public sealed class GameObject : EngineObject
     public Transform Transform { get; }
 
     /// <summary>The tag ("Untagged" by default).</summary>
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value, nameof(Tag));
+            if (value == _tag)
+            {
+                return;
+            }
+            var tags = World.Scenes.Tags;
+            tags.Remove(this, _tag);
+            _tag = value;
+            if (!IsDestroyed)
+            {
+                tags.Add(this);
+            }
+        }
+    }
 
     /// <summary>The layer index (0 is "Default").</summary>
     public int Layer { get; set; }
@@ -205,9 +225,22 @@ public sealed class GameObject : EngineObject
     /// <summary>The first active object with the name, in scene order.</summary>
     public static GameObject? Find(string name) => World.Current.Scenes.FindByName(name);
 
-    /// <summary>The first active object with the tag.</summary>
-    public static GameObject? FindWithTag(string tag) => World.Current.Scenes.FindByTag(tag);
+    /// <summary>The first active object with the tag that is not being destroyed.</summary>
+    public static GameObject? FindWithTag(string tag) => World.Current.Scenes.Tags.First(tag);
 
-    /// <summary>All active objects with the tag, in scene order.</summary>
-    public static List<GameObject> FindGameObjectsWithTag(string tag) => World.Current.Scenes.FindAllByTag(tag);
+    /// <summary>All active objects with the tag that are not being destroyed, the active scene's first, each scene in the order its objects took the tag.</summary>
+    public static List<GameObject> FindGameObjectsWithTag(string tag)
+    {
+        var results = new List<GameObject>();
+        World.Current.Scenes.Tags.Collect(tag, results);
+        return results;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (emptied first) with what <see cref="FindGameObjectsWithTag(string)"/> returns; allocates nothing once the list is big enough.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        World.Current.Scenes.Tags.Collect(tag, results);
+    }
 }

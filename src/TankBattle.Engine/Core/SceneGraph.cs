@@ -15,7 +15,11 @@ public sealed class SceneGraph
         _world = world;
         Active = new Scene("Untitled");
         Persistent = new Scene(PersistentSceneName);
+        Tags = new TagIndex(Persistent);
     }
+
+    /// <summary>Every live object by its tag.</summary>
+    internal TagIndex Tags { get; }
 
     /// <summary>The scene new objects go into.</summary>
     public Scene Active { get; private set; }
@@ -132,16 +136,14 @@ public sealed class SceneGraph
         }
     }
 
-    internal GameObject? FindByName(string name) => FindIn(Active.Roots, name, byTag: false) ?? FindIn(Persistent.Roots, name, byTag: false);
-
-    internal GameObject? FindByTag(string tag) => FindIn(Active.Roots, tag, byTag: true) ?? FindIn(Persistent.Roots, tag, byTag: true);
+    internal GameObject? FindByName(string name) => FindIn(Active.Roots, name) ?? FindIn(Persistent.Roots, name);
 
     // Searches run every frame from game code, so they walk the trees directly instead of through delegates.
-    private static GameObject? FindIn(List<GameObject> roots, string key, bool byTag)
+    private static GameObject? FindIn(List<GameObject> roots, string name)
     {
         foreach (var root in roots)
         {
-            var found = FindBelow(root, key, byTag);
+            var found = FindBelow(root, name);
             if (found is not null)
             {
                 return found;
@@ -152,55 +154,25 @@ public sealed class SceneGraph
 
     // An object told to be destroyed is gone for lookups at once, with everything below it, though it is
     // only taken apart at the end of the frame: a level rebuilt in that frame must find its own pieces.
-    private static GameObject? FindBelow(GameObject go, string key, bool byTag)
+    private static GameObject? FindBelow(GameObject go, string name)
     {
         if (go.IsDestroyed || go.IsDestroying || !go.ActiveSelf)
         {
             return null;
         }
-        if ((byTag ? go.Tag : go.Name) == key)
+        if (go.Name == name)
         {
             return go;
         }
         foreach (var child in go.Transform.Children)
         {
-            var found = FindBelow(child.GameObject, key, byTag);
+            var found = FindBelow(child.GameObject, name);
             if (found is not null)
             {
                 return found;
             }
         }
         return null;
-    }
-
-    internal List<GameObject> FindAllByTag(string tag)
-    {
-        var list = new List<GameObject>();
-        foreach (var root in Active.Roots)
-        {
-            CollectTagged(root, tag, list);
-        }
-        foreach (var root in Persistent.Roots)
-        {
-            CollectTagged(root, tag, list);
-        }
-        return list;
-    }
-
-    private static void CollectTagged(GameObject go, string tag, List<GameObject> list)
-    {
-        if (go.IsDestroyed || go.IsDestroying || !go.ActiveSelf)
-        {
-            return;
-        }
-        if (go.Tag == tag)
-        {
-            list.Add(go);
-        }
-        foreach (var child in go.Transform.Children)
-        {
-            CollectTagged(child.GameObject, tag, list);
-        }
     }
 
     internal T? FindObjectOfType<T>() where T : class => FindObjectsOfType<T>().FirstOrDefault();

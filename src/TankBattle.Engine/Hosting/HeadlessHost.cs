@@ -6,7 +6,7 @@ namespace TankBattle.Engine.Hosting;
 public sealed class HeadlessHost
 {
     /// <summary>Real seconds each headless frame covers.</summary>
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = GameClock.StepSeconds;
 
     /// <summary>Makes a host for a world.</summary>
     public HeadlessHost(World world) => World = world;

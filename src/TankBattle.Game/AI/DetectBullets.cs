@@ -18,7 +18,9 @@ public class DetectBullets : ConditionalTask
     {
         if (!string.IsNullOrEmpty(m_ObjectTag.Value))
         {
-            m_Objects.Value = GameObject.FindGameObjectsWithTag(m_ObjectTag.Value);
+            // Filled in place: a run starts every few frames and the list would otherwise be new each time.
+            m_Objects.Value ??= new List<GameObject>();
+            GameObject.FindGameObjectsWithTag(m_ObjectTag.Value, m_Objects.Value);
         }
     }
 

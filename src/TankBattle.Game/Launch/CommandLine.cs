@@ -18,17 +18,19 @@ public static class CommandLine
           --window WxH                    window size in pixels (default 1280x720)
           --fullscreen                    borderless full screen at the desktop's resolution (F11 or Alt+Enter toggles it)
           --seed N                        seed of the random numbers (default 1)
-          --headless                      no window, no audio device; fixed 1/60 s frames, as fast as possible
-          --frames N                      stop after N frames (in a window too)
+          --headless                      no window, no audio device, as fast as possible
+          --frames N                      stop after N simulation steps of 1/60 s (in a window too)
           --autoplay                      the player's tank is driven by the AI tasks, against the enemies
           --events                        battle events as JSON lines on standard output
           --stats                         one JSON line of frame statistics on standard output at exit
           --uncapped                      no frame limiter, no vsync (for measuring)
-          --screenshot FRAME:PATH         write a PNG of that frame (may be repeated)
+          --screenshot STEP:PATH          write a PNG of that step (may be repeated)
           --scene NAME                    developer: open a scene by name (e.g. demo, 19_Component)
           --debug SWITCHES                developer: battle debug switches, e.g. ENABLED,FIRE=off
           --help, -h                      print this text        --version   print the game's version
-        TankBattle progress [--data-dir DIR]   print the saved progress table
+          --record FILE                   write the seed, the settings and every step's input (a replay)
+          --replay FILE                   play a recorded game back (with --headless, --events … as wished)
+        TankBattle progress [--data-dir DIR]   print the saved progress table; changes nothing
         """;
 
     /// <summary>Parses the arguments or throws <see cref="CommandLineException"/>.</summary>
@@ -71,6 +73,8 @@ public static class CommandLine
                 "--debug" => options with { Debug = Debug(NonEmpty(name, Value())) },
                 "--help" or "-h" => options with { Help = true },
                 "--version" => options with { Version = true },
+                "--record" => options with { Record = NonEmpty(name, Value()) },
+                "--replay" => options with { Replay = ExistingFile(name, Value()) },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
         }

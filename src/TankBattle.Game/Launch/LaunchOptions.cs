@@ -65,4 +65,10 @@ public sealed record LaunchOptions
 
     /// <summary>Print the game's version and stop.</summary>
     public bool Version { get; init; }
+
+    /// <summary>Write the seed, the settings and every step's input to this file.</summary>
+    public string Record { get; init; }
+
+    /// <summary>Play back the game recorded in this file.</summary>
+    public string Replay { get; init; }
 }

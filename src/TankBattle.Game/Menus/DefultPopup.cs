@@ -4,6 +4,7 @@ using TankBattle.Engine.Core;
 using TankBattle.Engine.Input;
 using TankBattle.Engine.Tweening;
 using TankBattle.Engine.UI;
+using TankBattle.Game.Content.Sounds;
 using TankBattle.Game.Setup;
 
 namespace TankBattle.Game.Menus;
@@ -55,7 +56,11 @@ public class DefultPopup : Behaviour
         }
     }
 
-    protected override void Start() => StartRoutine(Opening());
+    protected override void Start()
+    {
+        UiSounds.Popup();
+        StartRoutine(Opening());
+    }
 
     protected override void Update()
     {

@@ -35,6 +35,32 @@ public class BulletWatchTests : AiFixture
         Assert.Equal(new[] { bullet }, task.m_Objects.Value);
     }
 
+    [Fact]
+    public void Each_run_watches_the_bullets_then_in_flight_in_the_same_list()
+    {
+        var tank = Tank("Enemy", Vector3.Zero);
+        var first = Bullet(new Vector3(50f, 0f, 0f), Vector3.UnitX);
+        DetectBullets task = null;
+        Run(tank, b => b.Variable(new SharedGameObjectList("Bullets")).Variable(new SharedGameObjectList("Objects"))
+            .Condition(task = new DetectBullets
+            {
+                m_Magnitude = Radius,
+                m_ObjectTag = "Weapon",
+                m_Objects = b.Bind<SharedGameObjectList>("Objects"),
+                m_Bullets = b.Bind<SharedGameObjectList>("Bullets"),
+            }), restart: true);
+        Host.Step();
+        var watched = task.m_Objects.Value;
+        Assert.Equal(new[] { first }, watched);
+
+        EngineObject.Destroy(first);
+        var second = Bullet(new Vector3(-50f, 0f, 0f), Vector3.UnitX);
+        Host.Run(2);
+
+        Assert.Same(watched, task.m_Objects.Value);
+        Assert.Equal(new[] { second }, watched);
+    }
+
     public static TheoryData<Vector3[], int> Flights => new()
     {
         // Bullet positions then directions: one passing by, one heading at the tank.

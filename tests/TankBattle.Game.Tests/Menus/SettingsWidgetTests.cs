@@ -76,7 +76,7 @@ public sealed class SettingsWidgetTests : MenuFixture
     [InlineData(SwitchHandler.SETTING_SFX, "VolumeSFX", 0f)]
     public void ATapOnASoundSwitchStoresItAndSetsTheMixer(string setting, string parameter, float onDb)
     {
-        World.Resources.Register(GameAudio.MIXER, DefaultAudioMixer.Create());
+        World.Resources.Register(GameAudio.MIXER, GameAudio.CreateMixer());
         var sw = Switch(OpenPanel(SettingsPanel.NAME), setting);
         Assert.True(sw._isSwitchOn);
         var tap = new PointerEventData(EventSystem.For(World), 0);
