@@ -29,6 +29,8 @@ public static class CommandLine
           --debug SWITCHES                developer: battle debug switches, e.g. ENABLED,FIRE=off
           --help, -h                      print this text        --version   print the game's version
         TankBattle progress [--data-dir DIR]   print the saved progress table; changes nothing
+        TankBattle sweep [--missions A-B] [--seeds A-B] [--frames N] [--jobs N] [--mission-file PATH] [--json] [--plot PATH]
+                                          the self-playing bot over missions and seeds: clears, losses, stalls
         """;
 
     /// <summary>Parses the arguments or throws <see cref="CommandLineException"/>.</summary>
