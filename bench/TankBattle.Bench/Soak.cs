@@ -1,12 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using TankBattle.Engine.Core;
-using TankBattle.Engine.Hosting;
 using TankBattle.Game.Battle;
-using TankBattle.Game.Content.Missions;
-using TankBattle.Game.Content.Models;
 using TankBattle.Game.Launch;
-using TankBattle.Game.Setup;
 
 namespace TankBattle.Bench;
 
@@ -15,125 +11,106 @@ namespace TankBattle.Bench;
 /// largest, bytes allocated per frame once warmed up, rounds started, and how many times faster than real time.
 /// </summary>
 /// <remarks>
-/// <c>soak [--mission N] [--mission-file PATH] [--frames N] [--warmup N] [--debug SWITCHES] [--no-autoplay] [--seed N]</c>.
-/// A mission file takes the place of mission N's arena (the last mission when no number is given), so a crowded
-/// layout plays through the real battle loop.
+/// <c>soak [--mission N | --mission-file PATH] [--frames N] [--warmup N] [--debug SWITCHES] [--no-autoplay] [--seed N] [--alloc-types] [--immortal]</c>.
+/// With --immortal every tank's health is topped up before each frame, so the round never ends; --alloc-types
+/// names the types allocated in frames of play (those that start no round).
 /// </remarks>
 public static class Soak
 {
     public static int Run(string[] args)
     {
-        var mission = 0;
-        string file = null;
+        var options = new LaunchOptions { Autoplay = true };
         var frames = 6000;
         var warmup = 600;
-        string debug = null;
-        var autoplay = true;
-        var seed = 1;
+        var types = false;
+        var immortal = false;
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
+            int Number() => int.Parse(Next(), CultureInfo.InvariantCulture);
             switch (args[i])
             {
-                case "--mission": mission = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-                case "--mission-file": file = Next(); break;
-                case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-                case "--warmup": warmup = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-                case "--debug": debug = Next(); break;
-                case "--no-autoplay": autoplay = false; break;
-                case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--mission": options = options with { Mission = Number() }; break;
+                case "--mission-file": options = options with { MissionFile = Next() }; break;
+                case "--frames": frames = Number(); break;
+                case "--warmup": warmup = Number(); break;
+                case "--debug": options = options with { Debug = Next() }; break;
+                case "--no-autoplay": options = options with { Autoplay = false }; break;
+                case "--seed": options = options with { Seed = Number() }; break;
+                case "--alloc-types": types = true; break;
+                case "--immortal": immortal = true; break;
                 default:
                     Console.Error.WriteLine($"soak: unknown option '{args[i]}'");
                     return 2;
             }
         }
-        var folder = Path.Combine(Path.GetTempPath(), "tb-soak-" + Guid.NewGuid().ToString("N"));
-        try
+        if (options.Mission is null && options.MissionFile is null)
         {
-            return Play(mission, file, frames, warmup, debug, autoplay, seed, folder);
+            options = options with { Mission = 12 };
         }
-        finally
-        {
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, true);
-            }
-        }
+        using var sampler = types ? new AllocationSampler() : null;
+        using var run = new BattleRun(options);
+        Measure(run, frames, Math.Min(warmup, frames - 1), immortal, sampler);
+        return 0;
     }
 
-    private static int Play(int mission, string file, int frames, int warmup, string debug, bool autoplay, int seed, string folder)
+    private static void Measure(BattleRun run, int frames, int warmup, bool immortal, AllocationSampler sampler)
     {
         // Rounds are counted by their arenas, so no event text is written during the measured frames.
         var rounds = 0;
         GameObject arena = null;
-        MissionLayout layout = file is null ? null : MissionParser.Parse(File.ReadAllText(file), Path.GetFileName(file));
-        var number = mission > 0 ? mission : Game.Content.GameContent.Missions.Count;
-        var options = new LaunchOptions { Headless = true, Mission = number, Autoplay = autoplay, Debug = debug, Seed = seed, DataDir = folder };
-        var world = GameLaunch.CreateWorld(options, w =>
+        run.Host.FrameEnded += _ =>
         {
-            if (layout is not null)
+            var current = GameManager.INSTANCE?.m_ArenaInstance;
+            if (current is not null && !ReferenceEquals(current, arena))
             {
-                w.Scenes.ActiveSceneChanged += (_, scene) =>
-                {
-                    if (scene.Name == GlobalDefines.SCENE_GAME)
-                    {
-                        GameManager.INSTANCE.m_LevelPrefabs[number] = ArenaBuilder.Build(layout, number);
-                    }
-                };
+                arena = current;
+                rounds++;
             }
-        });
-        try
+        };
+        var times = new double[frames];
+        var bytes = new long[frames];
+        var starts = new bool[frames];
+        var clock = new Stopwatch();
+        var gcAtWarmup = 0;
+        var total = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
         {
-            var host = new HeadlessHost(world);
-            host.FrameEnded += _ =>
+            if (i == warmup)
             {
-                var current = GameManager.INSTANCE?.m_ArenaInstance;
-                if (current is not null && !ReferenceEquals(current, arena))
-                {
-                    arena = current;
-                    rounds++;
-                }
-            };
-            var times = new double[frames];
-            var clock = new Stopwatch();
-            long allocatedAtWarmup = 0;
-            var gcAtWarmup = 0;
-            var total = Stopwatch.StartNew();
-            for (var i = 0; i < frames; i++)
-            {
-                if (i == warmup)
-                {
-                    allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
-                    gcAtWarmup = GC.CollectionCount(0);
-                }
-                clock.Restart();
-                host.Step();
-                times[i] = clock.Elapsed.TotalMilliseconds;
+                gcAtWarmup = GC.CollectionCount(0);
+                sampler?.Counting = true;
             }
-            var seconds = total.Elapsed.TotalSeconds;
-            var measured = Math.Max(1, frames - warmup);
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup;
-            var all = times.ToArray();
-            var steady = times.Skip(warmup).ToArray();
-            Array.Sort(steady);
-            var largestAt = Array.IndexOf(times, all.Max());
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"frames {frames} (warm-up {warmup}), rounds started {rounds}, scene {world.Scenes.Active.Name}"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"after warm-up: mean {steady.Average():F3} ms, p50 {Percentile(steady, 0.5):F3}, p99 {Percentile(steady, 0.99):F3}, max {steady[^1]:F3}"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"largest frame of the whole run: {all.Max():F3} ms at frame {largestAt + 1}; first frame {all[0]:F3} ms"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"allocated after warm-up: {allocated / (double)measured:F1} bytes per frame, gen-0 collections {GC.CollectionCount(0) - gcAtWarmup}"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"speed: {frames / 60.0 / seconds:F1}x real time"));
-            return 0;
+            var roundsBefore = rounds;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            run.Step(immortal);
+            times[i] = clock.Elapsed.TotalMilliseconds;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            starts[i] = rounds != roundsBefore;
+            sampler?.EndFrame(!starts[i]);
         }
-        finally
+        var seconds = total.Elapsed.TotalSeconds;
+        sampler?.Counting = false;
+        var measured = Enumerable.Range(warmup, frames - warmup).ToArray();
+        var steady = measured.Select(i => times[i]).Order().ToArray();
+        var play = measured.Where(i => !starts[i]).ToArray();
+        var roundFrames = measured.Where(i => starts[i]).ToArray();
+        var largest = Array.IndexOf(times, times.Max());
+        Write($"frames {frames} (warm-up {warmup}), rounds started {rounds}, scene {run.World.Scenes.Active.Name}");
+        Write($"after warm-up: mean {steady.Average():F3} ms, p50 {Percentile(steady, 0.5):F3}, p99 {Percentile(steady, 0.99):F3}, max {steady[^1]:F3}");
+        Write($"largest frame of the whole run: {times[largest]:F3} ms at frame {largest + 1}; first frame {times[0]:F3} ms");
+        Write($"allocated after warm-up: {measured.Sum(i => bytes[i]) / (double)measured.Length:F1} bytes per frame, gen-0 collections {GC.CollectionCount(0) - gcAtWarmup}");
+        Write($"frames of play (no new round): {play.Length}, of which {play.Count(i => bytes[i] > 0)} allocated, {play.Sum(i => bytes[i]) / (double)Math.Max(1, play.Length):F1} bytes per frame");
+        Write($"frames that start a round: {roundFrames.Length}, largest {roundFrames.Select(i => times[i]).DefaultIfEmpty(0).Max():F3} ms, {roundFrames.Select(i => bytes[i]).DefaultIfEmpty(0).Average() / 1024.0:F0} KB each");
+        Write($"speed: {frames / 60.0 / seconds:F1}x real time");
+        foreach (var (type, samples) in sampler?.Top(25) ?? [])
         {
-            world.Dispose();
+            Console.WriteLine($"  {samples,5} samples  {type}");
         }
     }
+
+    private static void Write(FormattableString line) => Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));
 
     private static double Percentile(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 }

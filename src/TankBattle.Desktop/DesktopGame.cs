@@ -15,27 +15,26 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private readonly LaunchOptions _options;
     private readonly GraphicsDeviceManager _graphics;
+    private readonly WindowMode _windowMode;
     private World _world;
     private SceneRenderer _scene;
     private UiRenderer _ui;
+    private int _drawCalls;
     private DesktopInput _input;
     private FixedStepDriver _steps;
     private readonly HashSet<ScreenshotRequest> _shotsTaken = new();
-    private int _drawCalls;
 
     public DesktopGame(LaunchOptions options)
     {
         _options = options;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth,
-            PreferredBackBufferHeight = options.WindowHeight,
-            IsFullScreen = options.Fullscreen,
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
             SynchronizeWithVerticalRetrace = false,
         };
+        _windowMode = new WindowMode(this, _graphics, options.WindowWidth, options.WindowHeight, options.Fullscreen);
         Window.Title = "Tank Battle";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
@@ -57,6 +56,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             LogPrinter.Attach(world);
             DesktopAudio.Create(world, headless: false);
             _input = DesktopInput.Attach(world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
+            _windowMode.ApplyStored(world, forced: _options.Fullscreen);
         });
         _steps = new FixedStepDriver(_world, _options.Frames, _options.Screenshots.Select(s => s.Frame));
         _scene = new SceneRenderer(GraphicsDevice);
@@ -67,6 +67,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         Stats.BeginUpdate();
+        _windowMode.Update();
         var viewport = GraphicsDevice.PresentationParameters;
         _world.ScreenWidth = viewport.BackBufferWidth;
         _world.ScreenHeight = viewport.BackBufferHeight;

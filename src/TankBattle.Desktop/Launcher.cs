@@ -25,6 +25,11 @@ public static class Launcher
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        if (options.Help || options.Version)
+        {
+            Console.Out.WriteLine(options.Help ? CommandLine.Usage : "TankBattle " + GameLaunch.Version);
+            return 0;
+        }
         if (options.PrintProgress)
         {
             return PrintProgress(options);
@@ -54,6 +59,17 @@ public static class Launcher
             Console.Error.WriteLine("TankBattle: a mission file is damaged: " + e.Message);
             return 1;
         }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine("TankBattle: " + e.Message);
+            return 2;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A missing or unreadable asset: one line naming it, not a stack trace.
+            Console.Error.WriteLine("TankBattle: could not start: " + e.Message);
+            return 1;
+        }
     }
 
     private static int Play(LaunchOptions options)
@@ -71,11 +87,26 @@ public static class Launcher
         return game.ExitCode;
     }
 
+    // Reads the progress file and prints it; it never moves, repairs or writes anything.
     private static int PrintProgress(LaunchOptions options)
     {
         var folder = options.DataDir ?? DataFolders.Default;
-        var path = Path.Combine(folder, MissionDataFile.FILE_NAME);
-        var data = MissionDataFile.Load(path, line => Console.Error.WriteLine(line));
+        var file = new StoredFile(Path.Combine(folder, MissionDataFile.FILE_NAME), _ => { });
+        MissionData data;
+        try
+        {
+            data = MissionDataFile.ReadOnly(file) ?? MissionData.CreateNew();
+        }
+        catch (MissionDataFormatException e)
+        {
+            Console.Error.WriteLine($"TankBattle: {file.Path} is damaged ({e.Message}); it is left as it is");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"TankBattle: {file.Path} could not be read ({e.Message})");
+            return 1;
+        }
         Console.Out.Write(MissionDataFile.FormatTable(data));
         return 0;
     }

@@ -1,9 +1,10 @@
 using System.Runtime.InteropServices;
 using TankBattle.Desktop.Audio;
 using TankBattle.Engine.Audio;
-using TankBattle.Engine.Audio.Synthesis;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Hosting;
+using TankBattle.Game.Content;
+using TankBattle.Game.Content.Sounds;
 
 namespace TankBattle.Desktop.Tests;
 
@@ -31,10 +32,11 @@ public sealed class AudioOutputSmokeTests : IDisposable
     public void DevicePlaysAClipOrFallsBackToSilenceWithOneLine()
     {
         var system = DesktopAudio.Create(_world, headless: false);
+        var bank = new SoundBank(SoundRecipes.All);
         var source = new GameObject("Speaker").AddComponent<AudioSource>();
-        source.OutputAudioMixerGroup = DefaultAudioMixer.Create().FindGroup(DefaultAudioMixer.SfxGroup);
-        source.PlayOneShot(AudioClips.Get(SoundNames.Shot));
-        source.Clip = AudioClips.Get(SoundNames.EngineIdle);
+        source.OutputAudioMixerGroup = GameAudio.CreateMixer().FindGroup(GameAudio.GROUP_SFX);
+        source.PlayOneShot(bank.Clip(SoundNames.Shot));
+        source.Clip = bank.Clip(SoundNames.EngineIdle);
         source.Loop = true;
         source.Pitch = 1.2f;
         source.Play();
@@ -44,7 +46,7 @@ public sealed class AudioOutputSmokeTests : IDisposable
         source.Pause();
         host.Step();
         source.UnPause();
-        host.RunSeconds(AudioClips.Get(SoundNames.Shot).Length);
+        host.RunSeconds(bank.Clip(SoundNames.Shot).Length);
 
         var noDeviceLines = _world.Logger.Entries.Count(e => e.Message.StartsWith(DesktopAudio.NoDeviceMessage, StringComparison.Ordinal));
         if (system.Output.IsAudible)
@@ -68,18 +70,6 @@ public sealed class AudioOutputSmokeTests : IDisposable
 
         Assert.IsType<NullAudioOutput>(system.Output);
         Assert.DoesNotContain(_world.Logger.Entries, e => e.Message.Contains("[AUDIO]", StringComparison.Ordinal));
-    }
-
-    [Theory]
-    [InlineData(1f, 0f)]
-    [InlineData(2f, 1f)]
-    [InlineData(0.5f, -1f)]
-    [InlineData(3f, 1f)]
-    [InlineData(0.25f, -1f)]
-    [InlineData(0f, -1f)]
-    public void PitchMultiplierBecomesClampedOctaves(float pitch, float octaves)
-    {
-        Assert.Equal(octaves, MonoGameAudioVoice.ToOctaves(pitch), 5);
     }
 
     private static void UseSilentOpenAlDriver()

@@ -36,7 +36,7 @@ internal static class DisplayServer
         var xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(SkipReason);
         for (var n = 90; n < 190; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (InUse(n))
             {
                 continue;
             }
@@ -67,6 +67,42 @@ internal static class DisplayServer
             }
         }
         throw new InvalidOperationException("could not start Xvfb on any display from :90 to :189");
+    }
+
+    // A server killed without its clean-up leaves its lock and socket behind; a lock whose process is gone frees the number.
+    private static bool InUse(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile))
+        {
+            return File.Exists(socket);
+        }
+        try
+        {
+            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && IsRunning(pid))
+            {
+                return true;
+            }
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            return !Process.GetProcessById(pid).HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     private static void Stop()

@@ -1,17 +1,33 @@
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Audio;
 using TankBattle.Engine.Audio;
+using TankBattle.Engine.Audio.Mixing;
 
 namespace TankBattle.Desktop.Audio;
 
-/// <summary>Plays the engine's voices on the sound device through MonoGame (OpenAL).</summary>
+/// <summary>Plays the engine's software mix on the sound device: one stereo stream through MonoGame (OpenAL), topped up every frame.</summary>
+/// <remarks>
+/// The device sees a single voice, so everything a player hears went through the engine's mixer and its
+/// limiter, exactly as an offline render does. About 60 ms are kept queued: enough for a slow frame, short
+/// enough that a shot is heard with its flash.
+/// </remarks>
 public sealed class MonoGameAudioOutput : IAudioOutput
 {
-    private readonly Dictionary<AudioClip, SoundEffect> _effects = new();
-    private readonly List<MonoGameAudioVoice> _voices = new();
+    private const int SampleRate = 44100;
+    private const int BlockFrames = 512;
+    private const int QueuedBlocks = 5;
+
+    private readonly DynamicSoundEffectInstance _stream;
+    private readonly float[] _block = new float[BlockFrames];
+    private readonly byte[] _bytes = new byte[BlockFrames * 2 * sizeof(short)];
     private bool _disposed;
 
-    private MonoGameAudioOutput() { }
+    private MonoGameAudioOutput(DynamicSoundEffectInstance stream) => _stream = stream;
+
+    /// <summary>A file that also gets every sample played, closed with the output; none by default.</summary>
+    public WavStreamWriter Tap { get; set; }
+
+    /// <summary>The mixer whose output the device plays.</summary>
+    public SoftwareMixer Mixer { get; } = new(SampleRate);
 
     /// <inheritdoc/>
     public bool IsAudible => true;
@@ -21,10 +37,8 @@ public sealed class MonoGameAudioOutput : IAudioOutput
     {
         try
         {
-            // The first sound made is what opens the device, so a tiny silent one tells us whether there is one.
-            _ = SoundEffect.MasterVolume;
-            using var probe = new SoundEffect(new byte[64], 8000, AudioChannels.Mono);
-            probe.CreateInstance().Dispose();
+            var stream = new DynamicSoundEffectInstance(SampleRate, AudioChannels.Stereo);
+            output = new MonoGameAudioOutput(stream);
         }
         catch (Exception e) when (IsMissingDevice(e))
         {
@@ -32,7 +46,6 @@ public sealed class MonoGameAudioOutput : IAudioOutput
             reason = (e.InnerException ?? e).GetType().Name + ": " + (e.InnerException ?? e).Message;
             return false;
         }
-        output = new MonoGameAudioOutput();
         reason = "";
         return true;
     }
@@ -41,18 +54,27 @@ public sealed class MonoGameAudioOutput : IAudioOutput
     public IAudioVoice CreateVoice(AudioClip clip)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!_effects.TryGetValue(clip, out var effect))
-        {
-            effect = new SoundEffect(ToBytes(clip), clip.Frequency, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
-            _effects[clip] = effect;
-        }
-        _voices.RemoveAll(v => v.IsDisposed);
-        var voice = new MonoGameAudioVoice(effect.CreateInstance());
-        _voices.Add(voice);
-        return voice;
+        return Mixer.CreateVoice(clip);
     }
 
-    /// <summary>Stops every voice and frees the sounds.</summary>
+    /// <inheritdoc/>
+    public void Update(double seconds)
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        while (_stream.PendingBufferCount < QueuedBlocks)
+        {
+            Submit();
+        }
+        if (_stream.State != SoundState.Playing)
+        {
+            _stream.Play();
+        }
+    }
+
+    /// <summary>Stops the stream and closes the tap.</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -60,22 +82,28 @@ public sealed class MonoGameAudioOutput : IAudioOutput
             return;
         }
         _disposed = true;
-        foreach (var v in _voices)
-        {
-            v.Dispose();
-        }
-        foreach (var e in _effects.Values)
-        {
-            e.Dispose();
-        }
-        _voices.Clear();
-        _effects.Clear();
+        _stream.Stop();
+        _stream.Dispose();
+        Tap?.Dispose();
     }
 
-    private static byte[] ToBytes(AudioClip clip)
+    private void Submit()
     {
-        // 16-bit little-endian is what the device takes, and every platform we ship on is little-endian.
-        return MemoryMarshal.AsBytes(clip.Data.Span).ToArray();
+        Mixer.Render(_block);
+        Tap?.Write(_block);
+        // The same sample on both channels: the device then passes it straight through, with no panning law.
+        for (int i = 0; i < BlockFrames; i++)
+        {
+            short s = (short)MathF.Round(Math.Clamp(_block[i], -1f, 1f) * short.MaxValue);
+            byte lo = (byte)s;
+            byte hi = (byte)(s >> 8);
+            int at = i * 4;
+            _bytes[at] = lo;
+            _bytes[at + 1] = hi;
+            _bytes[at + 2] = lo;
+            _bytes[at + 3] = hi;
+        }
+        _stream.SubmitBuffer(_bytes);
     }
 
     private static bool IsMissingDevice(Exception e) =>

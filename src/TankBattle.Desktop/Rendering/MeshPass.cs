@@ -4,72 +4,72 @@ using TankBattle.Engine.Rendering;
 
 namespace TankBattle.Desktop.Rendering;
 
-/// <summary>Draws mesh renderers, opaque ones grouped by geometry so each buffer is bound once, then see-through ones back to front.</summary>
-internal sealed class MeshPass
+/// <summary>Draws mesh renderers: the still ones from the merged arena, the moving ones merged afresh each frame, both one call per key; see-through ones one by one, back to front.</summary>
+internal sealed class MeshPass : IDisposable
 {
     private static readonly DepthStencilState MarkReceiver = Marking(1);
     private static readonly DepthStencilState MarkOther = Marking(0);
 
     private readonly GraphicsDevice _device;
     private readonly GpuMeshCache _cache;
-    private readonly BasicEffect[] _effects;
-    private readonly Dictionary<MeshGeometry, List<MeshRenderer>> _groups = new();
+    private readonly BasicEffect[] _single;
+    private readonly BasicEffect[] _merged;
+    private readonly StaticPieces _static;
+    private readonly MeshBatch _moving;
     private readonly List<(float Depth, MeshRenderer Renderer)> _transparent = new();
 
     public MeshPass(GraphicsDevice device, GpuMeshCache cache)
     {
         _device = device;
         _cache = cache;
-        _effects = Enum.GetValues<ShaderTier>().Select(_ => new BasicEffect(device)).ToArray();
+        _single = Effects(device, vertexColors: false);
+        _merged = Effects(device, vertexColors: true);
+        _static = new StaticPieces(device, cache);
+        _moving = new MeshBatch(device, cache, dynamic: true);
     }
 
-    /// <summary>Sorts the frame's visible renderers into geometry groups and the see-through list.</summary>
-    public void Collect(RenderingSystem system, FrameView view)
+    /// <summary>The merged meshes of the last collect: the still pieces, then the moving ones.</summary>
+    public MeshBatch StillPieces => _static.Batch;
+
+    public MeshBatch MovingPieces => _moving;
+
+    /// <summary>Times the still pieces were merged.</summary>
+    public int StillBuilds => _static.Builds;
+
+    /// <summary>Brings the merged arena up to date with this frame's renderers; once per frame, before the cameras.</summary>
+    public void Update(RenderingSystem system, IReadOnlyList<Camera> cameras, System.Numerics.Vector3? shadowLight) =>
+        _static.Update(system.MeshRenderers, cameras, shadowLight);
+
+    /// <summary>Merges the moving pieces one camera sees and sorts its see-through ones.</summary>
+    public void Collect(FrameView view)
     {
-        foreach (var list in _groups.Values)
+        _moving.Clear();
+        foreach (var r in _static.Moving)
         {
-            list.Clear();
-        }
-        _transparent.Clear();
-        foreach (var r in system.MeshRenderers)
-        {
-            if (!r.IsVisibleTo(view.Camera) || r.DrawnMesh is not { } mesh)
+            if (r.IsVisibleTo(view.Camera))
             {
-                continue;
+                _moving.Add(r);
             }
-            if (r.SharedMaterial is { IsTransparent: true })
+        }
+        _moving.Build();
+        _transparent.Clear();
+        foreach (var r in _static.Transparent)
+        {
+            if (r.IsVisibleTo(view.Camera))
             {
                 _transparent.Add((view.DepthOf(r.Transform.Position), r));
-                continue;
             }
-            if (!_groups.TryGetValue(mesh.Geometry, out var group))
-            {
-                _groups[mesh.Geometry] = group = new List<MeshRenderer>();
-            }
-            group.Add(r);
         }
-        _transparent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
-
-    /// <summary>The opaque renderers of the last collect, by geometry.</summary>
-    public IEnumerable<List<MeshRenderer>> OpaqueGroups => _groups.Values.Where(g => g.Count > 0);
 
     public void DrawOpaque(FrameView view, SceneLighting lighting, RenderingSystem system)
     {
         Prepare(view, lighting, system);
         _device.BlendState = BlendState.Opaque;
         _device.RasterizerState = RasterizerState.CullCounterClockwise;
-        foreach (var group in OpaqueGroups)
-        {
-            var gpu = _cache.Get(group[0].DrawnMesh!);
-            gpu.Bind(_device);
-            foreach (var r in group)
-            {
-                // Receivers mark the stencil so planar shadows land only on them.
-                _device.DepthStencilState = view.Quality.Shadows && r.ReceiveShadows ? MarkReceiver : MarkOther;
-                DrawOne(r, gpu, view);
-            }
-        }
+        DrawMerged(_static.Batch, view);
+        DrawMerged(_moving, view);
     }
 
     public void DrawTransparent(FrameView view, SceneLighting lighting, RenderingSystem system)
@@ -90,22 +90,53 @@ internal sealed class MeshPass
         }
     }
 
+    private void DrawMerged(MeshBatch batch, FrameView view)
+    {
+        if (batch.Lit.Count == 0)
+        {
+            return;
+        }
+        batch.Bind(casters: false);
+        foreach (var (key, start, count) in batch.Lit)
+        {
+            if (!view.Camera.DrawsLayer(key.Layer))
+            {
+                continue;
+            }
+            // Receivers mark the stencil so planar shadows land only on them.
+            _device.DepthStencilState = view.Quality.Shadows && key.ReceivesShadows ? MarkReceiver : MarkOther;
+            var tier = key.Tier > view.Quality.Tier ? view.Quality.Tier : key.Tier;
+            var effect = _merged[(int)tier];
+            effect.DiffuseColor = key.Tint.ToVector3();
+            effect.Alpha = 1f;
+            effect.EmissiveColor = key.Emission.ToVector3();
+            effect.SpecularColor = tier == ShaderTier.Standard ? new Vector3(key.Glossiness) : Vector3.Zero;
+            effect.CurrentTechnique.Passes[0].Apply();
+            batch.DrawRun(start, count);
+        }
+    }
+
     private void Prepare(FrameView view, SceneLighting lighting, RenderingSystem system)
     {
-        foreach (var tier in Enum.GetValues<ShaderTier>())
+        for (var tier = 0; tier < _single.Length; tier++)
         {
-            var effect = _effects[(int)tier];
-            effect.View = view.View;
-            effect.Projection = view.Projection;
-            lighting.Apply(effect, tier, system);
+            Prepare(_single[tier], (ShaderTier)tier, view, lighting, system);
+            Prepare(_merged[tier], (ShaderTier)tier, view, lighting, system);
         }
+    }
+
+    private static void Prepare(BasicEffect effect, ShaderTier tier, FrameView view, SceneLighting lighting, RenderingSystem system)
+    {
+        effect.View = view.View;
+        effect.Projection = view.Projection;
+        lighting.Apply(effect, tier, system);
     }
 
     private void DrawOne(MeshRenderer r, GpuMesh gpu, FrameView view)
     {
         var material = r.SharedMaterial;
         var tier = view.Quality.TierFor(material?.Shader);
-        var effect = _effects[(int)tier];
+        var effect = _single[(int)tier];
         var color = material?.Color ?? TankBattle.Engine.Core.Color.White;
         effect.World = r.Transform.LocalToWorldMatrix.ToXna();
         effect.DiffuseColor = color.ToVector3();
@@ -116,6 +147,9 @@ internal sealed class MeshPass
         gpu.Draw(_device);
     }
 
+    private static BasicEffect[] Effects(GraphicsDevice device, bool vertexColors) =>
+        Enum.GetValues<ShaderTier>().Select(_ => new BasicEffect(device) { VertexColorEnabled = vertexColors }).ToArray();
+
     private static DepthStencilState Marking(int reference) => new()
     {
         DepthBufferEnable = true,
@@ -125,4 +159,10 @@ internal sealed class MeshPass
         StencilPass = StencilOperation.Replace,
         ReferenceStencil = reference,
     };
+
+    public void Dispose()
+    {
+        _static.Dispose();
+        _moving.Dispose();
+    }
 }

@@ -27,8 +27,9 @@ public sealed class SceneRenderer
         _device = device;
         var cache = new GpuMeshCache(device);
         _meshes = new MeshPass(device, cache);
-        _shadows = new ShadowPass(device, cache);
+        _shadows = new ShadowPass(device);
         _effects = new EffectPass(device);
+        EffectWarmer.Warm(device);
     }
 
     /// <summary>Draws the 3D scene of the world into the current render target.</summary>
@@ -45,21 +46,21 @@ public sealed class SceneRenderer
             _device.Clear(NoCamera);
             return;
         }
-        // A stable sort: cameras of equal depth keep the order they were enabled in.
-        var ordered = _cameras.Select((c, i) => (c, i)).OrderBy(x => x.c.Depth).ThenBy(x => x.i).Select(x => x.c).ToList();
+        SortByDepth(_cameras);
         var quality = QualityProfile.For(world.Quality.Level);
         _lighting.Gather(system!);
         var viewport = _device.Viewport;
         var screenAspect = (float)viewport.Width / Math.Max(1, viewport.Height);
-        foreach (var camera in ordered)
+        _meshes.Update(system!, _cameras, _lighting.ShadowCaster?.Direction);
+        foreach (var camera in _cameras)
         {
             var view = FrameView.For(camera, camera.HasFixedAspect ? camera.Aspect : screenAspect, quality);
             Clear(camera);
-            _meshes.Collect(system!, view);
+            _meshes.Collect(view);
             _meshes.DrawOpaque(view, _lighting, system!);
             if (quality.Shadows && _lighting.ShadowCaster is { } caster)
             {
-                _shadows.Draw(view, caster, _meshes.OpaqueGroups);
+                _shadows.Draw(view, caster, _meshes.StillPieces, _meshes.MovingPieces);
             }
             _meshes.DrawTransparent(view, _lighting, system!);
             _effects.Draw(system!, view, world.Clock.Time);
@@ -67,6 +68,24 @@ public sealed class SceneRenderer
         _device.DepthStencilState = DepthStencilState.Default;
         _device.BlendState = BlendState.AlphaBlend;
         _device.RasterizerState = RasterizerState.CullCounterClockwise;
+    }
+
+    /// <summary>Times the still pieces of the scene were merged.</summary>
+    public int StillBuilds => _meshes.StillBuilds;
+
+    // An insertion sort is stable, so cameras of equal depth keep the order they were enabled in; and it allocates nothing.
+    private static void SortByDepth(List<Camera> cameras)
+    {
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            var j = i - 1;
+            for (; j >= 0 && cameras[j].Depth > camera.Depth; j--)
+            {
+                cameras[j + 1] = cameras[j];
+            }
+            cameras[j + 1] = camera;
+        }
     }
 
     private void Clear(Camera camera)

@@ -15,7 +15,8 @@ internal sealed class ShadowPass
     /// <summary>Height of the floor the shadows fall on.</summary>
     public const float FloorHeight = 0f;
 
-    private const float Lift = 0.01f;
+    /// <summary>How far shadows float above the floor, so they do not fight it for depth.</summary>
+    public const float Lift = 0.01f;
     private const float Strength = 0.42f;
 
     private static readonly DepthStencilState OncePerPixel = new()
@@ -31,48 +32,42 @@ internal sealed class ShadowPass
     };
 
     private readonly GraphicsDevice _device;
-    private readonly GpuMeshCache _cache;
     private readonly BasicEffect _effect;
 
-    public ShadowPass(GraphicsDevice device, GpuMeshCache cache)
+    public ShadowPass(GraphicsDevice device)
     {
         _device = device;
-        _cache = cache;
         _effect = new BasicEffect(device) { LightingEnabled = false, DiffuseColor = Vector3.Zero };
     }
 
-    public void Draw(FrameView view, Light light, IEnumerable<List<MeshRenderer>> groups)
+    /// <summary>Draws the casters of merged meshes, one call per layer the camera sees.</summary>
+    public void Draw(FrameView view, Light light, MeshBatch still, MeshBatch moving)
     {
-        var flatten = Flatten(light.Direction, FloorHeight + Lift);
         _effect.View = view.View;
         _effect.Projection = view.Projection;
+        // The merged vertices are in world space already: flattening is all that is left.
+        _effect.World = Flatten(light.Direction, FloorHeight + Lift);
         _effect.Alpha = Strength * Math.Clamp(light.Intensity, 0f, 1f);
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = OncePerPixel;
         _device.RasterizerState = RasterizerState.CullNone;
-        foreach (var group in groups)
+        DrawCasters(still, view);
+        DrawCasters(moving, view);
+    }
+
+    private void DrawCasters(MeshBatch batch, FrameView view)
+    {
+        if (batch.Casters.Count == 0)
         {
-            GpuMesh gpu = null;
-            foreach (var r in group)
+            return;
+        }
+        batch.Bind(casters: true);
+        foreach (var (layer, start, count) in batch.Casters)
+        {
+            if (view.Camera.DrawsLayer(layer))
             {
-                if (!r.CastShadows)
-                {
-                    continue;
-                }
-                if (gpu is null)
-                {
-                    gpu = _cache.Get(r.DrawnMesh!);
-                    gpu.Bind(_device);
-                }
-                var world = r.Transform.LocalToWorldMatrix;
-                // Whatever lies flat on the floor (the floor itself) has no shadow to throw.
-                if (gpu.TopUnder(world) <= FloorHeight + 2f * Lift)
-                {
-                    continue;
-                }
-                _effect.World = world.ToXna() * flatten;
                 _effect.CurrentTechnique.Passes[0].Apply();
-                gpu.Draw(_device);
+                batch.DrawRun(start, count);
             }
         }
     }

@@ -3,14 +3,28 @@ using TankBattle.Engine.Audio.Synthesis;
 namespace TankBattle.Engine.Audio;
 
 /// <summary>A sound asset: 16-bit signed PCM frames at a sample rate, mono or interleaved stereo.</summary>
-/// <remarks>Clips are compared by reference; <see cref="AudioClips"/> hands out one instance per name.</remarks>
+/// <remarks>
+/// Clips are compared by reference; a <see cref="SoundBank"/> hands out one instance per name. A clip may be
+/// made before its samples exist (they are synthesised in the background): its length is known from the
+/// start, so everything the game times by it is the same whenever the samples arrive.
+/// </remarks>
 public sealed class AudioClip
 {
+    private readonly Task<short[]>? _pending;
+    private ReadOnlyMemory<short> _data;
+    private bool _loaded;
+
     /// <summary>Makes a clip from interleaved samples.</summary>
     public AudioClip(string name, short[] data, int channels, int frequency)
+        : this(name, Frames(name, data, channels), channels, frequency, pending: null)
+    {
+        _data = data;
+        _loaded = true;
+    }
+
+    private AudioClip(string name, int samples, int channels, int frequency, Task<short[]>? pending)
     {
         ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(data);
         if (channels is not (1 or 2))
         {
             throw new ArgumentOutOfRangeException(nameof(channels), channels, $"Clip '{name}' must have 1 or 2 channels.");
@@ -19,22 +33,18 @@ public sealed class AudioClip
         {
             throw new ArgumentOutOfRangeException(nameof(frequency), frequency, $"Clip '{name}' needs a positive sample rate.");
         }
-        if (data.Length % channels != 0)
-        {
-            throw new ArgumentException($"Clip '{name}' has {data.Length} samples, not a whole number of {channels}-channel frames.", nameof(data));
-        }
         Name = name;
-        Data = data;
         Channels = channels;
         Frequency = frequency;
-        Samples = data.Length / channels;
+        Samples = samples;
+        _pending = pending;
     }
 
     /// <summary>The clip's name.</summary>
     public string Name { get; }
 
-    /// <summary>Interleaved samples; shared, so read only.</summary>
-    public ReadOnlyMemory<short> Data { get; }
+    /// <summary>Interleaved samples; shared, so read only. Waits for a clip still being made.</summary>
+    public ReadOnlyMemory<short> Data => TryGetData(out var data) ? data : Wait();
 
     /// <summary>Number of channels (1 or 2).</summary>
     public int Channels { get; }
@@ -48,6 +58,9 @@ public sealed class AudioClip
     /// <summary>Length in seconds at pitch 1.</summary>
     public float Length => (float)Samples / Frequency;
 
+    /// <summary>Whether the samples are there (false while a background render runs or after it failed).</summary>
+    public bool IsLoaded => TryGetData(out _);
+
     /// <summary>A mono clip of a generated sound.</summary>
     public static AudioClip FromPcm(PcmSound sound)
     {
@@ -55,6 +68,53 @@ public sealed class AudioClip
         return new AudioClip(sound.Name, sound.Samples, 1, sound.SampleRate);
     }
 
+    /// <summary>A mono clip of <paramref name="samples"/> frames whose samples <paramref name="render"/> makes on a worker thread, started now.</summary>
+    public static AudioClip Deferred(string name, int samples, int frequency, Func<short[]> render)
+    {
+        ArgumentNullException.ThrowIfNull(render);
+        ArgumentOutOfRangeException.ThrowIfNegative(samples);
+        var task = Task.Run(() =>
+        {
+            var data = render();
+            if (data.Length != samples)
+            {
+                throw new InvalidOperationException($"Clip '{name}' was announced with {samples} samples but rendered {data.Length}.");
+            }
+            return data;
+        });
+        return new AudioClip(name, samples, 1, frequency, task);
+    }
+
+    /// <summary>The samples if they are there, without waiting.</summary>
+    public bool TryGetData(out ReadOnlyMemory<short> data)
+    {
+        if (!_loaded && _pending is { IsCompletedSuccessfully: true })
+        {
+            _data = _pending.Result;
+            _loaded = true;
+        }
+        data = _data;
+        return _loaded;
+    }
+
     /// <inheritdoc/>
     public override string ToString() => Name;
+
+    private ReadOnlyMemory<short> Wait()
+    {
+        // Rethrows what the render threw, so a broken recipe is reported where its samples are needed.
+        _pending!.GetAwaiter().GetResult();
+        TryGetData(out var data);
+        return data;
+    }
+
+    private static int Frames(string name, short[] data, int channels)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (channels is 1 or 2 && data.Length % channels != 0)
+        {
+            throw new ArgumentException($"Clip '{name}' has {data.Length} samples, not a whole number of {channels}-channel frames.", nameof(data));
+        }
+        return channels is 1 or 2 ? data.Length / channels : 0;
+    }
 }

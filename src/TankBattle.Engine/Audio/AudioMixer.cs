@@ -22,10 +22,10 @@ public sealed class AudioMixer
     /// <summary>The mixer's name.</summary>
     public string Name { get; }
 
-    /// <summary>Adds a group whose volume follows an exposed parameter.</summary>
-    public AudioMixerGroup AddGroup(string name, string volumeParameter)
+    /// <summary>Adds a group whose volume follows an exposed parameter, plus a fixed trim in decibels.</summary>
+    public AudioMixerGroup AddGroup(string name, string volumeParameter, float trimDecibels = 0f)
     {
-        var group = new AudioMixerGroup(this, name, volumeParameter);
+        var group = new AudioMixerGroup(this, name, volumeParameter, trimDecibels);
         _groups[name] = group;
         return group;
     }

@@ -69,8 +69,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>Whether the clip or a one-shot is playing (a paused source is not).</summary>
     public bool IsPlaying => _main is { Paused: false } || _oneShots.Exists(v => !v.Paused);
 
-    /// <summary>Seconds into <see cref="Clip"/>; 0 when it is not playing.</summary>
-    public float Time => (float)(_main?.Position ?? 0d);
+    /// <summary>Seconds into <see cref="Clip"/>; 0 when it is not playing. Setting it moves a playing clip there (clamped to the clip); a stopped one ignores it.</summary>
+    public float Time
+    {
+        get => (float)(_main?.Position ?? 0d);
+        set => _main?.Seek(value);
+    }
 
     /// <summary>Plays <see cref="Clip"/> from the start, or resumes it when paused.</summary>
     public void Play()

@@ -69,7 +69,11 @@ public sealed class AudioSystem : IWorldSystem
         Apply();
     }
 
-    void IWorldSystem.AfterUpdate(World world) => Apply();
+    void IWorldSystem.AfterUpdate(World world)
+    {
+        Apply();
+        _output.Update(world.Clock.UnscaledDeltaTime);
+    }
 
     void IWorldSystem.Shutdown(World world)
     {

@@ -10,4 +10,7 @@ public interface IAudioOutput : IDisposable
 
     /// <summary>Makes a stopped voice for a clip.</summary>
     IAudioVoice CreateVoice(AudioClip clip);
+
+    /// <summary>Called once a frame, after the voices took their settings, with the frame's real seconds: a mixing output renders or queues its sound here.</summary>
+    void Update(double seconds) { }
 }

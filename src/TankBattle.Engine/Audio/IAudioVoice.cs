@@ -21,6 +21,9 @@ public interface IAudioVoice : IDisposable
     /// <summary>Ends the voice.</summary>
     void Stop();
 
+    /// <summary>Moves the voice to <paramref name="seconds"/> into its clip.</summary>
+    void Seek(double seconds);
+
     /// <summary>Whether the device has nothing more to play for this voice.</summary>
     bool IsFinished { get; }
 }

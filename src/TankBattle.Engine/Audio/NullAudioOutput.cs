@@ -30,6 +30,8 @@ public sealed class NullAudioOutput : IAudioOutput
 
         public void Stop() => _stopped = true;
 
+        public void Seek(double seconds) { }
+
         public void Dispose() => _stopped = true;
     }
 }

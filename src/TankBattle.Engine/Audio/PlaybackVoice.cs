@@ -60,6 +60,13 @@ internal sealed class PlaybackVoice
         }
     }
 
+    /// <summary>Moves to <paramref name="seconds"/> into the clip, here and on the device.</summary>
+    public void Seek(double seconds)
+    {
+        Position = Math.Clamp(seconds, 0d, Clip.Length);
+        _device?.Seek(Position);
+    }
+
     public void Pause()
     {
         if (!Paused && !Ended)

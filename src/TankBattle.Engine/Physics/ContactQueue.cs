@@ -12,6 +12,9 @@ internal sealed class ContactQueue
 {
     private readonly List<ContactEvent> _events = new();
 
+    // One view of a contact serves every handler in turn, so a bounce allocates nothing (see Collision).
+    private readonly Collision _view = new();
+
     /// <summary>Only contacts that change during a step are reported; removing a collider ends its contacts silently.</summary>
     public bool Recording { get; set; }
 
@@ -60,82 +63,75 @@ internal sealed class ContactQueue
             var e = _events[i];
             if (e.Trigger)
             {
-                Trigger(world, e.A, e.B, e.Begin);
-                Trigger(world, e.B, e.A, e.Begin);
+                var kind = e.Begin ? Call.TriggerEnter : Call.TriggerExit;
+                Notify(world, kind, e.A, e.B, null);
+                Notify(world, kind, e.B, e.A, null);
             }
             else
             {
                 // The solver's normal points from A to B; each side is told the one pointing at itself.
-                Touch(world, new Collision(e.A, e.B, e.Point, -e.Normal, e.Relative), e.Begin);
-                Touch(world, new Collision(e.B, e.A, e.Point, e.Normal, -e.Relative), e.Begin);
+                var kind = e.Begin ? Call.CollisionEnter : Call.CollisionExit;
+                Notify(world, kind, e.A, e.B, _view.Set(e.A, e.B, e.Point, -e.Normal, e.Relative));
+                Notify(world, kind, e.B, e.A, _view.Set(e.B, e.A, e.Point, e.Normal, -e.Relative));
             }
         }
         _events.Clear();
     }
 
-    private static void Trigger(World world, Collider self, Collider other, bool begin)
-    {
-        if (begin)
-        {
-            Notify<ITriggerEnterHandler>(world, self, h => h.OnTriggerEnter(other));
-        }
-        else
-        {
-            Notify<ITriggerExitHandler>(world, self, h => h.OnTriggerExit(other));
-        }
-    }
+    private enum Call { TriggerEnter, TriggerExit, CollisionEnter, CollisionExit }
 
-    private static void Touch(World world, Collision collision, bool begin)
-    {
-        if (begin)
-        {
-            Notify<ICollisionEnterHandler>(world, collision.ThisCollider, h => h.OnCollisionEnter(collision));
-        }
-        else
-        {
-            Notify<ICollisionExitHandler>(world, collision.ThisCollider, h => h.OnCollisionExit(collision));
-        }
-    }
-
-    private static void Notify<THandler>(World world, Collider self, Action<THandler> call) where THandler : class
-    {
-        foreach (var target in Receivers(self))
-        {
-            // Indexed: a handler may add components while this runs.
-            var components = target.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is THandler handler && !components[i].IsDestroyed)
-                {
-                    try
-                    {
-                        call(handler);
-                    }
-                    catch (Exception e) when (!world.Options.ThrowOnError)
-                    {
-                        world.ReportException(e, components[i]);
-                    }
-                }
-            }
-        }
-    }
-
-    /// <summary>The collider's object, and its rigid body's object when that is another one; inactive objects hear nothing.</summary>
-    private static IEnumerable<GameObject> Receivers(Collider self)
+    /// <summary>Tells the collider's object, and its rigid body's object when that is another one; inactive objects hear nothing.</summary>
+    private static void Notify(World world, Call call, Collider self, Collider other, Collision? collision)
     {
         if (self.IsDestroyed)
         {
-            yield break;
+            return;
         }
         var own = self.GameObject;
         if (own.ActiveInHierarchy)
         {
-            yield return own;
+            NotifyObject(world, call, own, other, collision);
         }
         var body = self.AttachedRigidbody?.GameObject;
         if (body is not null && body != own && body.ActiveInHierarchy)
         {
-            yield return body;
+            NotifyObject(world, call, body, other, collision);
+        }
+    }
+
+    private static void NotifyObject(World world, Call call, GameObject target, Collider other, Collision? collision)
+    {
+        // Indexed: a handler may add components while this runs.
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+            try
+            {
+                switch (call)
+                {
+                    case Call.TriggerEnter when component is ITriggerEnterHandler h:
+                        h.OnTriggerEnter(other);
+                        break;
+                    case Call.TriggerExit when component is ITriggerExitHandler h:
+                        h.OnTriggerExit(other);
+                        break;
+                    case Call.CollisionEnter when component is ICollisionEnterHandler h:
+                        h.OnCollisionEnter(collision!);
+                        break;
+                    case Call.CollisionExit when component is ICollisionExitHandler h:
+                        h.OnCollisionExit(collision!);
+                        break;
+                }
+            }
+            catch (Exception e) when (!world.Options.ThrowOnError)
+            {
+                world.ReportException(e, component);
+            }
         }
     }
 

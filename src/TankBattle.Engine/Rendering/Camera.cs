@@ -69,11 +69,13 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var camera in RenderingSystem.Of(World.Current).Cameras)
+            // Indexed: asked every frame, and an interface's enumerator would be a new object each time.
+            var cameras = RenderingSystem.Of(World.Current).Cameras;
+            for (var i = 0; i < cameras.Count; i++)
             {
-                if (camera.CompareTag(MainCameraTag))
+                if (cameras[i].CompareTag(MainCameraTag))
                 {
-                    return camera;
+                    return cameras[i];
                 }
             }
             return null;

@@ -61,9 +61,10 @@ public sealed class RenderingSystem : IWorldSystem
     public void AfterUpdate(World world)
     {
         var now = world.Clock.Time;
-        foreach (var trail in _trails.Items)
+        var trails = _trails.Items;
+        for (var i = 0; i < trails.Count; i++)
         {
-            trail.Record(now);
+            trails[i].Record(now);
         }
         var dt = world.Clock.FrameDeltaTime;
         var particles = _particles.Items;

@@ -1,6 +1,8 @@
+using System.Globalization;
+
 namespace TankBattle.Engine.Storage;
 
-/// <summary>Writes files so that a crash mid-write leaves the old file whole.</summary>
+/// <summary>Writes files so that a crash mid-write leaves the old file whole, and keeps damaged files aside.</summary>
 public static class AtomicFile
 {
     /// <summary>Writes through a temporary file in the same folder, flushed to disk, then renamed over the target.</summary>
@@ -8,7 +10,7 @@ public static class AtomicFile
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
+        var temp = FreeName(Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}"), ".tmp", exact: true);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -20,23 +22,43 @@ public static class AtomicFile
         }
         finally
         {
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-            }
+            TryDelete(temp);
         }
     }
 
-    /// <summary>Moves a damaged file aside under a new, unused name beside it and returns that name.</summary>
+    /// <summary>Moves a damaged file aside under a new, unused name beside it (path.damaged-20260101T120000Z) and returns that name.</summary>
     public static string MoveAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-        var target = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(target); n++)
-        {
-            target = $"{path}.damaged-{stamp}-{n}";
-        }
-        File.Move(path, target);
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = FreeName($"{path}.damaged-{stamp}", "", exact: false);
+        File.Move(path, target, overwrite: false);
         return target;
+    }
+
+    // The first of stem+suffix, stem-2+suffix, ... that no folder (and, unless exact, no file) occupies.
+    // A stale folder left under the temporary name must not block every later save.
+    private static string FreeName(string stem, string suffix, bool exact)
+    {
+        var name = stem + suffix;
+        for (var n = 2; Directory.Exists(name) || (!exact && File.Exists(name)); n++)
+        {
+            name = $"{stem}-{n}{suffix}";
+        }
+        return name;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary file that cannot be removed is harmless: the next save overwrites it.
+        }
     }
 }

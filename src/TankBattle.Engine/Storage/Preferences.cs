@@ -16,6 +16,6 @@ public static class Preferences
     /// <summary>Whether a key has a value.</summary>
     public static bool HasKey(string key) => Store.HasKey(key);
 
-    /// <summary>Writes the preferences file.</summary>
-    public static void Save() => Store.Save();
+    /// <summary>Writes the preferences file; false, logged, when it could not be written.</summary>
+    public static bool Save() => Store.Save();
 }

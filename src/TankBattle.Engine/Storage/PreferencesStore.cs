@@ -4,25 +4,28 @@ using TankBattle.Engine.Core;
 namespace TankBattle.Engine.Storage;
 
 /// <summary>Integer preferences by key, kept in one JSON file in the data folder and written only on <see cref="Save"/>.</summary>
+/// <remarks>The file follows the storage policy of <see cref="StoredFile"/>: no failure of the disk stops the game.</remarks>
 public sealed class PreferencesStore
 {
     /// <summary>The file's name in the data folder.</summary>
     public const string FileName = "preferences.json";
 
-    private readonly string _path;
-    private readonly Logger _log;
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    private readonly StoredFile _file;
     private Dictionary<string, int>? _values;
 
     internal PreferencesStore(string path, Logger log)
+        : this(new StoredFile(path, line => log.Write(LogLevel.Warning, "[PREFERENCES] " + line)))
     {
-        _path = path;
-        _log = log;
     }
 
-    /// <summary>Where the file lives.</summary>
-    public string FilePath => _path;
+    internal PreferencesStore(StoredFile file) => _file = file;
 
-    private Dictionary<string, int> Values => _values ??= Read();
+    /// <summary>Where the file lives.</summary>
+    public string FilePath => _file.Path;
+
+    private Dictionary<string, int> Values => _values ??= _file.Load(Parse, () => new Dictionary<string, int>(StringComparer.Ordinal));
 
     /// <summary>The value of a key; a missing key reads 0 unless another default is given.</summary>
     public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out var v) ? v : defaultValue;
@@ -36,30 +39,23 @@ public sealed class PreferencesStore
     /// <summary>Removes a key.</summary>
     public void DeleteKey(string key) => Values.Remove(key);
 
-    /// <summary>Writes every value to the file, atomically.</summary>
-    public void Save()
+    /// <summary>Writes every value to the file, atomically; false, with one log line, when it was not written (the values still hold for this run).</summary>
+    public bool Save()
     {
         var snapshot = new SortedDictionary<string, int>(Values, StringComparer.Ordinal);
-        AtomicFile.Write(_path, s => JsonSerializer.Serialize(s, snapshot, new JsonSerializerOptions { WriteIndented = true }));
+        return _file.Save(s => JsonSerializer.Serialize(s, snapshot, Indented));
     }
 
-    private Dictionary<string, int> Read()
+    private static Dictionary<string, int> Parse(Stream stream)
     {
-        if (!File.Exists(_path))
-        {
-            return new Dictionary<string, int>(StringComparer.Ordinal);
-        }
         try
         {
-            using var stream = File.OpenRead(_path);
             var values = JsonSerializer.Deserialize<Dictionary<string, int>>(stream);
             return values is null ? new(StringComparer.Ordinal) : new(values, StringComparer.Ordinal);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            var kept = AtomicFile.MoveAside(_path);
-            _log.Write(LogLevel.Warning, $"Preferences file '{_path}' could not be read ({e.Message}); kept as '{kept}', defaults used.");
-            return new Dictionary<string, int>(StringComparer.Ordinal);
+            throw new InvalidDataException(e.Message, e);
         }
     }
 }

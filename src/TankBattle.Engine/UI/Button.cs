@@ -48,6 +48,8 @@ public class Button : Selectable, IPointerClickHandler, ISubmitHandler
         if (IsActiveAndEnabled && IsInteractable())
         {
             OnClick.Invoke();
+            // Found, not made: presses arrive while the world runs its systems, which must not grow then.
+            GameObject.World.FindSystem<ButtonPresses>()?.Report(this);
         }
     }
 }

@@ -7,7 +7,9 @@ namespace TankBattle.Engine.UI;
 /// <remarks>
 /// In <see cref="CanvasScaleMode.ScaleWithScreenSize"/> the scale factor blends the width and height ratios to the
 /// reference resolution in log space by <see cref="MatchWidthOrHeight"/> (0 width, 1 height), so at 0.5 a
-/// 1280 x 720 screen shows the 1920 x 1080 reference at two thirds.
+/// 1280 x 720 screen shows the 1920 x 1080 reference at two thirds. In <see cref="CanvasScaleMode.Expand"/>
+/// (the default) the reference always fits: 800 x 600 shows it at 0.42 on a 1920 x 1440 canvas, 2560 x 1080
+/// at 1 on a 2560 x 1080 one, so a layout made for the reference is never cut at the edges.
 /// </remarks>
 public sealed class Canvas : Behaviour
 {
@@ -17,7 +19,7 @@ public sealed class Canvas : Behaviour
     public int SortingOrder { get; set; }
 
     /// <summary>How the canvas scales.</summary>
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
 
     /// <summary>The resolution the layout was made for.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
@@ -29,9 +31,12 @@ public sealed class Canvas : Behaviour
     public float ConstantScaleFactor { get; set; } = 1f;
 
     /// <summary>Canvas units to screen pixels.</summary>
-    public float ScaleFactor => ScaleMode == CanvasScaleMode.ConstantPixelSize
-        ? ConstantScaleFactor
-        : ComputeScaleFactor(new Vector2(Screen.Width, Screen.Height), ReferenceResolution, MatchWidthOrHeight);
+    public float ScaleFactor => ScaleMode switch
+    {
+        CanvasScaleMode.ConstantPixelSize => ConstantScaleFactor,
+        CanvasScaleMode.Expand => MathF.Min(Screen.Width / ReferenceResolution.X, Screen.Height / ReferenceResolution.Y),
+        _ => ComputeScaleFactor(new Vector2(Screen.Width, Screen.Height), ReferenceResolution, MatchWidthOrHeight),
+    };
 
     /// <summary>Size of the canvas in canvas units.</summary>
     public Vector2 Size => new Vector2(Screen.Width, Screen.Height) / MathF.Max(ScaleFactor, 1e-6f);

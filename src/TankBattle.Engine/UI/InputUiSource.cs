@@ -53,7 +53,8 @@ public sealed class InputUiSource : IUiInputSource
         {
             Pointers = _pointers.ToArray(),
             Navigate = Navigation(world.Clock.UnscaledTime),
-            Submit = Went(Key.Enter, GamepadButton.A) || _input.GetKeyDown(Key.Space),
+            // Alt+Enter belongs to the window (full screen), not to the button in focus.
+            Submit = (_input.GetKeyDown(Key.Enter) && !AltHeld()) || _input.GetGamepadButtonDown(GamepadButton.A) || _input.GetKeyDown(Key.Space),
             Cancel = CancelInput.WasPressed(_input),
             Scroll = _input.MousePresent ? _input.Current.MouseScroll : default,
         };
@@ -88,6 +89,8 @@ public sealed class InputUiSource : IUiInputSource
         var (key, button, _) = Array.Find(Directions, d => d.Direction == direction);
         return _input.GetKey(key) || _input.Current.Gamepad.IsButtonDown(button);
     }
+
+    private bool AltHeld() => _input.GetKey(Key.LeftAlt) || _input.GetKey(Key.RightAlt);
 
     private bool Went(Key key, GamepadButton button) => _input.GetKeyDown(key) || _input.GetGamepadButtonDown(button);
 }

@@ -42,11 +42,11 @@ public class AimRicochet : Aim
         }
         var aim = m_CannonAim.Transform.Position;
         var delta = target.Transform.Position - aim;
-        if (SightReaches(aim, delta))
+        if (SightReaches(aim, target.Transform.Position))
         {
             return TurnAndCheck(delta);
         }
-        if (!Sweep(new Vector3(aim.X, AIM_HEIGHT, aim.Z), new Vector3(delta.X, 0f, delta.Z), out var found))
+        if (!Sweep(TankRays.SightOrigin(GameObject, new Vector3(aim.X, AIM_HEIGHT, aim.Z), m_Layer), new Vector3(delta.X, 0f, delta.Z), out var found))
         {
             return BehaviorStatus.Running;
         }
@@ -76,7 +76,7 @@ public class AimRicochet : Aim
     {
         var targetTag = m_TargetTag.Value;
         var ownTag = m_OwnTag.Value;
-        if (!Cast(origin, ray, out var first) || HitCarries(first, ownTag))
+        if (!TankRays.Cast(GameObject, origin, ray, out var first, RAYCAST_DISTANCE, m_Layer) || HitCarries(first, ownTag))
         {
             return false;
         }
@@ -111,7 +111,8 @@ public class AimRicochet : Aim
         var legs = m_DoubleRicochet ? 3 : 2;
         for (var leg = 0; leg < legs; leg++)
         {
-            if (!Cast(origin, direction, out var hit) || HitCarries(hit, m_OwnTag.Value))
+            var met = leg == 0 ? BarrelHit(origin, direction, RAYCAST_DISTANCE, m_Layer, out var hit) : Cast(origin, direction, out hit);
+            if (!met || HitCarries(hit, m_OwnTag.Value))
             {
                 return BehaviorStatus.Running;
             }

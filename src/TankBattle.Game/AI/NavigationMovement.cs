@@ -37,9 +37,11 @@ public abstract class NavigationMovement : ActionTask
         }
     }
 
-    /// <summary>True when the mesh has a point within twice the agent's height of the given point.</summary>
+    /// <summary>True when the mesh has a point within twice the agent's height of the floor point under the given one.</summary>
+    // A tank drives on the floor, so a destination drawn above or below it (wandering swerves in three
+    // dimensions) means the floor point under it; measured in the air almost every swerved leg would miss the mesh.
     protected bool SamplePosition(Vector3 position) =>
-        navMeshAgent.NavMesh is { } mesh && mesh.SamplePosition(position, 2f * navMeshAgent.Height, out _);
+        navMeshAgent.NavMesh is { } mesh && mesh.SamplePosition(position with { Y = 0f }, 2f * navMeshAgent.Height, out _);
 
     /// <summary>Un-stops the agent and sends it to the point.</summary>
     protected bool SetDestination(Vector3 destination)

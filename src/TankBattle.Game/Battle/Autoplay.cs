@@ -1,6 +1,8 @@
+using System.Collections;
 using TankBattle.Engine.BehaviorTrees;
 using TankBattle.Engine.Core;
 using TankBattle.Game.AI.Trees;
+using TankBattle.Game.Setup;
 using TankBattle.Game.Tanks;
 
 namespace TankBattle.Game.Battle;
@@ -55,6 +57,32 @@ public static class Autoplay
         tree.SetFloat("Movement Turn", TURN);
         tree.SetFloat("Movement Acceleration", ACCELERATION);
         tree.SetFloat("Movement Distance Arrive", ARRIVE);
+    }
+
+    /// <summary>Real seconds a battle that plays itself rests on mission select after the last mission.</summary>
+    public const float REST_ON_MISSION_SELECT = 2f;
+
+    /// <summary>
+    /// After the last mission the game goes back to mission select, where nothing plays itself, so a long
+    /// self-playing run would idle there for the rest of its frames; it starts over from mission 1 instead.
+    /// </summary>
+    public static void PlayOnAfterTheLastMission()
+    {
+        if (Enabled && SetupManager.INSTANCE.IsAlive())
+        {
+            // The setup lives across scenes, so its routine outlasts the battle that asked for it.
+            SetupManager.INSTANCE.StartRoutine(StartOver());
+        }
+    }
+
+    private static IEnumerator StartOver()
+    {
+        yield return new WaitForSecondsRealtime(REST_ON_MISSION_SELECT);
+        if (Enabled && SceneManager.ActiveScene.Name == GlobalDefines.SCENE_STAGE)
+        {
+            SetupManager.INSTANCE.m_Mission = 1;
+            LoadManager.Load(GlobalDefines.SCENE_GAME);
+        }
     }
 
     private static BehaviorTree Tree(GameObject instance, string name, string asset)

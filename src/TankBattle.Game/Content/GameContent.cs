@@ -1,10 +1,10 @@
-using TankBattle.Engine.Audio;
 using TankBattle.Engine.Core;
 using TankBattle.Game.AI.Trees;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Content.Missions;
 using TankBattle.Game.Content.Models;
 using TankBattle.Game.Content.Scenes;
+using TankBattle.Game.Content.Sounds;
 
 namespace TankBattle.Game.Content;
 
@@ -25,7 +25,8 @@ public static class GameContent
         // Read the missions now, so a damaged file is reported at start-up and not mid-game.
         _ = Missions;
         var resources = world.Resources;
-        resources.Register(GameAudio.MIXER, DefaultAudioMixer.Create());
+        resources.Register(GameAudio.MIXER, GameAudio.CreateMixer());
+        GameSounds.Register(resources);
         resources.Register(BackgroundCameraModel.Template());
         var shell = EffectModels.Bullet();
         var explosion = EffectModels.TankExplosion();

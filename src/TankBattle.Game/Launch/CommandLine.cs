@@ -16,7 +16,7 @@ public static class CommandLine
           --data-dir DIR                  where the progress file and preferences live (default: the user's data folder)
           --quality 0|1|2                 graphics quality level
           --window WxH                    window size in pixels (default 1280x720)
-          --fullscreen                    full screen
+          --fullscreen                    borderless full screen at the desktop's resolution (F11 or Alt+Enter toggles it)
           --seed N                        seed of the random numbers (default 1)
           --headless                      no window, no audio device, as fast as possible
           --frames N                      stop after N simulation steps of 1/60 s (in a window too)
@@ -25,11 +25,12 @@ public static class CommandLine
           --stats                         one JSON line of frame statistics on standard output at exit
           --uncapped                      no frame limiter, no vsync (for measuring)
           --screenshot STEP:PATH          write a PNG of that step (may be repeated)
-          --scene NAME                    developer: open a scene by name (e.g. demo)
+          --scene NAME                    developer: open a scene by name (e.g. demo, 19_Component)
           --debug SWITCHES                developer: battle debug switches, e.g. ENABLED,FIRE=off
+          --help, -h                      print this text        --version   print the game's version
           --record FILE                   write the seed, the settings and every step's input (a replay)
           --replay FILE                   play a recorded game back (with --headless, --events … as wished)
-        TankBattle progress [--data-dir DIR]   print the saved progress table
+        TankBattle progress [--data-dir DIR]   print the saved progress table; changes nothing
         """;
 
     /// <summary>Parses the arguments or throws <see cref="CommandLineException"/>.</summary>
@@ -70,6 +71,8 @@ public static class CommandLine
                 "--screenshot" => Add(options, shots, Value()),
                 "--scene" => options with { Scene = NonEmpty(name, Value()) },
                 "--debug" => options with { Debug = Debug(NonEmpty(name, Value())) },
+                "--help" or "-h" => options with { Help = true },
+                "--version" => options with { Version = true },
                 "--record" => options with { Record = NonEmpty(name, Value()) },
                 "--replay" => options with { Replay = ExistingFile(name, Value()) },
                 _ => throw new CommandLineException($"unknown option '{name}'"),

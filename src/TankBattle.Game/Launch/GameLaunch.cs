@@ -32,6 +32,8 @@ public static class GameLaunch
             Headless = options.Headless,
             Quality = options.Quality ?? 2,
         });
+        // The first scene is laid out on the screen's shape; a window host replaces it with its real back buffer.
+        (world.ScreenWidth, world.ScreenHeight) = (options.WindowWidth, options.WindowHeight);
         DeviceInfo.IsTelevision = () => options.Device == DeviceKind.Tv;
         TankController.BindDebugKeys = options.Debug != null;
         SetupManager.QualityFromCommandLine = options.Quality != null;
@@ -44,6 +46,11 @@ public static class GameLaunch
             world.Scenes.ActiveSceneChanged += (_, scene) => BattleEvents.Emit("scene", ("name", scene.Name));
         }
         GameContent.Register(world);
+        if (options.Scene != null && !world.Scenes.IsRegistered(options.Scene))
+        {
+            world.Dispose();
+            throw new CommandLineException(SceneList.Unknown(options.Scene, world.Scenes.Names));
+        }
         world.Scenes.LoadNow(FirstScene(options));
         if ((options.Mission ?? (PendingMissionFile != null ? 1 : null)) is { } mission)
         {
@@ -52,6 +59,9 @@ public static class GameLaunch
         }
         return world;
     }
+
+    /// <summary>The game's version, as "--version" prints it.</summary>
+    public static string Version => (typeof(GameLaunch).Assembly.GetName().Version ?? new Version(1, 0, 0)).ToString(3);
 
     private static string FirstScene(LaunchOptions options) => options.Scene ?? GlobalDefines.SCENE_TITLE;
 }

@@ -4,6 +4,7 @@ using TankBattle.Engine.Core;
 using TankBattle.Engine.Input;
 using TankBattle.Engine.Tweening;
 using TankBattle.Engine.UI;
+using TankBattle.Game.Content.Sounds;
 using TankBattle.Game.Setup;
 
 namespace TankBattle.Game.Menus;
@@ -55,7 +56,11 @@ public class DefultPopup : Behaviour
         }
     }
 
-    protected override void Start() => StartRoutine(Opening());
+    protected override void Start()
+    {
+        UiSounds.Popup();
+        StartRoutine(Opening());
+    }
 
     protected override void Update()
     {
@@ -78,6 +83,22 @@ public class DefultPopup : Behaviour
     }
 
     public void ButtonLicense() => MenuLinks.Open(MenuLinks.LicensePage(), "licences page");
+
+    /// <summary>Shows a popup hidden by <see cref="ButtonHide"/> again, opening as it did the first time.</summary>
+    public void Show()
+    {
+        if (GameObject.ActiveSelf || IsDestroying)
+        {
+            return;
+        }
+        // A hidden drop-style panel waits a further drop above its closed pose.
+        if (_DropAimation && Panel != null)
+        {
+            Panel.LocalPosition -= new Vector3(0f, DROP, 0f);
+        }
+        GameObject.SetActive(true);
+        StartRoutine(Opening());
+    }
 
     public void SinglePopup() => ChainedClose(PANEL_MULTI_BUTTON);
 

@@ -9,9 +9,12 @@ namespace TankBattle.Game.Menus;
 /// <summary>The information popups: a message with a choice of buttons, and the ranking panel.</summary>
 internal static class InfoPanels
 {
+    // As wide as the settings panel they replace, so the title's name behind never peeks out at the sides.
+    private const float WIDTH = 1240f;
+
     public static Prefab MultiButton() => new(DefultPopup.PANEL_MULTI_BUTTON, root =>
     {
-        var size = new Vector2(1000f, 520f);
+        var size = new Vector2(WIDTH, 520f);
         var popup = MenuUi.Frame(root, "NOTICE", size, drop: false);
         var panel = popup.popupPanel.Transform;
         Label("Message", panel, new Vector2(0f, 70f), new Vector2(860f, 180f),
@@ -22,7 +25,7 @@ internal static class InfoPanels
 
     public static Prefab Rank() => new(DefultPopup.PANEL_RANK, root =>
     {
-        var size = new Vector2(1000f, 640f);
+        var size = new Vector2(WIDTH, 640f);
         var popup = MenuUi.Frame(root, "RANKING", size, drop: true);
         var panel = popup.popupPanel.Transform;
         Label("Message", panel, new Vector2(0f, 110f), new Vector2(860f, 200f),

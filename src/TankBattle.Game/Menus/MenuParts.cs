@@ -22,6 +22,20 @@ internal static class MenuParts
         return rect;
     }
 
+    /// <summary>Pins a rectangle to its parent's top or bottom edge across the whole width, keeping its height.</summary>
+    /// <remarks>Children placed about its centre stay put sideways, so a row laid out for 1920 units stays centred on a wider
+    /// screen while the band behind it reaches both sides, and on a taller screen the row keeps to its edge.</remarks>
+    public static RectTransform PinToEdge(RectTransform rect, bool top, float height)
+    {
+        var edge = top ? 1f : 0f;
+        rect.AnchorMin = new Vector2(0f, edge);
+        rect.AnchorMax = new Vector2(1f, edge);
+        rect.Pivot = new Vector2(0.5f);
+        rect.SizeDelta = new Vector2(0f, height);
+        rect.AnchoredPosition = new Vector2(0f, top ? -height * 0.5f : height * 0.5f);
+        return rect;
+    }
+
     /// <summary>A dimmer reaching well past the screen, so a popup placed a little off centre still covers it all.</summary>
     /// <remarks>Its see-through look lives in the sprite, so the image's own alpha runs from 0 to 1 as the popups fade it.</remarks>
     public static Image Dimmer(Transform parent, float opacity = 0.62f)

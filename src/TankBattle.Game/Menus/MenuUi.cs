@@ -11,6 +11,7 @@ internal static class MenuUi
 {
     public static readonly Color RowColor = Color.FromHex("#1B2436");
     public static readonly Color SwitchOn = Color.FromHex("#35B36B");
+    public static readonly Color SwitchOff = Color.FromHex("#6B7890");
 
     /// <summary>A popup's root over the whole screen: dimmer, rounded panel with a title ribbon and a close button.</summary>
     public static DefultPopup Frame(GameObject root, string title, Vector2 size, bool drop)

@@ -17,7 +17,7 @@ internal static class StageBars
 
     public static void Top(Transform canvas, StageController stage, Color color)
     {
-        var bar = Bar(canvas, "TopBar", 540f - HEIGHT * 0.5f, color);
+        var bar = Bar(canvas, "TopBar", true, color);
         stage.topBar = bar.GameObject;
         RoundButton("ButtonBack", bar, new Vector2(-860f, 0f), ROUND, PanelColor, UiIcon.Back, null, stage.BackTtitle);
         Label("Title", bar, Vector2.Zero, new Vector2(900f, HEIGHT), "SELECT MISSION", 70f, Paper);
@@ -28,14 +28,16 @@ internal static class StageBars
 
     public static void Bottom(Transform canvas, StageController stage, Color color)
     {
-        var bar = Bar(canvas, "BottomBar", -540f + HEIGHT * 0.5f, color);
+        var bar = Bar(canvas, "BottomBar", false, color);
         stage.bottomBar = bar.GameObject;
         RoundButton("ButtonAchievements", bar, new Vector2(-860f, 0f), ROUND, Again, UiIcon.Star, null, stage.ButtonAchievements);
         // The rating page is a phone's; a web visitor gets the store links instead.
-        Hide(MenuParts.Pill(bar, "ButtonRate", "RATE US", new Vector2(-640f, 0f), PillSize, Ribbon, stage.ButtonRate), web: true, tv: true);
-        Hide(MenuParts.Pill(bar, "ButtonStore", "GET THE APP", new Vector2(-640f, 0f), PillSize, Ribbon, stage.AndroidButton), mobile: true, tv: true);
-        Hide(MenuParts.Pill(bar, "ButtonStoreMore", "MORE STORES", new Vector2(-375f, 0f), PillSize, PanelColor, stage.AppleButton),
+        Hide(MenuParts.Pill(bar, "ButtonRate", "RATE US", new Vector2(-640f, 0f), PillSize, Ribbon, stage.ButtonRate), MenuLinks.StorePage,
+            web: true, tv: true);
+        Hide(MenuParts.Pill(bar, "ButtonStore", "GET THE APP", new Vector2(-640f, 0f), PillSize, Ribbon, stage.AndroidButton), MenuLinks.WebStorePage,
             mobile: true, tv: true);
+        Hide(MenuParts.Pill(bar, "ButtonStoreMore", "MORE STORES", new Vector2(-375f, 0f), PillSize, PanelColor, stage.AppleButton),
+            MenuLinks.SecondStorePage, mobile: true, tv: true);
 
         Label("RewardsCaption", bar, new Vector2(-70f, 0f), new Vector2(200f, 50f), "REWARDS", 28f, Muted, bold: false);
         MenuParts.Pill(bar, "ButtonFirst", "FIRST CLEAR", new Vector2(130f, 0f), new Vector2(220f, 76f), PanelColor, stage.StageFirst);
@@ -45,18 +47,20 @@ internal static class StageBars
         Legend(canvas);
     }
 
-    private static Transform Bar(Transform canvas, string name, float y, Color color)
+    private static Transform Bar(Transform canvas, string name, bool top, Color color)
     {
-        var image = Rect(name, canvas, new Vector2(0f, y), new Vector2(1920f, HEIGHT)).GameObject.AddComponent<Image>();
+        var image = MenuParts.PinToEdge(RectTransform.Create(name, canvas), top, HEIGHT).GameObject.AddComponent<Image>();
         image.Color = color;
         SoftShadow(image.GameObject, 0f, 24f);
         return image.Transform;
     }
 
-    private static void Hide(Button button, bool web = false, bool mobile = false, bool tv = false)
+    // A store button shows only on its platforms, and only when the build gives it a page to open.
+    private static void Hide(Button button, Func<string> page, bool web = false, bool mobile = false, bool tv = false)
     {
         var hide = button.GameObject.AddComponent<DisableFor>();
         (hide.m_WEB, hide.m_MOBILE, hide.m_TV) = (web, mobile, tv);
+        HideWithoutAddress.On(button.GameObject, page);
     }
 
     /// <summary>What the two button colours mean, under the page dots.</summary>

@@ -151,12 +151,11 @@ public class StageController : Behaviour, IOutAnimations
         }
     }
 
-    // The second web store has no page yet, so the window opens on an empty address.
     public void AppleButton()
     {
         if (SetupManager.INSTANCE != null && SetupManager.INSTANCE.IsWeb())
         {
-            MenuLinks.Open("", "second store page");
+            MenuLinks.Open(MenuLinks.SecondStorePage(), "second store page");
         }
     }
 
@@ -219,6 +218,19 @@ public class StageController : Behaviour, IOutAnimations
         }
         Slide(leftArrow?.Transform, ARROW_SHIFT, 0f, 0.3f);
         Slide(rightArrow?.Transform, -ARROW_SHIFT, 0f, 0.3f);
+        FocusFirstMission();
+    }
+
+    // The keys and a pad start on the first mission; a remote, which has no pointer, has it in focus at once.
+    private void FocusFirstMission()
+    {
+        var first = _Stage.Length > 0 ? _Stage[0].m_Mission : null;
+        var events = EventSystem.For(GameObject.World);
+        events.FirstSelectedGameObject = first;
+        if (first != null && SetupManager.INSTANCE != null && SetupManager.INSTANCE.IsTV() && !activePopup.IsAlive())
+        {
+            events.SetSelectedGameObject(first);
+        }
     }
 
     private IEnumerator Leave(string sceneName)

@@ -95,6 +95,7 @@ public static class StageScene
         button.TargetGraphic = image;
         button.Colors = ColorBlock.Default with { SelectedColor = StageController.HIGHLIGHTED_COLOR, FadeDuration = 0.08f };
         button.OnClick.AddListener(() => stage.StartMission(mission));
+        image.GameObject.AddComponent<HoverLift>();
 
         var open = Rect("Unlocked", image.Transform, Vector2.Zero, Cell);
         var number = Label("Number", open.Transform, new Vector2(0f, 22f), new Vector2(Cell.X, 110f), mission.ToString("00"), 96f, Paper);

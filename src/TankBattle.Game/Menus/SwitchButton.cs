@@ -18,6 +18,8 @@ public class SwitchButton : Behaviour, IPointerDownHandler, IPointerUpHandler, I
     public GameObject imageHandle;
     public Transform onPos;
     public Transform offPos;
+    public Color handleOnColor = Color.White;
+    public Color handleOffColor = Color.Gray;
 
     /// <summary>Raised after a press has been applied, so listeners read the new state.</summary>
     public UiEvent onSwitched { get; } = new();
@@ -92,6 +94,11 @@ public class SwitchButton : Behaviour, IPointerDownHandler, IPointerUpHandler, I
         if (textOff != null)
         {
             textOff.Color = _isSwitchOn ? offColor : onColor;
+        }
+        // The knob's colour says the state as well, so an off switch does not look lit.
+        if (imageHandle != null && imageHandle.GetComponent<Graphic>() is { } knob)
+        {
+            knob.Color = _isSwitchOn ? handleOnColor : handleOffColor;
         }
     }
 }

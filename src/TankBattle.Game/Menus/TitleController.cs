@@ -124,7 +124,7 @@ public class TitleController : Behaviour
     {
         if (Setup != null && Setup.IsWeb())
         {
-            MenuLinks.Open("", "store page");
+            MenuLinks.Open(MenuLinks.SecondStorePage(), "second store page");
         }
     }
 

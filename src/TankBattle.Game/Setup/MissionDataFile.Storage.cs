@@ -1,83 +1,49 @@
 using System.Globalization;
 using System.Text;
+using TankBattle.Engine.Storage;
 
 namespace TankBattle.Game.Setup;
 
-// The file-system side of the progress file: loading, keeping damaged files, safe saving, the text table.
+// The file-system side of the progress file: loading and saving under the storage policy, the text table.
 public static partial class MissionDataFile
 {
     /// <summary>
-    /// Loads the record at path. A missing file gives a new record; a file that is not a record is
-    /// moved aside (kept, never overwritten) with one log line, and a new record is returned.
-    /// I/O failures (no permission, device errors) are left to the caller.
+    /// Loads the record from the file. A missing file gives a new record; a damaged one is kept aside and
+    /// a new record used; one that cannot be read is left in place and the file refuses saves for this run.
     /// </summary>
-    public static MissionData Load(string path, Action<string> log)
+    public static MissionData Load(StoredFile file) => file.Load(ReadDamagedAsInvalidData, MissionData.CreateNew);
+
+    static MissionData ReadDamagedAsInvalidData(Stream stream)
     {
-        if (!File.Exists(path))
-            return MissionData.CreateNew();
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            return Read(file);
+            return Read(stream);
         }
         catch (MissionDataFormatException e)
         {
-            string aside = MoveAside(path);
-            log?.Invoke($"[PROGRESS] {path} could not be read ({e.Message}); kept it as {aside} and started a new record");
-            return MissionData.CreateNew();
+            throw new InvalidDataException(e.Message, e);
         }
     }
 
-    static string MoveAside(string path)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string first = $"{path}.damaged-{stamp}";
-        for (int n = 1; ; n++)
-        {
-            string target = n == 1 ? first : $"{first}-{n}";
-            if (File.Exists(target) || Directory.Exists(target))
-                continue;
-            File.Move(path, target, overwrite: false);
-            return target;
-        }
-    }
+    /// <summary>Saves through a temporary file renamed over the old one; false, with one log line, when nothing was written.</summary>
+    public static bool Save(StoredFile file, MissionData data) => file.Save(stream => Write(stream, data));
 
-    /// <summary>
-    /// Saves through a temporary file renamed over the old one, so a crash mid-save leaves the old
-    /// file whole. Returns false, with one log line, when the file could not be written.
-    /// </summary>
-    public static bool Save(string path, MissionData data, Action<string> log)
+    /// <summary>The record in the file, or null when there is none. Changes nothing on disk.</summary>
+    /// <exception cref="MissionDataFormatException">The file is not a progress record.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
+    public static MissionData ReadOnly(StoredFile file)
     {
-        string temp = path + ".tmp";
+        byte[] bytes;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path)));
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                Write(file, data);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-            return true;
+            bytes = file.ReadAllBytes();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (InvalidDataException e)
         {
-            TryDelete(temp);
-            log?.Invoke($"[PROGRESS] could not save {path} ({e.Message}); the previous file is unchanged");
-            return false;
+            throw new MissionDataFormatException(e.Message, e);
         }
-    }
-
-    static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: a stale temporary file is replaced by the next save.
-        }
+        return bytes == null ? null : Read(new MemoryStream(bytes, writable: false));
     }
 
     /// <summary>The progress table as text: a header line, then mission, status, stars, score, time per line.</summary>

@@ -121,16 +121,21 @@ public static partial class MissionDataFile
     }
 
     /// <summary>Reads a record written by any writer of the format; throws MissionDataFormatException otherwise.</summary>
+    /// <remarks>The stream is read to its end first, so an I/O failure of the stream comes out as itself
+    /// and every fault of the bytes as the reader's own refusal.</remarks>
     public static MissionData Read(Stream stream)
     {
+        var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        byte[] bytes = NrbfLibraryNames.Normalise(copy.ToArray());
         // The decoder resolves references lazily, so its errors can surface while the graph is walked.
         try
         {
-            return ToMissionData(NrbfDecoder.Decode(stream, leaveOpen: true));
+            return ToMissionData(NrbfDecoder.Decode(new MemoryStream(bytes, writable: false)));
         }
-        catch (Exception e) when (e is SerializationException or NotSupportedException or EndOfStreamException
+        catch (Exception e) when (e is SerializationException or NotSupportedException or IOException or FormatException
                                       or ArgumentException or OverflowException or InvalidOperationException
-                                      or KeyNotFoundException)
+                                      or KeyNotFoundException or InvalidCastException)
         {
             throw new MissionDataFormatException(e.Message, e);
         }

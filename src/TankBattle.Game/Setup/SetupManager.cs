@@ -110,27 +110,29 @@ public class SetupManager : Behaviour
         }
     }
 
-    private static string MissionDataPath => Path.Combine(Application.PersistentDataPath, MissionDataFile.FILE_NAME);
+    /// <summary>The progress file; created at the first load, or set before start-up by tests that stage a failing disk.</summary>
+    internal StoredFile MissionFile { get; set; }
 
     public void LoadMissionData()
     {
-        try
+        MissionFile ??= new StoredFile(Path.Combine(Application.PersistentDataPath, MissionDataFile.FILE_NAME),
+            line => Log.Warning("[PROGRESS] " + line));
+        m_MissionData = MissionDataFile.Load(MissionFile);
+        if (MissionFile.SaveRefusal != null)
         {
-            m_MissionData = MissionDataFile.Load(MissionDataPath, Log.Warning);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The file may be fine but out of reach; it is left untouched and this run starts fresh.
-            Log.Error("[PROGRESS] could not open " + MissionDataPath + " (" + e.Message + "); playing with a new record");
-            m_MissionData = MissionData.CreateNew();
+            ProgressNotice.Show("Your saved progress could not be read, so this run's progress will not be saved. It is kept as it was.");
         }
     }
 
     public void SaveMissionData()
     {
-        if (MissionDataFile.Save(MissionDataPath, m_MissionData, Log.Error))
+        if (MissionDataFile.Save(MissionFile, m_MissionData))
         {
             BattleEvents.Emit("progress_saved");
+            return;
         }
+        ProgressNotice.Show(MissionFile.SaveRefusal != null
+            ? "Progress not saved: the saved progress could not be read at start-up and is kept as it was."
+            : "Progress not saved: the progress file could not be written. The previous file is unchanged.");
     }
 }

@@ -51,7 +51,8 @@ public class ControlManager : Behaviour
         var layer = new GameObject("Control Camera");
         layer.Transform.SetParent(root.Transform);
         var canvas = layer.AddComponent<Canvas>();
-        canvas.SortingOrder = 50;
+        // Under the battle's own canvas, so its popups and their dimmer cover the sticks.
+        canvas.SortingOrder = -5;
         manager.m_ControlCamera = layer;
         manager.m_ControlStick1 = Stick(layer.Transform, TankController.STICK_MOVE, new Vector2(0f, 0f), "JoystickMoveX", "JoystickMoveY");
         manager.m_ControlStick2 = Stick(layer.Transform, TankController.STICK_AIM, new Vector2(1f, 0f), "JoystickAimX", "JoystickAimY");

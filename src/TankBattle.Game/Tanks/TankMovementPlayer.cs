@@ -47,6 +47,7 @@ public class TankMovementPlayer : TankMovement
 
     protected override void FixedUpdate()
     {
+        base.FixedUpdate();
         var dt = Time.DeltaTime;
         var d = new Vector3(m_MovementInputValueX * m_MovementSpeed * dt, m_MovementInputValueY * m_MovementSpeed * dt, 0f);
         var v = m_Camera != null ? m_Camera.Transform.TransformDirection(d) : new Vector3(d.X, 0f, d.Y);

@@ -4,12 +4,15 @@ using TankBattle.Engine.Core;
 using TankBattle.Engine.Physics;
 using TankBattle.Engine.Rendering;
 using TankBattle.Game.Battle;
+using PhysicsApi = TankBattle.Engine.Physics.Physics;
 
 namespace TankBattle.Game.Tanks;
 
 /// <summary>Fires bullets from the muzzle within the kind's bullet limit and cooldown, with a muzzle flash and sound.</summary>
 public class TankShooting : Behaviour
 {
+    private const float COOLDOWN_TOLERANCE = 1e-4f;
+
     public Prefab m_Shell;
     public Transform m_FireTransform;
     public Light m_FireLight;
@@ -32,6 +35,8 @@ public class TankShooting : Behaviour
     public Color m_Color;
     /// <summary>The shooter's kind name, as the events report it.</summary>
     public string m_Kind = "";
+    /// <summary>The bullet's radius, kept clear of walls at the muzzle.</summary>
+    public float m_BulletRadius = 0.4f;
 
     public void Setup(float bulletSpeed, int bulletCount, int bulletRicochets, float bulletCooldown, int mineCount, float mineCooldown, Color color)
     {
@@ -50,7 +55,7 @@ public class TankShooting : Behaviour
 
     public void Fire()
     {
-        if (!Enabled || m_Fired || m_Bullets.Count >= m_BulletCount)
+        if (!Enabled || m_Fired || m_Bullets.Count >= m_BulletCount || !MuzzleInTheOpen())
         {
             return;
         }
@@ -98,6 +103,12 @@ public class TankShooting : Behaviour
         }
     }
 
+    /// <summary>Whether a bullet at the muzzle would be clear of walls: a barrel pushed into a wall fires nothing,
+    /// as a bullet born inside the wall would fly off anywhere. A tank or a bullet at the muzzle is hit as usual.</summary>
+    public bool MuzzleInTheOpen() =>
+        TankRays.BarrelClear(GameObject, m_FireTransform.Position, PhysicsApi.DefaultRaycastLayers, out var blocker, m_BulletRadius)
+        || blocker.Rigidbody != null;
+
     /// <summary>"player" or "enemy": whose side this tank fights on.</summary>
     public string Side() => this is TankShootingPlayer ? "player" : "enemy";
 
@@ -121,7 +132,8 @@ public class TankShooting : Behaviour
         if (m_Fired)
         {
             m_CooldownTimer -= Time.DeltaTime;
-            if (m_CooldownTimer <= 0f)
+            // Frames of 1/60 s add up a hair short of the cooldown in floats; that hair is no reason to wait a frame more.
+            if (m_CooldownTimer <= COOLDOWN_TOLERANCE)
             {
                 m_Fired = false;
             }

@@ -45,34 +45,89 @@ public partial class TankType
 
     public Type m_Type = PLAYER;
 
-    // Health, speed, turn, acceleration, arrive, distance min/max, pause min/max, trigger, turret turn,
-    // bullet speed/count/ricochets/cooldown, mines, model, tags, tree assets, bullet colour, tint offset.
+    // One row per kind, in the order of Type; each row names only what differs from a tank that stands still.
     private static readonly TankKindFigures[] Kinds =
     [
-        new(2, 22.4f, 0, 0, 1, 0, 0, 0, 0, 0, TURRET_TURN_MEDIUM, BULLET_SPEED_MEDIUM, 5, 2, BULLET_COOLDOWN_LOW, 2, 0,
-            "Enemy", "Player", "Nothing", "Nothing", "Nothing", Color.FromBytes(33, 150, 243), new(0f, 0f, 0.4f), false),
-        new(1, 0, 0, 0, 1, 0, 0, 0, 0, 0, TURRET_TURN_LOW, BULLET_SPEED_MEDIUM, 1, 1, BULLET_COOLDOWN_ULTRA_HIGH, 0, 1,
-            "Player", "Enemy", "AimRicochet", "Nothing", "Nothing", Color.FromBytes(121, 85, 72), new(0.5f, 0.2f, 0.2f), false),
-        new(1, MOVEMENT_SPEED_LOW, MOVEMENT_TURN_LOW, 8, 3, 10, 20, 0.5f, 1, 0, TURRET_TURN_LOW, BULLET_SPEED_MEDIUM, 5, 0, BULLET_COOLDOWN_VERY_HIGH, 0, 2,
-            "Player", "Enemy", "Aim", "WanderAround", "Nothing", Color.FromBytes(158, 158, 158), new(0.4f, 0.4f, 0.4f), false),
-        new(1, MOVEMENT_SPEED_LOW, MOVEMENT_TURN_LOW, 8, 5, 20, 30, 0, 0, 0, TURRET_TURN_LOW, BULLET_SPEED_HIGH, 1, 0, BULLET_COOLDOWN_ULTRA_HIGH, 0, 3,
-            "Player", "Enemy", "Aim", "WanderAround", "Flee", Color.FromBytes(0, 150, 136), new(0.1f, 0.4f, 0.4f), false),
-        new(1, MOVEMENT_SPEED_HIGH, MOVEMENT_TURN_HIGH, 40, 10, 20, 20, 0, 0, 0, TURRET_TURN_MEDIUM, BULLET_SPEED_MEDIUM, 1, 1, BULLET_COOLDOWN_MEDIUM, 4, 4,
-            "Player", "Enemy", "Aim", "WanderAround", "Nothing", Color.FromBytes(255, 193, 7), new(0.3f, 0.3f, 0f), false),
-        new(1, MOVEMENT_SPEED_MEDIUM, MOVEMENT_TURN_MEDIUM, 32, 20, 30, 50, 0, 0, 30, TURRET_TURN_MEDIUM, BULLET_SPEED_MEDIUM, 3, 1, BULLET_COOLDOWN_HIGH, 0, 5,
-            "Player", "Enemy", "Aim", "WanderTowards", "Flee", Color.FromBytes(244, 67, 54), new(0.3f, 0f, 0f), false),
-        new(1, 0, 0, 0, 1, 0, 0, 0, 0, 0, TURRET_TURN_MEDIUM, BULLET_SPEED_HIGH, 2, 2, BULLET_COOLDOWN_HIGH, 0, 6,
-            "Player", "Enemy", "AimRicochet", "Nothing", "Nothing", Color.FromBytes(139, 195, 74), new(0.4f, 0f, 0.4f), true),
-        new(1, MOVEMENT_SPEED_HIGH, MOVEMENT_TURN_HIGH, 40, 35, 30, 40, 0, 0, 100, TURRET_TURN_HIGH, BULLET_SPEED_MEDIUM, 4, 1, BULLET_COOLDOWN_VERY_HIGH, 2, 7,
-            "Player", "Enemy", "AimRicochet", "WanderTowards", "Nothing", Color.FromBytes(103, 58, 183), new(0.2f, 0f, 0.2f), false),
-        new(1, MOVEMENT_SPEED_HIGH, MOVEMENT_TURN_HIGH, 40, 50, 40, 50, 0, 0, 100, TURRET_TURN_HIGH, BULLET_SPEED_HIGH, 2, 0, BULLET_COOLDOWN_HIGH, 2, 8,
-            "Player", "Enemy", "Aim", "WanderTowards", "Flee", Color.FromBytes(0, 0, 0), new(0.6f, 0.6f, 0.6f), true),
+        new() // PLAYER
+        {
+            Health = 2, MovementSpeed = 22.4f,
+            TurretTurn = TURRET_TURN_MEDIUM,
+            BulletSpeed = BULLET_SPEED_MEDIUM, BulletCount = 5, BulletRicochets = 2, BulletCooldown = BULLET_COOLDOWN_LOW, MineCount = 2,
+            PrefabModel = 0, EnemyTag = "Enemy", OwnTag = "Player",
+            BulletColor = Color.FromBytes(33, 150, 243), TintOffset = new(0f, 0f, 0.4f),
+        },
+        new() // BROWN
+        {
+            TurretTurn = TURRET_TURN_LOW,
+            BulletSpeed = BULLET_SPEED_MEDIUM, BulletCount = 1, BulletRicochets = 1, BulletCooldown = BULLET_COOLDOWN_ULTRA_HIGH,
+            PrefabModel = 1, Attack = "AimRicochet",
+            BulletColor = Color.FromBytes(121, 85, 72), TintOffset = new(0.5f, 0.2f, 0.2f),
+        },
+        new() // GRAY
+        {
+            MovementSpeed = MOVEMENT_SPEED_LOW, MovementTurn = MOVEMENT_TURN_LOW, MovementAcceleration = 8,
+            MovementDistanceArrive = 3, MovementDistanceMin = 10, MovementDistanceMax = 20, MovementPauseMin = 0.5f, MovementPauseMax = 1,
+            TurretTurn = TURRET_TURN_LOW,
+            BulletSpeed = BULLET_SPEED_MEDIUM, BulletCount = 5, BulletCooldown = BULLET_COOLDOWN_VERY_HIGH,
+            PrefabModel = 2, Attack = "Aim", Movement = "WanderAround",
+            BulletColor = Color.FromBytes(158, 158, 158), TintOffset = new(0.4f, 0.4f, 0.4f),
+        },
+        new() // TURQUOISE
+        {
+            MovementSpeed = MOVEMENT_SPEED_LOW, MovementTurn = MOVEMENT_TURN_LOW, MovementAcceleration = 8,
+            MovementDistanceArrive = 5, MovementDistanceMin = 20, MovementDistanceMax = 30,
+            TurretTurn = TURRET_TURN_LOW,
+            BulletSpeed = BULLET_SPEED_HIGH, BulletCount = 1, BulletCooldown = BULLET_COOLDOWN_ULTRA_HIGH,
+            PrefabModel = 3, Attack = "Aim", Movement = "WanderAround", Defense = "Flee",
+            BulletColor = Color.FromBytes(0, 150, 136), TintOffset = new(0.1f, 0.4f, 0.4f),
+        },
+        new() // YELLOW
+        {
+            MovementSpeed = MOVEMENT_SPEED_HIGH, MovementTurn = MOVEMENT_TURN_HIGH, MovementAcceleration = 40,
+            MovementDistanceArrive = 10, MovementDistanceMin = 20, MovementDistanceMax = 20,
+            TurretTurn = TURRET_TURN_MEDIUM,
+            BulletSpeed = BULLET_SPEED_MEDIUM, BulletCount = 1, BulletRicochets = 1, BulletCooldown = BULLET_COOLDOWN_MEDIUM, MineCount = 4,
+            PrefabModel = 4, Attack = "Aim", Movement = "WanderAround",
+            BulletColor = Color.FromBytes(255, 193, 7), TintOffset = new(0.3f, 0.3f, 0f),
+        },
+        new() // RED
+        {
+            MovementSpeed = MOVEMENT_SPEED_MEDIUM, MovementTurn = MOVEMENT_TURN_MEDIUM, MovementAcceleration = 32,
+            MovementDistanceArrive = 20, MovementDistanceMin = 30, MovementDistanceMax = 50, MovementTrigger = 30,
+            TurretTurn = TURRET_TURN_MEDIUM,
+            BulletSpeed = BULLET_SPEED_MEDIUM, BulletCount = 3, BulletRicochets = 1, BulletCooldown = BULLET_COOLDOWN_HIGH,
+            PrefabModel = 5, Attack = "Aim", Movement = "WanderTowards", Defense = "Flee",
+            BulletColor = Color.FromBytes(244, 67, 54), TintOffset = new(0.3f, 0f, 0f),
+        },
+        new() // GREEN
+        {
+            TurretTurn = TURRET_TURN_MEDIUM,
+            BulletSpeed = BULLET_SPEED_HIGH, BulletCount = 2, BulletRicochets = 2, BulletCooldown = BULLET_COOLDOWN_HIGH,
+            PrefabModel = 6, Attack = "AimRicochet",
+            BulletColor = Color.FromBytes(139, 195, 74), TintOffset = new(0.4f, 0f, 0.4f), TintSubtracts = true,
+        },
+        new() // PURPLE
+        {
+            MovementSpeed = MOVEMENT_SPEED_HIGH, MovementTurn = MOVEMENT_TURN_HIGH, MovementAcceleration = 40,
+            MovementDistanceArrive = 35, MovementDistanceMin = 30, MovementDistanceMax = 40, MovementTrigger = 100,
+            TurretTurn = TURRET_TURN_HIGH,
+            BulletSpeed = BULLET_SPEED_MEDIUM, BulletCount = 4, BulletRicochets = 1, BulletCooldown = BULLET_COOLDOWN_VERY_HIGH, MineCount = 2,
+            PrefabModel = 7, Attack = "AimRicochet", Movement = "WanderTowards",
+            BulletColor = Color.FromBytes(103, 58, 183), TintOffset = new(0.2f, 0f, 0.2f),
+        },
+        new() // BLACK
+        {
+            MovementSpeed = MOVEMENT_SPEED_HIGH, MovementTurn = MOVEMENT_TURN_HIGH, MovementAcceleration = 40,
+            MovementDistanceArrive = 50, MovementDistanceMin = 40, MovementDistanceMax = 50, MovementTrigger = 100,
+            TurretTurn = TURRET_TURN_HIGH,
+            BulletSpeed = BULLET_SPEED_HIGH, BulletCount = 2, BulletCooldown = BULLET_COOLDOWN_HIGH, MineCount = 2,
+            PrefabModel = 8, Attack = "Aim", Movement = "WanderTowards", Defense = "Flee",
+            BulletColor = Color.FromBytes(0, 0, 0), TintOffset = new(0.6f, 0.6f, 0.6f), TintSubtracts = true,
+        },
     ];
 
     // Any value outside the enumeration.
-    private static readonly TankKindFigures Other =
-        new(1, 0, 0, 0, 1, 0, 0, 0, 0, 0, TURRET_TURN_MEDIUM, 0, 0, 0, BULLET_COOLDOWN_MEDIUM, 0, 0,
-            "Player", "Enemy", "Nothing", "Nothing", "Nothing", new Color(0f, 0f, 0f), null, false);
+    private static readonly TankKindFigures Other = new() { TurretTurn = TURRET_TURN_MEDIUM, BulletCooldown = BULLET_COOLDOWN_MEDIUM, BulletColor = new Color(0f, 0f, 0f) };
 
     private TankKindFigures Figures => (int)m_Type is >= 0 and < 9 ? Kinds[(int)m_Type] : Other;
 

@@ -30,22 +30,62 @@ public class AudioClipTests
         Assert.Contains("'bad'", e.Message);
     }
 
-    [Fact]
-    public void LibraryClipsAreSharedAndMatchTheirSound()
+    private sealed record Beep(string Name, int Length) : ISoundRecipe
     {
-        var clip = AudioClips.Get(SoundNames.TankExplosion);
-        var sound = SoundLibrary.Get(SoundNames.TankExplosion);
+        public bool Loops => false;
 
-        Assert.Same(clip, AudioClips.Get(SoundNames.TankExplosion));
-        Assert.Equal((SoundNames.TankExplosion, 1, sound.SampleRate), (clip.Name, clip.Channels, clip.Frequency));
-        Assert.Equal(sound.Duration, clip.Length, 4);
+        public PcmSound Render() => new(Name, PcmSound.DefaultSampleRate, [.. Enumerable.Range(0, Length).Select(i => (short)i)], false);
     }
 
     [Fact]
-    public void UnknownLibraryClipNamesTheKnownOnes()
+    public void BankClipsAreSharedKnowTheirLengthAndMatchTheirSound()
     {
-        var e = Assert.Throws<KeyNotFoundException>(() => AudioClips.Get("Horn"));
+        var bank = new SoundBank([new Beep("a", 300), new Beep("b", 10)]);
+        var clip = bank.Clip("a");
 
-        Assert.Contains(SoundNames.Shot, e.Message);
+        Assert.Same(clip, bank.Clip("a"));
+        Assert.Equal(("a", 1, 300, PcmSound.DefaultSampleRate), (clip.Name, clip.Channels, clip.Samples, clip.Frequency));
+        Assert.Equal(bank.Sound("a").Samples, clip.Data.ToArray());
+        Assert.True(clip.IsLoaded);
+        Assert.Equal(["a", "b"], bank.Names);
+    }
+
+    [Fact]
+    public void BankRefusesUnknownAndDuplicateNamesNamingThem()
+    {
+        var bank = new SoundBank([new Beep("Shot", 1), new Beep("Idle", 1)]);
+
+        var unknown = Assert.Throws<KeyNotFoundException>(() => bank.Clip("Horn"));
+        Assert.Contains("'Horn'", unknown.Message);
+        Assert.Contains("Shot, Idle", unknown.Message);
+        var twice = Assert.Throws<ArgumentException>(() => new SoundBank([new Beep("Shot", 1), new Beep("Shot", 2)]));
+        Assert.Contains("'Shot'", twice.Message);
+    }
+
+    [Fact]
+    public void DeferredClipHasItsLengthAtOnceAndItsSamplesWhenTheRenderEnds()
+    {
+        using var release = new ManualResetEventSlim();
+        var clip = AudioClip.Deferred("slow", 4, 8000, () =>
+        {
+            release.Wait();
+            return [1, 2, 3, 4];
+        });
+
+        Assert.Equal(0.0005f, clip.Length, 6);
+        Assert.False(clip.TryGetData(out _));
+        release.Set();
+        Assert.Equal([1, 2, 3, 4], clip.Data.ToArray());
+        Assert.True(clip.IsLoaded);
+    }
+
+    [Fact]
+    public void DeferredClipThatRendersTheWrongLengthFailsWhereItsSamplesAreRead()
+    {
+        var clip = AudioClip.Deferred("liar", 5, 8000, () => [1, 2]);
+
+        var e = Assert.Throws<InvalidOperationException>(() => clip.Data);
+        Assert.Contains("'liar'", e.Message);
+        Assert.False(clip.IsLoaded);
     }
 }

@@ -17,25 +17,34 @@ public class AudioMixerTests
         Assert.Equal(gain, AudioMixer.DecibelsToGain(decibels), 4);
     }
 
-    [Theory]
-    [InlineData(DefaultAudioMixer.MusicVolume, -10f, 0.31623f, 1f)]
-    [InlineData(DefaultAudioMixer.MusicVolume, -80f, 0f, 1f)]
-    [InlineData(DefaultAudioMixer.SfxVolume, -80f, 1f, 0f)]
-    [InlineData(DefaultAudioMixer.SfxVolume, 0f, 1f, 1f)]
-    public void EachGroupFollowsOnlyItsOwnParameter(string parameter, float decibels, float musicGain, float sfxGain)
+    private static AudioMixer TwoGroups()
     {
-        var mixer = DefaultAudioMixer.Create();
+        var mixer = new AudioMixer("Master", "VolumeMusic", "VolumeSFX");
+        mixer.AddGroup("Music", "VolumeMusic", trimDecibels: 6f);
+        mixer.AddGroup("SFX", "VolumeSFX");
+        return mixer;
+    }
+
+    [Theory]
+    [InlineData("VolumeMusic", -10f, 0.63096f, 1f)]
+    [InlineData("VolumeMusic", -80f, 0f, 1f)]
+    [InlineData("VolumeMusic", -84f, 0f, 1f)]
+    [InlineData("VolumeSFX", -80f, 1.99526f, 0f)]
+    [InlineData("VolumeSFX", -6f, 1.99526f, 0.50119f)]
+    public void EachGroupFollowsOnlyItsOwnParameterPlusItsTrim(string parameter, float decibels, float musicGain, float sfxGain)
+    {
+        var mixer = TwoGroups();
 
         Assert.True(mixer.SetFloat(parameter, decibels));
 
-        Assert.Equal(musicGain, mixer.FindGroup(DefaultAudioMixer.MusicGroup)!.Gain, 4);
-        Assert.Equal(sfxGain, mixer.FindGroup(DefaultAudioMixer.SfxGroup)!.Gain, 4);
+        Assert.Equal(musicGain, mixer.FindGroup("Music")!.Gain, 4);
+        Assert.Equal(sfxGain, mixer.FindGroup("SFX")!.Gain, 4);
     }
 
     [Fact]
-    public void DefaultMixerStartsAtFullVolumeAndRefusesUnknownParameters()
+    public void MixerStartsAtFullVolumeAndRefusesUnknownParameters()
     {
-        var mixer = DefaultAudioMixer.Create();
+        var mixer = TwoGroups();
 
         Assert.Equal("Master", mixer.Name);
         Assert.True(mixer.GetFloat("VolumeMusic", out var music));

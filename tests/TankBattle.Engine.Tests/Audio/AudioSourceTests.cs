@@ -52,6 +52,23 @@ public sealed class AudioSourceTests : WorldFixture
     }
 
     [Theory]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(2f, 0.5f)]
+    [InlineData(-1f, 0f)]
+    public void SettingTimeMovesAPlayingClipThereWithinItsLength(float asked, float expected)
+    {
+        var source = NewSource(Half, loop: true);
+        source.Time = 0.2f;
+        Assert.Equal(0f, source.Time);
+        source.Play();
+
+        source.Time = asked;
+
+        Assert.Equal(expected, source.Time, 4);
+        Assert.Equal(expected, _device.Voices.Single().SeekedTo, 4);
+    }
+
+    [Theory]
     [InlineData(1f, 30)]
     [InlineData(2f, 15)]
     [InlineData(0.5f, 60)]
@@ -190,16 +207,16 @@ public sealed class AudioSourceTests : WorldFixture
     [InlineData(1f, 0f, true, 0f)]
     public void DeviceGainIsVolumeTimesGroupGainUnlessMuted(float volume, float sfxDecibels, bool mute, float gain)
     {
-        var mixer = DefaultAudioMixer.Create();
+        var mixer = new AudioMixer("Master", "VolumeSFX");
         var source = NewSource(Half, loop: true);
-        source.OutputAudioMixerGroup = mixer.FindGroup(DefaultAudioMixer.SfxGroup);
+        source.OutputAudioMixerGroup = mixer.AddGroup("SFX", "VolumeSFX");
         source.Play();
         Host.Step();
         Assert.Equal(1f, _device.Voices.Single().Gain);
 
         source.Volume = volume;
         source.Mute = mute;
-        mixer.SetFloat(DefaultAudioMixer.SfxVolume, sfxDecibels);
+        mixer.SetFloat("VolumeSFX", sfxDecibels);
         Host.Step();
 
         Assert.Equal(gain, _device.Voices.Single().Gain, 4);

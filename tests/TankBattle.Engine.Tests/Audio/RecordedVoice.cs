@@ -30,5 +30,9 @@ public sealed class RecordedVoice(AudioClip clip) : IAudioVoice
 
     public void Stop() => State = VoiceState.Stopped;
 
+    public double SeekedTo { get; private set; } = double.NaN;
+
+    public void Seek(double seconds) => SeekedTo = seconds;
+
     public void Dispose() => Disposed = true;
 }

@@ -14,9 +14,9 @@ public sealed class ContactLog : Behaviour, ICollisionEnterHandler, ICollisionEx
 
     public List<Collider> TriggersExited { get; } = new();
 
-    public void OnCollisionEnter(Collision collision) => Entered.Add(collision);
+    public void OnCollisionEnter(Collision collision) => Entered.Add(collision.Clone());
 
-    public void OnCollisionExit(Collision collision) => Exited.Add(collision);
+    public void OnCollisionExit(Collision collision) => Exited.Add(collision.Clone());
 
     public void OnTriggerEnter(Collider other) => TriggersEntered.Add(other);
 

@@ -22,6 +22,8 @@ public sealed class InputUiSourceTests : InputFixture
         { "pad A", s => s.PressGamepad(GamepadButton.A), MoveDirection.None, true, false },
         { "escape", s => s.Press(Key.Escape), MoveDirection.None, false, true },
         { "pad B", s => s.PressGamepad(GamepadButton.B), MoveDirection.None, false, true },
+        // Alt+Enter switches full screen; it must not also press the focused button.
+        { "alt+enter", s => s.Press(Key.LeftAlt, Key.Enter), MoveDirection.None, false, false },
     };
 
     [Theory]

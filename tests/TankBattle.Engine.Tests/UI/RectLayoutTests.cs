@@ -45,13 +45,22 @@ public sealed class RectLayoutTests : UiFixture
         AssertNear(expected[3], corners[2].Y);
     }
 
+    // Blended: width and height ratios mixed in log space. Expand (the default): the reference rectangle always fits,
+    // from 4:3 to 21:9 and from 800 x 600 to 3840 x 2160.
     [Theory]
-    [InlineData(1280, 720, 0.6667f, 1920, 1080)]
-    [InlineData(1920, 1080, 1f, 1920, 1080)]
-    [InlineData(3840, 2160, 2f, 1920, 1080)]
-    [InlineData(1080, 1080, 0.75f, 1440, 1440)] // square: width ratio 0.5625, height 1, blended in log space
-    public void CanvasScaleBlendsWidthAndHeightInLogSpace(int width, int height, float scale, float canvasWidth, float canvasHeight)
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, 1280, 720, 0.6667f, 1920, 1080)]
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, 1920, 1080, 1f, 1920, 1080)]
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, 3840, 2160, 2f, 1920, 1080)]
+    [InlineData(CanvasScaleMode.ScaleWithScreenSize, 1080, 1080, 0.75f, 1440, 1440)] // square: width ratio 0.5625, height 1
+    [InlineData(CanvasScaleMode.Expand, 1920, 1080, 1f, 1920, 1080)]
+    [InlineData(CanvasScaleMode.Expand, 800, 600, 0.4167f, 1920, 1440)]
+    [InlineData(CanvasScaleMode.Expand, 1280, 800, 0.6667f, 1920, 1200)]
+    [InlineData(CanvasScaleMode.Expand, 2560, 1080, 1f, 2560, 1080)]
+    [InlineData(CanvasScaleMode.Expand, 3840, 2160, 2f, 1920, 1080)]
+    public void CanvasScaleFollowsTheScreenByItsMode(CanvasScaleMode mode, int width, int height, float scale, float canvasWidth, float canvasHeight)
     {
+        Assert.Equal(CanvasScaleMode.Expand, Canvas.ScaleMode);
+        Canvas.ScaleMode = mode;
         World.ScreenWidth = width;
         World.ScreenHeight = height;
         Canvas.UpdateLayout();

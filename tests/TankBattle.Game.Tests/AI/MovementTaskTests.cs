@@ -81,4 +81,20 @@ public class MovementTaskTests : AiFixture
         Assert.Equal(BehaviorStatus.Running, tree.ExecutionStatus);
         Assert.Equal(old, agent.Destination);
     }
+
+    [Fact]
+    public void Wander_legs_swerved_out_of_the_floor_plane_still_land_on_the_floor_below()
+    {
+        // Open ground all round: the only way a leg can miss is the height its three-dimensional swerve gives it.
+        Mesh(new NavRect(-60f, -60f, 60f, 60f));
+        var tank = Tank("Enemy", Vector3.Zero, dynamic: true);
+        var task = new WanderTowards { minWanderDistance = 20f, maxWanderDistance = 20f, wanderRate = 2f, targetRetries = 1 };
+        Run(tank, b => b.Do(task));
+        Host.Step();
+
+        var landed = Enumerable.Range(0, 40).Count(_ => task.TrySetTarget());
+
+        Assert.Equal(40, landed);
+        Assert.Equal(0f, tank.GetComponent<NavMeshAgent>().PathCorners[^1].Y);
+    }
 }

@@ -171,6 +171,19 @@ public sealed class MissionSelectTests : SceneFixture
         Assert.Equal(new[] { GlobalDefines.SCENE_TITLE }, _scenes);
     }
 
+    // A remote has no pointer, so it starts with the first mission in focus; elsewhere the pointer or a key decides.
+    [Theory]
+    [InlineData(true, "Mission 01")]
+    [InlineData(false, null)]
+    public void OnATvBoxTheFirstMissionHasFocusOnceTheScreenHasOpened(bool television, string focused)
+    {
+        SetupManager.INSTANCE.m_Type = SetupManager.Type.GAME_MOBILE;
+        SetupManager.INSTANCE.m_IsAndroidTV = television;
+        Open(GlobalDefines.SCENE_STAGE);
+        Host.RunSeconds(1.5f);
+        Assert.Equal(focused, EventSystem.For(World).CurrentSelectedGameObject?.Name);
+    }
+
     [Fact]
     public void AStagePopupIsNotClosedByTheBackKey()
     {
@@ -215,7 +228,7 @@ public sealed class MissionSelectTests : SceneFixture
 
     [Theory]
     [InlineData(SetupManager.Type.GAME_WEB, nameof(StageController.AndroidButton), "https://store.example/app?id=tank&" + MenuLinks.WEB_REFERRER)]
-    [InlineData(SetupManager.Type.GAME_WEB, nameof(StageController.AppleButton), "")]
+    [InlineData(SetupManager.Type.GAME_WEB, nameof(StageController.AppleButton), "https://second.example/tank")]
     [InlineData(SetupManager.Type.GAME_WEB, nameof(StageController.ButtonRate), null)]
     [InlineData(SetupManager.Type.GAME_MOBILE, nameof(StageController.ButtonRate), "https://store.example/app?id=tank")]
     [InlineData(SetupManager.Type.GAME_MOBILE, nameof(StageController.AndroidButton), null)]
@@ -223,7 +236,12 @@ public sealed class MissionSelectTests : SceneFixture
     {
         var opener = new RecordingUrlOpener();
         GoogleManager.INSTANCE.m_UrlOpener = opener;
-        GoogleManager.INSTANCE.m_Settings = new GameServicesSettings { StorePackageId = "tank", StorePageAddress = "https://store.example/app?id={0}" };
+        GoogleManager.INSTANCE.m_Settings = new GameServicesSettings
+        {
+            StorePackageId = "tank",
+            StorePageAddress = "https://store.example/app?id={0}",
+            SecondStorePageAddress = "https://second.example/tank",
+        };
         SetupManager.INSTANCE.m_Type = type;
 
         typeof(StageController).GetMethod(button)!.Invoke(Controller, null);

@@ -76,7 +76,7 @@ public sealed class SettingsWidgetTests : MenuFixture
     [InlineData(SwitchHandler.SETTING_SFX, "VolumeSFX", 0f)]
     public void ATapOnASoundSwitchStoresItAndSetsTheMixer(string setting, string parameter, float onDb)
     {
-        World.Resources.Register(GameAudio.MIXER, DefaultAudioMixer.Create());
+        World.Resources.Register(GameAudio.MIXER, GameAudio.CreateMixer());
         var sw = Switch(OpenPanel(SettingsPanel.NAME), setting);
         Assert.True(sw._isSwitchOn);
         var tap = new PointerEventData(EventSystem.For(World), 0);
@@ -86,6 +86,8 @@ public sealed class SettingsWidgetTests : MenuFixture
             sw.OnPointerDown(tap);
             sw.OnPointerUp(tap);
             Assert.Equal(on, sw._isSwitchOn);
+            // The knob is lit only while the switch is on.
+            Assert.Equal(on ? MenuUi.SwitchOn : MenuUi.SwitchOff, sw.imageHandle.GetComponent<Image>().Color);
             Assert.Equal(stored, Preferences.GetInt(setting));
             Assert.True(GameAudio.Mixer.GetFloat(parameter, out var set));
             Assert.Equal(db, set);

@@ -100,6 +100,25 @@ public class MissionDataFileFormatTests
             [ZERO, [2, 1, 0, 0], ZERO, ZERO, ZERO, ZERO, ZERO]
         },
         {
+            "a library name that is no well-formed assembly name",
+            new NrbfBuilder().Header(1).Library(2, "TankBattle.Game, Version=0.0.0.X, Culture=neutral, PublicKeyToken=null")
+                .Root(1, "MissionData", "m_MissionInfo", "MissionInfo[]", 2).Ref(3).Array(3, 1, "MissionInfo", 2).Ref(4)
+                .Info(4, 2, NrbfBuilder.INFO_NAMES, 2, 0, 0, 0).End().ToArray(),
+            [[2, 0, 0, 0]]
+        },
+        {
+            "an empty library name and the entries before the array that holds them",
+            new NrbfBuilder().Header(1).Library(2, "").Root(1, "MissionData", "m_MissionInfo", "MissionInfo[]", 2).Ref(3)
+                .Info(4, 2, NrbfBuilder.INFO_NAMES, 1, 0, 0, 0).InfoWithId(5, 4, 2, 0, 0, 0)
+                .Array(3, 2, "MissionInfo", 2).Ref(5).Ref(4).End().ToArray(),
+            [[2, 0, 0, 0], [1, 0, 0, 0]]
+        },
+        {
+            "bytes after the end record",
+            [.. WriteToBytes(new MissionData { m_MissionInfo = [new() { m_Status = 2 }] }), 0x00, 0x0C, 0xFF, 0xFF],
+            [[2, 0, 0, 0]]
+        },
+        {
             "every entry with its own layout and an extra member",
             new NrbfBuilder().Header(1).Library(2, LIB).Root(1, "MissionData", "m_MissionInfo", "MissionInfo[]", 2)
                 .Ref(3).Array(3, 2, "MissionInfo", 2).Ref(4).Ref(5)
@@ -144,12 +163,23 @@ public class MissionDataFileFormatTests
                 Start("MissionData", "m_MissionInfo").Array(3, 1, "MissionInfo", 2).Ref(99).End().ToArray(),
                 ""
             },
+            { "a string length of -1 in the library name", MinusOneLength(valid, MissionDataFile.LIBRARY_NAME), "" },
+            { "a string length of -1 in a class name", MinusOneLength(valid, "MissionData"), "" },
+            { "a string length of -1 in a member name", MinusOneLength(valid, "m_Time"), "" },
             {
                 "a huge table of nulls",
                 Start("MissionData", "m_MissionInfo").Array(3, 100_000_000, "MissionInfo", 2).NullMultiple(100_000_000).End().ToArray(),
                 "more than 65536"
             },
         };
+    }
+
+    // The string's one-byte length prefix replaced by the five-byte 7-bit form of -1.
+    static byte[] MinusOneLength(byte[] bytes, string text)
+    {
+        byte[] needle = [(byte)text.Length, .. System.Text.Encoding.UTF8.GetBytes(text)];
+        int at = bytes.AsSpan().IndexOf(needle);
+        return [.. bytes[..at], 0xFF, 0xFF, 0xFF, 0xFF, 0x0F, .. bytes[(at + 1)..]];
     }
 
     [Theory]
@@ -162,25 +192,69 @@ public class MissionDataFileFormatTests
     }
 
     [Fact]
-    public void CorruptedBytesAreReportedAsFormatErrors()
+    public void MutatedFilesGiveTheReadersRefusalOrAWellFormedTable()
     {
         var data = MissionData.CreateNew();
         data.m_MissionInfo = [.. data.m_MissionInfo[..3], null, .. data.m_MissionInfo[4..6]];
-        byte[] valid = WriteToBytes(data);
+        var varied = new MissionData { m_MissionInfo = [new() { m_Status = 2, m_Stars = 3, m_Score = 900, m_Time = 61 }, new() { m_Status = 1 }] };
+        var stream = new MemoryStream();
+        MissionDataFile.Write(stream, varied, "Some.Other.Module");
+        byte[][] references = [WriteToBytes(data), stream.ToArray()];
+
         var random = new Random(1);
-        for (int n = 0; n < 3000; n++)
+        int read = 0;
+        for (int n = 0; n < 4000; n++)
         {
-            byte[] bytes = (byte[])valid.Clone();
-            for (int k = random.Next(1, 4); k > 0; k--)
-                bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+            byte[] bytes = Mutate(references[n % references.Length], random);
+            MissionData result;
             try
             {
-                ReadBytes(bytes);
+                result = ReadBytes(bytes);
             }
             catch (MissionDataFormatException)
             {
-                // The one failure a reader of a damaged file may see.
+                continue; // the one failure a reader of a damaged file may show
             }
+            read++;
+            Assert.NotNull(result.m_MissionInfo);
+            Assert.InRange(result.m_MissionInfo.Length, 0, MissionDataFile.MAX_ENTRIES);
+            Assert.All(result.m_MissionInfo, Assert.NotNull);
+            Assert.Equal(Rows(result), Rows(ReadBytes(WriteToBytes(result))));
         }
+        Assert.InRange(read, 1, 3999); // the mutations reach both outcomes
+    }
+
+    // One random change of the kinds a broken disk or a hostile hand makes.
+    static byte[] Mutate(byte[] valid, Random random)
+    {
+        var bytes = new List<byte>(valid);
+        int at = random.Next(bytes.Count);
+        switch (random.Next(6))
+        {
+            case 0:
+                for (int k = random.Next(1, 4); k > 0; k--)
+                    bytes[random.Next(bytes.Count)] = (byte)random.Next(256);
+                break;
+            case 1: // a string length prefix of -1
+                bytes.RemoveAt(at);
+                bytes.InsertRange(at, [0xFF, 0xFF, 0xFF, 0xFF, 0x0F]);
+                break;
+            case 2:
+                bytes.RemoveRange(at, Math.Min(random.Next(1, 9), bytes.Count - at));
+                break;
+            case 3:
+                bytes.InsertRange(at, Enumerable.Range(0, random.Next(1, 9)).Select(_ => (byte)random.Next(256)));
+                break;
+            case 4: // a count or id turned extreme
+                int[] extremes = [0, -1, int.MaxValue, int.MinValue, 1 << 20];
+                var value = BitConverter.GetBytes(extremes[random.Next(extremes.Length)]);
+                for (int k = 0; k < 4 && at + k < bytes.Count; k++)
+                    bytes[at + k] = value[k];
+                break;
+            default:
+                bytes.RemoveRange(at, bytes.Count - at);
+                break;
+        }
+        return [.. bytes];
     }
 }

@@ -1,3 +1,4 @@
+using TankBattle.Engine.Storage;
 using TankBattle.Game.Setup;
 using static TankBattle.Game.Tests.Setup.MissionDataFileFormatTests;
 
@@ -9,8 +10,9 @@ public sealed class MissionDataStorageTests : IDisposable
     readonly List<string> _log = [];
 
     string PathOf(string name = MissionDataFile.FILE_NAME) => Path.Combine(_dir, name);
-    MissionData Load() => MissionDataFile.Load(PathOf(), _log.Add);
-    bool Save(MissionData data) => MissionDataFile.Save(PathOf(), data, _log.Add);
+    StoredFile File(string path = null) => new(path ?? PathOf(), _log.Add);
+    MissionData Load() => MissionDataFile.Load(File());
+    bool Save(MissionData data) => MissionDataFile.Save(File(), data);
     string[] Files() => Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName).Order().ToArray();
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
@@ -30,14 +32,14 @@ public sealed class MissionDataStorageTests : IDisposable
     [MemberData(nameof(NotMissionRecords), MemberType = typeof(MissionDataFileFormatTests))]
     public void UnreadableFileIsKeptAsideAndANewRecordUsed(string _, byte[] bytes, string reason)
     {
-        File.WriteAllBytes(PathOf(), bytes);
+        System.IO.File.WriteAllBytes(PathOf(), bytes);
 
         var data = Load();
 
         Assert.Equal(Rows(MissionData.CreateNew()), Rows(data));
         string aside = Assert.Single(Files());
         Assert.StartsWith(MissionDataFile.FILE_NAME + ".damaged-", aside);
-        Assert.Equal(bytes, File.ReadAllBytes(PathOf(aside)));
+        Assert.Equal(bytes, System.IO.File.ReadAllBytes(PathOf(aside)));
         string line = Assert.Single(_log);
         Assert.Contains(aside, line);
         Assert.Contains(reason, line);
@@ -46,12 +48,12 @@ public sealed class MissionDataStorageTests : IDisposable
     [Fact]
     public void SecondDamagedFileDoesNotReplaceTheFirst()
     {
-        File.WriteAllBytes(PathOf(), [1, 2, 3]);
+        System.IO.File.WriteAllBytes(PathOf(), [1, 2, 3]);
         Load();
-        File.WriteAllBytes(PathOf(), [4, 5]);
+        System.IO.File.WriteAllBytes(PathOf(), [4, 5]);
         Load();
 
-        var kept = Files().Select(f => File.ReadAllBytes(PathOf(f))).ToArray();
+        var kept = Files().Select(f => System.IO.File.ReadAllBytes(PathOf(f))).ToArray();
         Assert.Equal(2, kept.Length);
         Assert.Contains(kept, b => b.SequenceEqual(new byte[] { 1, 2, 3 }));
         Assert.Contains(kept, b => b.SequenceEqual(new byte[] { 4, 5 }));
@@ -64,27 +66,26 @@ public sealed class MissionDataStorageTests : IDisposable
         var data = MissionData.CreateNew();
         data.ClearMission(1);
 
-        Assert.True(MissionDataFile.Save(path, data, _log.Add));
+        Assert.True(MissionDataFile.Save(File(path), data));
 
         Assert.Equal([MissionDataFile.FILE_NAME], Directory.GetFiles(Path.GetDirectoryName(path)).Select(Path.GetFileName));
-        Assert.Equal(Rows(data), Rows(MissionDataFile.Load(path, _log.Add)));
+        Assert.Equal(Rows(data), Rows(MissionDataFile.Load(File(path))));
         Assert.Empty(_log);
     }
 
     [Fact]
-    public void FailedSaveLeavesThePreviousFileWhole()
+    public void StaleTemporaryFolderDoesNotBlockSaving()
     {
-        var old = MissionData.CreateNew();
-        Save(old);
-        byte[] before = File.ReadAllBytes(PathOf());
-        Directory.CreateDirectory(PathOf(MissionDataFile.FILE_NAME + ".tmp")); // the temporary file cannot be created
-
+        Save(MissionData.CreateNew());
+        Directory.CreateDirectory(PathOf(MissionDataFile.FILE_NAME + ".tmp"));
+        Directory.CreateDirectory(PathOf($".{MissionDataFile.FILE_NAME}.{Environment.ProcessId}.tmp"));
         var cleared = MissionData.CreateNew();
         cleared.ClearMission(1);
 
-        Assert.False(Save(cleared));
-        Assert.Equal(before, File.ReadAllBytes(PathOf()));
-        Assert.Contains("could not save", Assert.Single(_log));
+        Assert.True(Save(cleared));
+
+        Assert.Equal(Rows(cleared), Rows(Load()));
+        Assert.Empty(_log);
     }
 
     [Fact]
@@ -108,13 +109,13 @@ public sealed class MissionDataStorageTests : IDisposable
         var data = Load();
         data.ClearMission(3);
         Save(data);
-        byte[] once = File.ReadAllBytes(PathOf());
+        byte[] once = System.IO.File.ReadAllBytes(PathOf());
 
         data = Load();
         data.ClearMission(3);
         Save(data);
 
-        Assert.Equal(once, File.ReadAllBytes(PathOf()));
+        Assert.Equal(once, System.IO.File.ReadAllBytes(PathOf()));
         Assert.Equal(2, Load().m_MissionInfo[2].m_Status);
     }
 }

@@ -115,4 +115,42 @@ public sealed class SetupManagerTests : GameWorldFixture
         Assert.Equal(2, setup.m_MissionData.m_MissionInfo[0].m_Status);
         Assert.Equal(1, setup.m_MissionData.m_MissionInfo[1].m_Status);
     }
+
+    public static TheoryData<string> UnreadableRecords => new() { "no permission", "the decoder meets an I/O error" };
+
+    [Theory]
+    [MemberData(nameof(UnreadableRecords))]
+    public void ARecordThatCouldNotBeReadIsNotOverwrittenByTheNextClear(string failure)
+    {
+        var path = Path.Combine(DataFolder, MissionDataFile.FILE_NAME);
+        var seventeen = MissionData.CreateNew();
+        for (int m = 1; m <= 17; m++)
+            seventeen.ClearMission(m);
+        Directory.CreateDirectory(DataFolder);
+        using (var file = File.Create(path))
+            MissionDataFile.Write(file, seventeen);
+        var before = File.ReadAllBytes(path);
+        Func<string, Stream> open = failure == "no permission"
+            ? p => throw new UnauthorizedAccessException($"Access to the path '{p}' is denied.")
+            : p => new BrokenDisk(File.ReadAllBytes(p), 100);
+
+        var setup = MakeSetup(s => s.MissionFile = new StoredFile(path, Log.Warning) { OpenRead = open });
+        Assert.Contains("this run's progress will not be saved", ProgressNotice.INSTANCE.Shown);
+        setup.m_MissionData.ClearMission(1);
+        setup.SaveMissionData();
+
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Equal([MissionDataFile.FILE_NAME], Directory.GetFileSystemEntries(DataFolder).Select(Path.GetFileName));
+        Assert.StartsWith("Progress not saved", ProgressNotice.INSTANCE.Shown);
+        Assert.True(World.Logger.Contains(path + " could not be read"));
+        Assert.True(World.Logger.Contains("not saved: "));
+    }
+
+    // A disk that gives the first bytes of a file, then fails.
+    private sealed class BrokenDisk(byte[] bytes, int goodBytes) : MemoryStream(bytes)
+    {
+        public override int Read(byte[] buffer, int offset, int count) => Position >= goodBytes
+            ? throw new IOException("Input/output error")
+            : base.Read(buffer, offset, Math.Min(count, goodBytes - (int)Position));
+    }
 }

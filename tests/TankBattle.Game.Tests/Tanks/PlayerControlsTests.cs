@@ -1,5 +1,6 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
+using TankBattle.Engine.Hosting;
 using TankBattle.Engine.Input;
 using TankBattle.Engine.Storage;
 using TankBattle.Engine.UI;
@@ -203,20 +204,33 @@ public sealed class PlayerControlsTests : BattleFixture
     }
 
     [Fact]
-    public void TheEngineSoundSwitchesBetweenIdlingAndDriving()
+    public void TheEngineSoundSwitchesBetweenIdlingAndDrivingOncePerChange()
     {
         Play();
         var movement = Player.m_Movement;
-        // The first driving frame compares with the zero start position; one frame later the tank stands.
+        var engine = movement.m_MovementAudio;
         Host.Run(2);
-        Assert.Same(movement.m_EngineIdling, movement.m_MovementAudio.Clip);
+        Assert.Same(movement.m_EngineIdling, engine.Clip);
         Script.Press(Key.W);
         Host.Run(3);
-        Assert.Same(movement.m_EngineDriving, movement.m_MovementAudio.Clip);
-        var pitch = movement.m_MovementAudio.Pitch;
+        Assert.Same(movement.m_EngineDriving, engine.Clip);
+        var pitch = engine.Pitch;
         Assert.InRange(pitch, movement.m_OriginalPitch - movement.m_PitchRange, movement.m_OriginalPitch + movement.m_PitchRange);
+
+        // Frames that fall between two physics steps are not standing: the same voice plays on, at the same pitch.
+        var length = engine.Clip.Length;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            var before = engine.Time;
+            Host.Step();
+            Assert.Same(movement.m_EngineDriving, engine.Clip);
+            var advanced = (engine.Time - before + length) % length;
+            Assert.Equal(HeadlessHost.FrameSeconds * pitch, advanced, 3);
+        }
+        Assert.Equal(pitch, engine.Pitch);
+
         Script.Release(Key.W);
-        Host.Run(3);
-        Assert.Same(movement.m_EngineIdling, movement.m_MovementAudio.Clip);
+        Host.Run(8);
+        Assert.Same(movement.m_EngineIdling, engine.Clip);
     }
 }

@@ -47,6 +47,12 @@ public sealed record EngineSound(string Name, double Seconds, float Level) : ISo
     public int Seed { get; init; } = 1;
 
     /// <inheritdoc />
+    public int Length => MixBuffer.LengthOf(Seconds);
+
+    /// <inheritdoc />
+    public bool Loops => true;
+
+    /// <inheritdoc />
     public PcmSound Render()
     {
         var mix = new MixBuffer(Seconds, loop: true);

@@ -4,6 +4,12 @@ namespace TankBattle.Engine.Audio.Synthesis;
 public sealed record LayeredSound(string Name, double Seconds, float Level, IReadOnlyList<ToneLayer> Layers) : ISoundRecipe
 {
     /// <inheritdoc />
+    public int Length => MixBuffer.LengthOf(Seconds);
+
+    /// <inheritdoc />
+    public bool Loops => false;
+
+    /// <inheritdoc />
     public PcmSound Render()
     {
         var mix = new MixBuffer(Seconds, loop: false);

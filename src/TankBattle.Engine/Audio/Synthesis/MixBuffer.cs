@@ -7,9 +7,12 @@ public sealed class MixBuffer
 
     /// <summary>Creates a silent buffer of <paramref name="seconds"/> length.</summary>
     public MixBuffer(double seconds, bool loop, int sampleRate = PcmSound.DefaultSampleRate)
-        : this((int)Math.Round(seconds * sampleRate), loop, sampleRate)
+        : this(LengthOf(seconds, sampleRate), loop, sampleRate)
     {
     }
+
+    /// <summary>Samples in a buffer of <paramref name="seconds"/> length.</summary>
+    public static int LengthOf(double seconds, int sampleRate = PcmSound.DefaultSampleRate) => (int)Math.Round(seconds * sampleRate);
 
     /// <summary>Creates a silent buffer of <paramref name="length"/> samples.</summary>
     public MixBuffer(int length, bool loop, int sampleRate = PcmSound.DefaultSampleRate)

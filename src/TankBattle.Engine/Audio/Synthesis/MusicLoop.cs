@@ -52,12 +52,19 @@ public sealed record MusicLoop(string Name, double Bpm, float Level, IReadOnlyLi
     private static readonly Part[] Parts = [AddBass, AddArpeggio, AddPad, AddDrums];
 
     /// <inheritdoc />
+    public int Length => Progression.Count * StepsPerBar * StepSamples;
+
+    /// <inheritdoc />
+    public bool Loops => true;
+
+    // Whole samples per step keep every bar the same length, so the loop never drifts.
+    private int StepSamples => (int)Math.Round(PcmSound.DefaultSampleRate * 60 / Bpm / 2);
+
+    /// <inheritdoc />
     public PcmSound Render()
     {
-        // Whole samples per step keep every bar the same length, so the loop never drifts.
-        int stepSamples = (int)Math.Round(PcmSound.DefaultSampleRate * 60 / Bpm / 2);
-        double step = (double)stepSamples / PcmSound.DefaultSampleRate;
-        int length = Progression.Count * StepsPerBar * stepSamples;
+        double step = (double)StepSamples / PcmSound.DefaultSampleRate;
+        int length = Length;
 
         // Each part renders into its own buffer on its own thread; summing them in a fixed order keeps the result exact.
         var parts = new MixBuffer[Parts.Length];

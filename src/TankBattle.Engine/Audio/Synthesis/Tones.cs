@@ -1,7 +1,7 @@
 namespace TankBattle.Engine.Audio.Synthesis;
 
 /// <summary>Short-hands for the percussive voices the recipes are built from.</summary>
-internal static class Tones
+public static class Tones
 {
     /// <summary>A decaying white-noise burst, optionally filtered.</summary>
     public static Tone Burst(double attack, double decay, float gain, FilterKind kind, Sweep cutoff, int seed) =>

@@ -23,6 +23,8 @@ public static class ArenaBuilder
     {
         m_Arena = new Prefab("Arena " + number, root => BuildArena(root, layout)),
         m_Level = new Prefab("Level " + number, root => BuildLevel(root, layout)),
+        m_Name = layout.Name,
+        m_Hint = layout.Hint,
     };
 
     /// <summary>The debug level: a full empty arena and a layout without spawn points.</summary>
@@ -85,7 +87,7 @@ public static class ArenaBuilder
         Empty(t, "TopLeft", new Vector3(-layout.Width / 2f, 0f, layout.Depth / 2f));
         Empty(t, "BottomRight", new Vector3(layout.Width / 2f, 0f, -layout.Depth / 2f));
         // Each built arena becomes the floor the enemies' navigation plans on.
-        ArenaNavigation.Register(layout);
+        ArenaNavigation.Register(layout, root);
     }
 
     private static void BuildLevel(GameObject root, MissionLayout layout)

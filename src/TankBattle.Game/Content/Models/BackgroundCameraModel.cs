@@ -1,6 +1,6 @@
 using System.Numerics;
 using TankBattle.Engine.Audio;
-using TankBattle.Engine.Audio.Synthesis;
+using TankBattle.Game.Content.Sounds;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Rendering;
 using TankBattle.Game.Setup;
@@ -59,7 +59,7 @@ public static class BackgroundCameraModel
     private static void AddMusic(Transform parent)
     {
         var music = ModelParts.Empty(parent, BACKGROUND_MUSIC, Vector3.Zero).AddComponent<AudioSource>();
-        music.Clip = AudioClips.Get(SoundNames.MenuMusic);
+        music.Clip = GameSounds.Clip(SoundNames.MenuMusic);
         music.Loop = true;
         music.Volume = 0.55f;
         music.PlayOnAwake = true;

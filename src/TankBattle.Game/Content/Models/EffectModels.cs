@@ -1,6 +1,6 @@
 using System.Numerics;
 using TankBattle.Engine.Audio;
-using TankBattle.Engine.Audio.Synthesis;
+using TankBattle.Game.Content.Sounds;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Physics;
 using TankBattle.Engine.Rendering;
@@ -53,8 +53,8 @@ public static class EffectModels
         var shell = root.AddComponent<Shell>();
         shell.m_BulletExplosion = explosion;
         shell.m_BulletAudio = TankModels.Audio(t, "BulletAudio", loop: false);
-        shell.m_AudioClipExplosion = AudioClips.Get(SoundNames.BulletExplosion);
-        shell.m_AudioClipRicochet = AudioClips.Get(SoundNames.Ricochet);
+        shell.m_AudioClipExplosion = GameSounds.Clip(SoundNames.BulletExplosion);
+        shell.m_AudioClipRicochet = GameSounds.Clip(SoundNames.Ricochet);
     });
 
     public static Prefab TankExplosion() => new("TankExplosion", root =>

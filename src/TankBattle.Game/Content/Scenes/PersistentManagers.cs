@@ -1,4 +1,5 @@
 using TankBattle.Engine.Core;
+using TankBattle.Game.Content.Sounds;
 using TankBattle.Game.Launch;
 using TankBattle.Game.Services;
 using TankBattle.Game.Setup;
@@ -16,6 +17,7 @@ public static class PersistentManagers
         setup.m_AudioMixer = GameAudio.Mixer;
         new GameObject("GoogleManager").AddComponent<GoogleManager>();
         new GameObject("AdManager").AddComponent<AdManager>();
+        new GameObject("UiSounds").AddComponent<UiSounds>();
         if (!ControlManager.INSTANCE.IsAlive())
         {
             ControlManager.Create();

@@ -22,6 +22,8 @@ public static class SceneUi
     {
         var canvas = new GameObject(name).AddComponent<Canvas>();
         canvas.GameObject.Layer = 5;
+        // Laid out at once, so pieces pinned to its edges are placed on the screen's real shape while the scene builds.
+        canvas.UpdateLayout();
         return canvas.RectTransform;
     }
 

@@ -15,6 +15,9 @@ public static class TitleScene
     private const float TOP_ROW = 430f;
     private const float TOP_BUTTON = 110f;
 
+    // The two button groups are laid out on the 1080-unit reference and keep to their edges of a taller screen.
+    private const float REFERENCE_HEIGHT = 1080f;
+
     public static void Build(Scene scene)
     {
         PersistentManagers.Add();
@@ -36,8 +39,13 @@ public static class TitleScene
 
     private static void Bottom(Transform canvas, TitleController controller)
     {
-        var group = UiParts.Stretch("Bottom", canvas).Transform;
-        var band = SceneUi.Panel(group, "ImageBottom", new Vector2(0f, -470f), new Vector2(2000f, 220f), SceneUi.PanelColor, 0f);
+        var group = MenuParts.PinToEdge(RectTransform.Create("Bottom", canvas), false, REFERENCE_HEIGHT).Transform;
+        var band = SceneUi.Panel(group, "ImageBottom", new Vector2(0f, -470f), new Vector2(0f, 220f), SceneUi.PanelColor, 0f);
+        // The band reaches both sides of a screen wider than the layout.
+        var bandRect = band.GetComponent<RectTransform>();
+        (bandRect.AnchorMin, bandRect.AnchorMax) = (new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+        bandRect.SizeDelta = new Vector2(80f, 220f);
+        bandRect.AnchoredPosition = new Vector2(0f, -470f);
         band.RaycastTarget = false;
         SceneUi.Label(band.Transform, "Subtitle", "Bank your shots. Clear every arena.", 40f, new Vector2(0f, 35f), new Vector2(1400f, 60f),
             color: SceneUi.Muted);
@@ -56,15 +64,17 @@ public static class TitleScene
 
     private static void Top(Transform canvas, TitleController controller)
     {
-        var group = UiParts.Stretch("TopButtons", canvas).Transform;
+        var group = MenuParts.PinToEdge(RectTransform.Create("TopButtons", canvas), true, REFERENCE_HEIGHT).Transform;
         controller.topButtonGroup = group.GameObject;
         TopButton(group, "ButtonSettings", -840f, UiIcon.Gear, "SETTINGS", UiParts.Again, controller.MenuSettings);
-        StoreButton(group, "ButtonStoreMobile", -520f, "PHONE APP", controller.AndroidButton);
-        StoreButton(group, "ButtonStoreTablet", -220f, "TABLET APP", controller.AppleButton);
+        StoreButton(group, "ButtonStoreMobile", -520f, "PHONE APP", controller.AndroidButton, MenuLinks.WebStorePage);
+        StoreButton(group, "ButtonStoreTablet", -220f, "TABLET APP", controller.AppleButton, MenuLinks.SecondStorePage);
 
         var rate = TopButton(group, "ButtonRate", 480f, UiIcon.Star, "RATE", UiParts.Ribbon, controller.RateButton);
-        // Rating opens a phone's store; elsewhere it would do nothing.
+        // Rating opens a phone's store; elsewhere it would do nothing, and so it would without a store page.
         Hide(rate, web: true, tv: true);
+        HideWithoutAddress.On(rate, MenuLinks.StorePage);
+        TopButton(group, "ButtonElements", 300f, UiIcon.Home, "ELEMENTS", UiParts.PanelEdge, controller.Elements);
         TopButton(group, "ButtonAchievements", 660f, UiIcon.Check, "AWARDS", UiParts.Go, controller.AchievementsButton);
         TopButton(group, "ButtonSignIn", 840f, UiIcon.Lock, "ACCOUNT", UiParts.PanelEdge, controller.GoogleButton);
         controller.m_ConnectionText = SceneUi.Label(group, "TextConnection", "", 26f, new Vector2(840f, TOP_ROW - 140f), new Vector2(300f, 40f),
@@ -75,10 +85,11 @@ public static class TitleScene
         UiParts.RoundButton(name, group, new Vector2(x, TOP_ROW), TOP_BUTTON, color, icon, caption, click).GameObject;
 
     // The store buttons belong to the web build, where the page can open a new browser window.
-    private static void StoreButton(Transform group, string name, float x, string caption, Action click)
+    private static void StoreButton(Transform group, string name, float x, string caption, Action click, Func<string> page)
     {
         var button = SceneUi.Button(group, name, caption, new Vector2(x, TOP_ROW), new Vector2(270f, 86f), UiParts.PanelColor, SceneUi.Ink, 30f, click);
         Hide(button.GameObject, mobile: true, tv: true);
+        HideWithoutAddress.On(button.GameObject, page);
     }
 
     private static void Hide(GameObject target, bool web = false, bool mobile = false, bool tv = false)

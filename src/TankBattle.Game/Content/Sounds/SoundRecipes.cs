@@ -1,6 +1,7 @@
+using TankBattle.Engine.Audio.Synthesis;
 using static TankBattle.Engine.Audio.Synthesis.Tones;
 
-namespace TankBattle.Engine.Audio.Synthesis;
+namespace TankBattle.Game.Content.Sounds;
 
 /// <summary>The game's sounds as data: every named sound and the voices it is made of.</summary>
 public static class SoundRecipes
@@ -58,6 +59,12 @@ public static class SoundRecipes
             new(Ping(Waveform.Sine, Sweep.Constant(2200), 0.0003, 0.003, 0.6f)),
             new(Ping(Waveform.Triangle, Sweep.Constant(1100), 0.0003, 0.006, 0.4f)),
             new(Burst(0.0001, 0.0015, 0.3f, High, Sweep.Constant(3000), 12)),
+        ]),
+        // A soft rising pluck for a panel opening: rounder and lower than a click, so the two never blur.
+        new LayeredSound(SoundNames.UiPopup, 0.16, 0.5f,
+        [
+            new(Ping(Waveform.Sine, new Sweep(420, 760, 0.05), 0.004, 0.035, 0.8f)),
+            new(Ping(Waveform.Triangle, new Sweep(840, 1520, 0.05), 0.004, 0.02, 0.25f)),
         ]),
         new MusicLoop(SoundNames.MenuMusic, 128, 0.7f,
         [

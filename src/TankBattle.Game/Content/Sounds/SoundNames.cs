@@ -1,6 +1,6 @@
-namespace TankBattle.Engine.Audio.Synthesis;
+namespace TankBattle.Game.Content.Sounds;
 
-/// <summary>Names of the sounds <see cref="SoundLibrary"/> generates.</summary>
+/// <summary>Names of the game's generated sounds, as its sound bank knows them.</summary>
 public static class SoundNames
 {
     public const string EngineIdle = "EngineIdle";
@@ -10,5 +10,6 @@ public static class SoundNames
     public const string BulletExplosion = "BulletExplosion";
     public const string TankExplosion = "TankExplosion";
     public const string UiClick = "UiClick";
+    public const string UiPopup = "UiPopup";
     public const string MenuMusic = "MenuMusic";
 }

@@ -1,9 +1,14 @@
+using TankBattle.Engine.Audio;
 using TankBattle.Engine.Audio.Synthesis;
+using TankBattle.Game.Content.Sounds;
 
-namespace TankBattle.Engine.Tests.Audio;
+namespace TankBattle.Game.Tests.Content;
 
-public class SoundLibraryTests
+public class SoundRecipeTests
 {
+    // One bank for the class: each sound is rendered once however many cases read it.
+    private static readonly SoundBank Bank = new(SoundRecipes.All);
+
     // name, shortest and longest acceptable length in seconds, whether it loops
     public static TheoryData<string, double, double, bool> Sounds => new()
     {
@@ -14,6 +19,7 @@ public class SoundLibraryTests
         { SoundNames.BulletExplosion, 0.3, 0.9, false },
         { SoundNames.TankExplosion, 1.2, 2.0, false },
         { SoundNames.UiClick, 0.01, 0.08, false },
+        { SoundNames.UiPopup, 0.05, 0.3, false },
         { SoundNames.MenuMusic, 8.0, 16.5, true },
     };
 
@@ -26,14 +32,14 @@ public class SoundLibraryTests
     [Fact]
     public void EveryRecipeHasAnEntryInTheTable()
     {
-        Assert.Equal(Sounds.Select(row => (string)row[0]).Order(), SoundLibrary.Names.Order());
+        Assert.Equal(Sounds.Select(row => (string)row[0]).Order(), Bank.Names.Order());
     }
 
     [Theory]
     [MemberData(nameof(Sounds))]
     public void SoundIsAudibleUnclippedAndOfTheExpectedLength(string name, double minSeconds, double maxSeconds, bool loop)
     {
-        var sound = SoundLibrary.Get(name);
+        var sound = Bank.Sound(name);
 
         Assert.Equal(name, sound.Name);
         Assert.Equal(PcmSound.DefaultSampleRate, sound.SampleRate);
@@ -47,7 +53,7 @@ public class SoundLibraryTests
     [MemberData(nameof(Loops))]
     public void LoopJoinsWithoutAClick(string name)
     {
-        short[] s = SoundLibrary.Get(name).Samples;
+        short[] s = Bank.Sound(name).Samples;
         int[] steps = [.. Enumerable.Range(1, s.Length - 1).Select(i => Math.Abs(s[i] - s[i - 1]))];
         int typical = steps.Order().ElementAt((int)(steps.Length * 0.99));
         // 5 ms either side of the join, so a click in a quiet stretch is not hidden by loud parts elsewhere.
@@ -61,7 +67,7 @@ public class SoundLibraryTests
     [MemberData(nameof(OneShots))]
     public void OneShotStartsAndEndsInSilence(string name)
     {
-        short[] s = SoundLibrary.Get(name).Samples;
+        short[] s = Bank.Sound(name).Samples;
         const int quiet = short.MaxValue / 200;
 
         Assert.InRange(Math.Abs((int)s[0]), 0, quiet);
@@ -77,20 +83,13 @@ public class SoundLibraryTests
         Assert.Equal(WavWriter.ToBytes(recipe.Render()), WavWriter.ToBytes(recipe.Render()));
     }
 
-    [Fact]
-    public void GetReturnsTheCachedSound()
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void AnnouncedLengthIsTheRenderedOne(string name)
     {
-        Assert.Same(SoundLibrary.Get(SoundNames.Shot), SoundLibrary.Get(SoundNames.Shot));
-    }
+        var recipe = SoundRecipes.All.Single(r => r.Name == name);
 
-    [Fact]
-    public void UnknownNameIsRefusedWithTheKnownNames()
-    {
-        Assert.False(SoundLibrary.TryGet("Horn", out var none));
-        Assert.Null(none);
-        var error = Assert.Throws<KeyNotFoundException>(() => SoundLibrary.Get("Horn"));
-        Assert.Contains("'Horn'", error.Message);
-        Assert.Contains(SoundNames.EngineIdle, error.Message);
+        Assert.Equal((recipe.Length, recipe.Loops), (Bank.Sound(name).Samples.Length, Bank.Sound(name).Loop));
     }
 
     private static double Rms(short[] s) => Math.Sqrt(s.Average(x => (double)x * x));

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using TankBattle.Engine.Rendering;
+
+namespace TankBattle.Desktop.Rendering;
+
+/// <summary>Finds the renderers that stay put (the arena) and keeps them merged in one <see cref="MeshBatch"/>; the rest are listed for per-frame merging.</summary>
+/// <remarks>
+/// A piece joins once it has stood unchanged for a frame. When it moves or changes it leaves: a few leavers are
+/// hidden in place, many (an arena torn down) rebuild the batch. A piece that leaves again and again stays out,
+/// so a tank that pauses now and then does not keep rebuilding the arena. Newcomers are gathered so that a whole
+/// arena joins in one rebuild, and stragglers at most every <see cref="RebuildInterval"/> frames.
+/// </remarks>
+internal sealed class StaticPieces : IDisposable
+{
+    private const int MaxLeaves = 2;
+    private const int SettleAfterLeaving = 120;
+    private const int RebuildInterval = 120;
+    private const int JoinAtOnce = 32;
+    private const int HideAtMost = 24;
+    private const int ForgetAfter = 600;
+    private const int SettleAfterTurning = 60;
+
+    private readonly Dictionary<MeshRenderer, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly MeshBatch _batch;
+    private readonly List<MeshRenderer> _moving = new();
+    private readonly List<MeshRenderer> _transparent = new();
+    private readonly List<MeshRenderer> _forget = new();
+    private int _frame;
+    private int _lastBuild;
+    private int _hidden;
+    private int _merged;
+    private int _lastTurn = -SettleAfterTurning;
+    private Vector3? _view;
+    private Vector3? _light;
+
+    public StaticPieces(GraphicsDevice device, GpuMeshCache cache) => _batch = new MeshBatch(device, cache, dynamic: false);
+
+    /// <summary>The merged pieces.</summary>
+    public MeshBatch Batch => _batch;
+
+    /// <summary>Opaque renderers not in the batch this frame.</summary>
+    public IReadOnlyList<MeshRenderer> Moving => _moving;
+
+    /// <summary>See-through renderers, drawn one by one.</summary>
+    public IReadOnlyList<MeshRenderer> Transparent => _transparent;
+
+    /// <summary>Times the batch was built.</summary>
+    public int Builds { get; private set; }
+
+    /// <summary>Sorts this frame's renderers and brings the batch up to date.</summary>
+    /// <param name="cameras">The frame's cameras: when all that see the pieces are orthographic and look one way, faces turned away are left out.</param>
+    /// <param name="shadowLight">Direction of the light that casts shadows, if any.</param>
+    public void Update(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<Camera> cameras, Vector3? shadowLight)
+    {
+        _frame++;
+        _moving.Clear();
+        _transparent.Clear();
+        var joining = 0;
+        var leaving = 0;
+        var mergedSeen = 0;
+        var layers = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.DrawnMesh is not { } mesh)
+            {
+                continue;
+            }
+            if (!_entries.TryGetValue(r, out var entry))
+            {
+                _entries[r] = entry = new Entry();
+            }
+            entry.Seen = _frame;
+            layers |= 1 << r.GameObject.Layer;
+            if (entry.State.Unchanged(r, mesh.Geometry))
+            {
+                entry.Still++;
+            }
+            else
+            {
+                entry.Still = 0;
+                if (entry.Merged)
+                {
+                    entry.Merged = false;
+                    entry.Leaves++;
+                    leaving++;
+                    _merged--;
+                }
+            }
+            mergedSeen += entry.Merged ? 1 : 0;
+            if (entry.State.Transparent)
+            {
+                _transparent.Add(r);
+                continue;
+            }
+            if (!entry.Merged)
+            {
+                _moving.Add(r);
+                joining += entry.Eligible ? 1 : 0;
+            }
+        }
+        if (mergedSeen < _merged)
+        {
+            leaving += DropUnseen();
+        }
+        var (view, light) = Directions(cameras, layers, shadowLight);
+        if (view != _batch.ViewForward || light != _batch.LightDirection)
+        {
+            _view = view;
+            _light = light;
+            _lastTurn = _frame;
+            Rebuild(renderers);
+        }
+        else if (joining >= JoinAtOnce || (joining > 0 && _frame - _lastBuild >= RebuildInterval) || leaving > HideAtMost
+            || _hidden + leaving > _batch.Pieces.Count / 2)
+        {
+            Rebuild(renderers);
+        }
+        else if (leaving > 0)
+        {
+            HideLeavers();
+        }
+        if (_frame % ForgetAfter == 0)
+        {
+            Forget();
+        }
+    }
+
+    /// <summary>The directions to cull for; none while they keep turning, so a swaying camera does not rebuild every frame.</summary>
+    private (Vector3? View, Vector3? Light) Directions(IReadOnlyList<Camera> cameras, int layers, Vector3? shadowLight)
+    {
+        Vector3? view = null;
+        foreach (var camera in cameras)
+        {
+            if ((camera.CullingMask & layers) == 0)
+            {
+                continue;
+            }
+            var forward = camera.Transform.Forward;
+            if (!camera.Orthographic || (view is { } seen && Vector3.DistanceSquared(seen, forward) > 1e-8f))
+            {
+                view = null;
+                break;
+            }
+            view = forward;
+        }
+        var steady = _frame - _lastTurn >= SettleAfterTurning;
+        view = Near(view, _view) ? _view : steady ? view : null;
+        var light = shadowLight is { } l ? Vector3.Normalize(l) : (Vector3?)null;
+        light = Near(light, _light) ? _light : steady ? light : null;
+        return (view, light);
+    }
+
+    private static bool Near(Vector3? a, Vector3? b) =>
+        a is null ? b is null : b is not null && Vector3.DistanceSquared(a.Value, b.Value) < 1e-8f;
+
+    private int DropUnseen()
+    {
+        var dropped = 0;
+        foreach (var piece in _batch.Pieces)
+        {
+            if (_entries.TryGetValue(piece.Renderer, out var entry) && entry.Merged && entry.Seen != _frame)
+            {
+                entry.Merged = false;
+                dropped++;
+                _merged--;
+            }
+        }
+        return dropped;
+    }
+
+    private void HideLeavers()
+    {
+        foreach (var piece in _batch.Pieces)
+        {
+            if (_entries.TryGetValue(piece.Renderer, out var entry) && !entry.Merged && !entry.Hidden)
+            {
+                entry.Hidden = true;
+                _hidden++;
+                _batch.Hide(piece);
+            }
+        }
+    }
+
+    private void Rebuild(IReadOnlyList<MeshRenderer> renderers)
+    {
+        foreach (var piece in _batch.Pieces)
+        {
+            if (_entries.TryGetValue(piece.Renderer, out var old))
+            {
+                old.Merged = old.Hidden = false;
+            }
+        }
+        _batch.Clear();
+        _moving.Clear();
+        _merged = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!_entries.TryGetValue(r, out var entry) || entry.Seen != _frame || entry.State.Transparent)
+            {
+                continue;
+            }
+            entry.Merged = entry.Eligible;
+            if (entry.Merged)
+            {
+                _batch.Add(r);
+                _merged++;
+            }
+            else
+            {
+                _moving.Add(r);
+            }
+        }
+        _batch.Build(_view, _light);
+        _hidden = 0;
+        _lastBuild = _frame;
+        Builds++;
+    }
+
+    private void Forget()
+    {
+        _forget.Clear();
+        foreach (var (r, entry) in _entries)
+        {
+            if (entry.Seen < _frame - ForgetAfter)
+            {
+                _forget.Add(r);
+            }
+        }
+        foreach (var r in _forget)
+        {
+            _entries.Remove(r);
+        }
+    }
+
+    public void Dispose() => _batch.Dispose();
+
+    private sealed class Entry
+    {
+        public PieceState State;
+        public int Seen;
+        public int Still;
+        public int Leaves;
+        public bool Merged;
+        public bool Hidden;
+
+        public bool Eligible => Leaves <= MaxLeaves && Still >= 1 + SettleAfterLeaving * Leaves;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using TankBattle.Engine.Audio;
+using TankBattle.Engine.Core;
+using TankBattle.Engine.Input;
+using TankBattle.Engine.Hosting;
+using TankBattle.Engine.UI;
+using TankBattle.Game.Battle;
+using TankBattle.Game.Content;
+using TankBattle.Game.Content.Sounds;
+using TankBattle.Game.Menus;
+using TankBattle.Game.Setup;
+using TankBattle.Game.Tests.Battle;
+
+namespace TankBattle.Game.Tests.Content;
+
+public sealed class UiSoundsTests : BattleFixture
+{
+    private ScriptedInput Script => new(World);
+
+    private IEnumerable<PlayingSound> Playing(string clip) =>
+        World.GetSystem<AudioSystem>().Playing.Where(p => p.Clip.Name == clip);
+
+    [Fact]
+    public void AClickedButtonAndAnOpeningPanelSoundQuietlyUntilTheSoundSwitchIsOff()
+    {
+        UiInputWiring.Attach(World);
+        World.Scenes.LoadNow(GlobalDefines.SCENE_TITLE);
+        Host.Run(2);
+        var canvas = EngineObject.FindObjectOfType<Canvas>().Transform;
+        var panel = MenuPanels.Open(Resources.Load<Prefab>(DefultPopup.PANEL_MULTI_BUTTON), canvas, DefultPopup.PANEL_MULTI_BUTTON);
+        Host.Step();
+        Assert.InRange(Assert.Single(Playing(SoundNames.UiPopup)).Gain, 0.05f, 0.5f);
+        EngineObject.Destroy(panel);
+
+
+        // A real button of the battle, pressed with the mouse: the pause button.
+        StartBattle(1, Rooms.Room);
+        RunUntilPlaying();
+        var pause = Manager.m_ActionBar.topPause.GetComponent<RectTransform>().Position;
+        ClickAt(pause);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.InRange(Assert.Single(Playing(SoundNames.UiClick)).Gain, 0.05f, 0.5f);
+
+        GameAudio.Mixer.SetFloat(GameAudio.VOLUME_SFX, AudioMixer.SilenceDecibels);
+        ClickAt(Manager.m_ActionBar.activePopup.GetComponent<PausePopup>().buttonResume.GetComponent<RectTransform>().Position);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.NotEmpty(Playing(SoundNames.UiClick));
+        Assert.All(Playing(SoundNames.UiClick), p => Assert.Equal(0f, p.Gain));
+    }
+}
