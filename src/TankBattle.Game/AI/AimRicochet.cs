@@ -12,6 +12,9 @@ namespace TankBattle.Game.AI;
 /// once the barrel's own bounced line does. Allocates nothing per update.</summary>
 public class AimRicochet : Aim
 {
+    // A bounced line keeps this far from the tank's centre: its body, a bullet's width and a little more.
+    private const float OWN_CLEARANCE = ArenaNavigation.AGENT_RADIUS + 0.4f + 1f;
+
     public SharedString m_OwnTag = new();
     public TankShooting m_TankShooting;
     public bool m_DoubleRicochet;
@@ -102,7 +105,7 @@ public class AimRicochet : Aim
         {
             return false;
         }
-        if (!Cast(first.Point, bounced, out var second) || HitCarries(second, ownTag))
+        if (!Cast(first.Point, bounced, out var second) || HitCarries(second, ownTag) || Grazes(first.Point, second.Point))
         {
             return false;
         }
@@ -116,7 +119,8 @@ public class AimRicochet : Aim
         }
         // The last leg is not checked for own-side tanks.
         var last = Vector3.Reflect(bounced, second.Normal);
-        return MayMeetTarget(second.Point, last) && Cast(second.Point, last, out var third) && HitCarries(third, targetTag);
+        return MayMeetTarget(second.Point, last) && Cast(second.Point, last, out var third) && HitCarries(third, targetTag)
+            && !Grazes(second.Point, third.Point);
     }
 
     /// <summary>False only when the ray enters no box of the target side's colliders, so its cast cannot end on the target.</summary>
@@ -136,6 +140,17 @@ public class AimRicochet : Aim
         return false;
     }
 
+    /// <summary>Whether a bounced leg comes back within reach of the tank itself: a bullet is wider than a ray, and
+    /// the tank may have moved on a little by the time it returns.</summary>
+    private bool Grazes(Vector3 from, Vector3 to)
+    {
+        var centre = new Vector2(Transform.Position.X, Transform.Position.Z);
+        var a = new Vector2(from.X, from.Z);
+        var ab = new Vector2(to.X, to.Z) - a;
+        var along = ab.LengthSquared() > 1e-8f ? Math.Clamp(Vector2.Dot(centre - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.DistanceSquared(a + ab * along, centre) < OWN_CLEARANCE * OWN_CLEARANCE;
+    }
+
     /// <summary>Follows the barrel's level line through up to two bounces; success when it reaches the target before an own-side tank.</summary>
     private BehaviorStatus VerifyBarrel()
     {
@@ -147,7 +162,7 @@ public class AimRicochet : Aim
         for (var leg = 0; leg < legs; leg++)
         {
             var met = leg == 0 ? BarrelHit(origin, direction, RAYCAST_DISTANCE, m_Layer, out var hit) : Cast(origin, direction, out hit);
-            if (!met || HitCarries(hit, m_OwnTag.Value))
+            if (!met || HitCarries(hit, m_OwnTag.Value) || (leg > 0 && Grazes(origin, hit.Point)))
             {
                 return BehaviorStatus.Running;
             }
