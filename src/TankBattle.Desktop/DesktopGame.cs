@@ -54,7 +54,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _world = GameLaunch.CreateWorld(_options, world =>
         {
             LogPrinter.Attach(world);
-            DesktopAudio.Create(world, headless: false);
+            DesktopAudio.Create(world, headless: false, _options.AudioWav);
             _input = DesktopInput.Attach(world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
             _windowMode.ApplyStored(world, forced: _options.Fullscreen);
         });
