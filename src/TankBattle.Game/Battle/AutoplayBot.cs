@@ -28,6 +28,13 @@ public class AutoplayBot : Behaviour
     private const float SELF_RADIUS = ShotTrace.HIT_RADIUS + 1f;
     private const float FRESH_TARGET_AFTER = 12f;
 
+    // Shots along one line that kill nobody mean the trace is wrong about it (a bullet in the way, a corner
+    // it cannot see): after this many the line is set aside for a while and the bot moves on.
+    private const int FUTILE_SHOTS = 5;
+    private const float BAN_TIME = 8f;
+    private const float BAN_ANGLE = 0.06f;
+    private const float HOLD_LIMIT = 4f;
+
     public TankShooting m_Shooting;
     public NavMeshAgent m_Agent;
     public TankMovementPlayer m_Movement;
@@ -41,6 +48,11 @@ public class AutoplayBot : Behaviour
     public float m_DodgeUntil;
 
     private readonly List<GameObject> _enemies = new();
+    private readonly List<(Vector3 Direction, float Until)> _banned = new();
+    private Vector3 _lastShot;
+    private int _shotsSinceKill;
+    private int _lastEnemyCount;
+    private float _aimSince;
     private Vector3[] _bodies = new Vector3[16];
     private float _thinkAt;
     private float _postAt;
@@ -85,9 +97,15 @@ public class AutoplayBot : Behaviour
             m_Turret.Rotation = MathUtil.LookRotation(forward);
             m_Fire.Rotation = m_Cannon.Rotation;
             m_Fire.Position = m_Cannon.Position;
-            if (MathUtil.Angle(forward, aim) * MathUtil.Deg2Rad < AIM_TOLERANCE && HitsEnemy(forward))
+            if (MathUtil.Angle(forward, aim) * MathUtil.Deg2Rad < AIM_TOLERANCE && HitsEnemy(forward) && !Repeating(forward))
             {
+                var fired = m_Shooting.m_BulletIndex;
                 m_Shooting.Fire();
+                if (m_Shooting.m_BulletIndex != fired)
+                {
+                    _lastShot = forward;
+                    _shotsSinceKill++;
+                }
             }
         }
     }
@@ -113,13 +131,38 @@ public class AutoplayBot : Behaviour
     private void Think(float now)
     {
         GatherEnemies();
+        if (_enemies.Count != _lastEnemyCount)
+        {
+            _lastEnemyCount = _enemies.Count;
+            _shotsSinceKill = 0;
+            _aimSince = now;
+        }
+        if (_shotsSinceKill >= FUTILE_SHOTS)
+        {
+            _banned.Add((_lastShot, now + BAN_TIME));
+            _shotsSinceKill = 0;
+            _postAt = 0f;
+        }
+        _banned.RemoveAll(b => b.Until <= now);
         if (_enemies.Count == 0)
         {
             m_Aim = null;
             return;
         }
         ChooseTarget(now);
-        m_Aim = BestShot();
+        var aim = BestShot();
+        if (aim is { } a && !(m_Aim is { } held && Vector3.Dot(a, held) > MathF.Cos(BAN_ANGLE)))
+        {
+            _aimSince = now;
+        }
+        m_Aim = aim;
+        if (m_Aim is { } kept && now - _aimSince > HOLD_LIMIT)
+        {
+            // Held on one line this long without a kill: it does not work, whatever the trace says.
+            _banned.Add((kept, now + BAN_TIME));
+            m_Aim = null;
+            _postAt = 0f;
+        }
         if (Dodge(now) || now < m_DodgeUntil)
         {
             return;
@@ -224,6 +267,10 @@ public class AutoplayBot : Behaviour
             var step = (k + 1) / 2 * (k % 2 == 0 ? 1 : -1);
             var angle = baseAngle + step * MathF.Tau / FAN;
             var dir = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+            if (IsBanned(dir))
+            {
+                continue;
+            }
             var hit = Trace(dir, bodies, self, out var travelled);
             if (hit < 0 || hit == self)
             {
@@ -238,6 +285,22 @@ public class AutoplayBot : Behaviour
         }
         return best;
     }
+
+    private bool IsBanned(Vector3 dir)
+    {
+        foreach (var (direction, _) in _banned)
+        {
+            if (Vector3.Dot(direction, dir) > MathF.Cos(BAN_ANGLE))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // A bullet already flying down this very line would meet the next one on its way back.
+    private bool Repeating(Vector3 forward) =>
+        m_Shooting.m_Bullets.Count > 0 && Vector3.Dot(_lastShot, forward) > MathF.Cos(BAN_ANGLE);
 
     private bool HitsEnemy(Vector3 forward)
     {
