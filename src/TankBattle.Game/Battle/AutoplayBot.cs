@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Navigation;
 using TankBattle.Engine.Physics;
+using TankBattle.Game.Content.Models;
 using TankBattle.Game.Tanks;
 
 namespace TankBattle.Game.Battle;
@@ -22,6 +23,8 @@ public class AutoplayBot : Behaviour
     private const float POST_NEAREST = 10f;
     private const float DANGER_BONUS = 20f;
     private const float AIM_TOLERANCE = 0.03f;
+    // The line already aimed at keeps its place unless another is clearly better.
+    private const float HELD_BONUS = 3f;
 
     // A shot must pass well inside an enemy's body to count, and well clear of the bot's own.
     private const float AIM_RADIUS = 1.4f;
@@ -180,6 +183,9 @@ public class AutoplayBot : Behaviour
         }
     }
 
+    private static bool IsLive(GameObject enemy) =>
+        enemy.IsAlive() && enemy.ActiveInHierarchy && enemy.GetComponent<TankHealth>() is not { m_Dead: true };
+
     /// <summary>The live enemies: tanks of the other side still shown and not dead.</summary>
     private void GatherEnemies()
     {
@@ -263,9 +269,9 @@ public class AutoplayBot : Behaviour
         var baseAngle = MathF.Atan2(current.X, current.Z);
         for (var k = 0; k < FAN; k++)
         {
-            // Outwards from the present heading, alternating sides, so the first good one needs the least turn.
-            var step = (k + 1) / 2 * (k % 2 == 0 ? 1 : -1);
-            var angle = baseAngle + step * MathF.Tau / FAN;
+            // The fan is fixed to the arena, not to the turret: sampled around the turret's heading, a narrow
+            // bounce line would slip between samples as the turret turns, and the aim would swing side to side.
+            var angle = k * MathF.Tau / FAN;
             var dir = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
             if (IsBanned(dir))
             {
@@ -276,7 +282,9 @@ public class AutoplayBot : Behaviour
             {
                 continue;
             }
-            var score = Priority(_enemies[hit]) + travelled * 0.2f + MathF.Abs(step) * 0.15f;
+            var turn = MathF.Abs(MathF.IEEERemainder(angle - baseAngle, MathF.Tau)) / (MathF.Tau / FAN);
+            var held = m_Aim is { } aim && Vector3.Dot(aim, dir) > MathF.Cos(MathF.Tau / FAN / 2f) ? HELD_BONUS : 0f;
+            var score = Priority(_enemies[hit]) + travelled * 0.2f + turn * 0.15f - held;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -305,7 +313,9 @@ public class AutoplayBot : Behaviour
     private bool HitsEnemy(Vector3 forward)
     {
         var hit = Trace(forward with { Y = 0f }, _bodies.AsSpan(0, _enemies.Count + 1), _enemies.Count, out _);
-        return hit >= 0 && hit < _enemies.Count;
+        // The list is refreshed a few times a second: an enemy killed since then is a wreck, and a shot at it
+        // only comes bouncing back.
+        return hit >= 0 && hit < _enemies.Count && IsLive(_enemies[hit]);
     }
 
     private int Trace(Vector3 dir, ReadOnlySpan<Vector3> bodies, int self, out float travelled)
@@ -367,6 +377,19 @@ public class AutoplayBot : Behaviour
         return m_Agent.SetDestination(onMesh);
     }
 
+    // A post must leave room for a bullet, not just a ray: a line that grazes a wall's corner is no shot.
+    private static bool ClearLane(Vector3 from, Vector3 to)
+    {
+        var along = to - from;
+        along.Y = 0f;
+        if (along.LengthSquared() < 1e-6f)
+        {
+            return true;
+        }
+        var side = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X)) * EffectModels.BULLET_RADIUS * 2f;
+        return !ShotTrace.Blocked(from, to) && !ShotTrace.Blocked(from + side, to + side) && !ShotTrace.Blocked(from - side, to - side);
+    }
+
     /// <summary>Drives to the nearest floor spot, within reach, that sees the target straight and is not on top
     /// of it; with none, heads for the target itself.</summary>
     private void GoToPost()
@@ -386,7 +409,7 @@ public class AutoplayBot : Behaviour
             {
                 var spot = new Vector3(me.X + x, 0f, me.Z + z);
                 var fromTarget = Vector3.Distance(spot, target with { Y = 0f });
-                if (fromTarget < POST_NEAREST || !mesh.IsWalkable(spot) || ShotTrace.Blocked(spot, target))
+                if (fromTarget < POST_NEAREST || !mesh.IsWalkable(spot) || !ClearLane(spot, target))
                 {
                     continue;
                 }

@@ -1,5 +1,7 @@
 using TankBattle.Engine.Core;
+using TankBattle.Engine.Hosting;
 using TankBattle.Game.Battle;
+using TankBattle.Game.Launch;
 
 namespace TankBattle.Game.Tests.Battle;
 
@@ -45,5 +47,37 @@ public class AutoplayBotTests : BattleFixture
         Assert.True(Host.RunUntil(() => Count("round_end") > 0, 60 * 30), "the bot never finished the live enemy");
         Assert.Contains(Events, e => e.Contains("\"outcome\":\"cleared\"", StringComparison.Ordinal));
         Assert.DoesNotContain(Events, e => e.Contains("\"own\":true", StringComparison.Ordinal));
+    }
+}
+
+/// <summary>The bot against shipped missions, started the way --mission N --autoplay starts them.</summary>
+public sealed class AutoplayBotMissionTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tb-bot-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _events = new();
+
+    public AutoplayBotMissionTests() => BattleEvents.Sink = _events.Add;
+
+    public void Dispose()
+    {
+        BattleEvents.Sink = null;
+        Autoplay.Enabled = false;
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, true);
+    }
+
+    // 21: a lone GREEN in a side pocket, met by a narrow line: an aim that swung between two such lines never fired.
+    // 4: two BROWNs killed one after the other: a shot at the first one's fresh wreck came bouncing back at the bot.
+    [Theory]
+    [InlineData(21)]
+    [InlineData(4)]
+    public void The_bot_clears_the_mission_at_the_first_try_without_hitting_itself(int mission)
+    {
+        using var world = GameLaunch.CreateWorld(new LaunchOptions { Headless = true, DataDir = _folder, Mission = mission, Autoplay = true, Seed = 1 });
+        var host = new HeadlessHost(world);
+        Assert.True(host.RunUntil(() => _events.Any(e => e.Contains("\"round_end\"", StringComparison.Ordinal)), 60 * 60),
+            $"mission {mission}: no round ended within a minute");
+        Assert.Contains(_events, e => e.Contains("\"outcome\":\"cleared\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(_events, e => e.Contains("\"own\":true", StringComparison.Ordinal));
     }
 }
