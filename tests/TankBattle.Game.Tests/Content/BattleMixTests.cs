@@ -88,6 +88,21 @@ public sealed class BattleMixTests : BattleFixture
         Assert.InRange(_mix.Max(MathF.Abs), 0.01f, SoftwareMixer.Ceiling);
     }
 
+    [Fact]
+    public void StraightIntoABattleTheMenuMusicDoesNotStartButTheTitleStartsItAtOnce()
+    {
+        // As a run started with --mission does it: the title is built, and the battle asked for before the first frame.
+        World.Scenes.LoadNow(GlobalDefines.SCENE_TITLE);
+        SetupManager.INSTANCE.m_Mission = 1;
+        LoadManager.Load(GlobalDefines.SCENE_GAME);
+        Host.RunSeconds(2f);
+        Assert.Equal(0, _output.Mixer.StartsOf(SoundNames.MenuMusic));
+
+        World.Scenes.LoadNow(GlobalDefines.SCENE_TITLE);
+        Host.Step();
+        Assert.Equal(1, _output.Mixer.StartsOf(SoundNames.MenuMusic));
+    }
+
     private (float Peak, double Rms) Measure(int from)
     {
         var part = _mix.Skip(from).ToArray();
