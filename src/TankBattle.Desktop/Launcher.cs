@@ -14,6 +14,10 @@ public static class Launcher
 {
     public static int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "sweep")
+        {
+            return Sweep.SweepCommand.Run(args[1..], Console.Out, Console.Error);
+        }
         LaunchOptions options;
         try
         {

@@ -32,6 +32,8 @@ public static class CommandLine
           --record FILE                   write the seed, the settings and every step's input (a replay)
           --replay FILE                   play a recorded game back (with --headless, --events … as wished)
         TankBattle progress [--data-dir DIR]   print the saved progress table; changes nothing
+        TankBattle sweep [--missions A-B] [--seeds A-B] [--frames N] [--jobs N] [--mission-file PATH] [--json] [--plot PATH]
+                                          the self-playing bot over missions and seeds: clears, losses, stalls
         """;
 
     /// <summary>Parses the arguments or throws <see cref="CommandLineException"/>.</summary>

@@ -45,7 +45,7 @@ public sealed class BattleMixTests : BattleFixture
 
         Autoplay.Enabled = true;
         World.Scenes.LoadNow(GlobalDefines.SCENE_GAME);
-        SetupManager.INSTANCE.m_Mission = 12;
+        SetupManager.INSTANCE.m_Mission = 34; // six kinds at once
         RunUntilPlaying();
         var battleStart = file.Rendered;
         Host.RunSeconds(20f);
