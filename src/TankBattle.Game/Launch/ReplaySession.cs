@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Hosting;
 using TankBattle.Engine.Input;
@@ -29,6 +30,7 @@ public sealed class ReplaySession : IDisposable
     private readonly ReplayRecorder _recorder;
     private readonly ReplayFile _replay;
     private readonly string _scratch;
+    private readonly PosixSignalRegistration[] _signals = Array.Empty<PosixSignalRegistration>();
 
     private ReplaySession(LaunchOptions options, ReplayRecorder recorder = null, ReplayFile replay = null, string scratch = null)
     {
@@ -39,8 +41,10 @@ public sealed class ReplaySession : IDisposable
         Active = this;
         if (recorder != null || scratch != null)
         {
-            // A window closed by the system still leaves a whole replay and no temporary folder.
+            // A game stopped from outside (Ctrl+C, the terminal closed, a shutdown) still leaves a whole replay and no temporary folder.
             AppDomain.CurrentDomain.ProcessExit += (_, _) => Dispose();
+            _signals = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }
+                .Select(signal => PosixSignalRegistration.Create(signal, _ => Dispose())).ToArray();
         }
     }
 
@@ -112,6 +116,10 @@ public sealed class ReplaySession : IDisposable
     public void Dispose()
     {
         _recorder?.Dispose();
+        foreach (var signal in _signals)
+        {
+            signal.Dispose();
+        }
         if (_scratch != null && Directory.Exists(_scratch))
         {
             try
