@@ -36,7 +36,8 @@ internal static class DisplayServer
         var xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(SkipReason);
         for (var n = 90; n < 190; n++)
         {
-            if (InUse(n))
+            // A lock left by a server that was killed names a dead process; Xvfb clears such a lock and takes the number.
+            if (HeldByLiveServer(n))
             {
                 continue;
             }
@@ -50,11 +51,11 @@ internal static class DisplayServer
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
             var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !process.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
+            while (DateTime.UtcNow < deadline && !process.HasExited && !Serving(n, process.Id))
             {
                 Thread.Sleep(50);
             }
-            if (!process.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (!process.HasExited && Serving(n, process.Id))
             {
                 _xvfb = process;
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
@@ -69,35 +70,35 @@ internal static class DisplayServer
         throw new InvalidOperationException("could not start Xvfb on any display from :90 to :189");
     }
 
-    // A server killed without its clean-up leaves its lock and socket behind; a lock whose process is gone frees the number.
-    private static bool InUse(int n)
+    private static bool HeldByLiveServer(int n) => LockOwner(n) is not { } owner || IsAlive(owner);
+
+    // Ready once the lock names our server and its socket is there (a stale socket alone proves nothing).
+    private static bool Serving(int n, int pid) => LockOwner(n) == pid && File.Exists($"/tmp/.X11-unix/X{n}");
+
+    // The process id in a display's lock file: 0 when there is no lock, null when it cannot be read.
+    private static int? LockOwner(int n)
     {
-        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
-        if (!File.Exists(lockFile))
-        {
-            return File.Exists(socket);
-        }
+        var path = $"/tmp/.X{n}-lock";
         try
         {
-            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && IsRunning(pid))
-            {
-                return true;
-            }
-            File.Delete(lockFile);
-            File.Delete(socket);
-            return false;
+            return !File.Exists(path) ? 0 : int.TryParse(File.ReadAllText(path).Trim(), out var pid) ? pid : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException)
         {
-            return true;
+            return null;
         }
     }
 
-    private static bool IsRunning(int pid)
+    private static bool IsAlive(int pid)
     {
+        if (pid == 0)
+        {
+            return false;
+        }
         try
         {
-            return !Process.GetProcessById(pid).HasExited;
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
         }
         catch (ArgumentException)
         {

@@ -75,6 +75,10 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Holds the agent still (it brakes to rest) while keeping its path.</summary>
     public bool IsStopped { get => _follower.IsStopped; set => _follower.IsStopped = value; }
 
+    /// <summary>Whether the agent moves its object itself (true); when false it only works out <see cref="Velocity"/>
+    /// each step, for a driver that moves the object its own way, and reads back where the object went.</summary>
+    public bool UpdatePosition { get; set; } = true;
+
     /// <summary>Whether the agent turns its object to face where it drives (true).</summary>
     public bool UpdateRotation { get; set; } = true;
 
@@ -265,7 +269,11 @@ public sealed class NavMeshAgent : Behaviour
         _follower.Step(position, Transform.Forward, dt);
         var next = position + _follower.Velocity * dt;
         var heading = MathUtil.LookRotation(_follower.Forward);
-        if (body is not null)
+        if (!UpdatePosition)
+        {
+            // Someone else drives the body from the velocity worked out here.
+        }
+        else if (body is not null)
         {
             body.MovePosition(next);
             if (UpdateRotation)

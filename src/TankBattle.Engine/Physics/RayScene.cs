@@ -23,6 +23,7 @@ internal sealed class RayScene
     private float[] _minY = new float[64], _maxY = new float[64];
     private float[] _minZ = new float[64], _maxZ = new float[64];
     private int _count;
+    private int _padded;
     private int _builtFor = -1;
 
     public RayScene(BodyRegistry registry) => _registry = registry;
@@ -45,27 +46,42 @@ internal sealed class RayScene
         Collider? found = null;
         var foundNormal = Vector3.Zero;
         var foundDistance = 0f;
-        for (var k = 0; k < _count; k++)
+        // The boxes are tested a vector's width at a time; only those the ray crosses before the nearest hit so far
+        // get the exact test of their shapes.
+        var width = Vector<float>.Count;
+        var o = new Slabs(origin, ix, iy, iz);
+        for (var k = 0; k < _padded; k += width)
         {
-            if (!Crosses(origin.X, ix, _minX[k], _maxX[k], best, out var lo, out var hi)
-                || !Bounds.Narrow(origin.Y, iy, _minY[k], _maxY[k], ref lo, ref hi)
-                || !Bounds.Narrow(origin.Z, iz, _minZ[k], _maxZ[k], ref lo, ref hi))
+            var lo = Vector<float>.Zero;
+            var hi = new Vector<float>(best);
+            var inside = Vector<int>.AllBitsSet;
+            Slabs.Narrow(o.ParallelX, o.X, o.IX, new Vector<float>(_minX, k), new Vector<float>(_maxX, k), ref lo, ref hi, ref inside);
+            Slabs.Narrow(o.ParallelY, o.Y, o.IY, new Vector<float>(_minY, k), new Vector<float>(_maxY, k), ref lo, ref hi, ref inside);
+            Slabs.Narrow(o.ParallelZ, o.Z, o.IZ, new Vector<float>(_minZ, k), new Vector<float>(_maxZ, k), ref lo, ref hi, ref inside);
+            var crossed = Vector.LessThanOrEqual(lo, hi) & inside;
+            if (crossed == Vector<int>.Zero)
             {
                 continue;
             }
-            var collider = _colliders[k];
-            if ((mask & (1 << collider.GameObject.Layer)) == 0 || (collider.IsTrigger && !hitTriggers))
+            for (var j = 0; j < width; j++)
             {
-                continue;
+                if (crossed[j] == 0 || _colliders[k + j] is not { } collider)
+                {
+                    continue;
+                }
+                if ((mask & (1 << collider.GameObject.Layer)) == 0 || (collider.IsTrigger && !hitTriggers))
+                {
+                    continue;
+                }
+                if (!collider.Shape.Enter(origin, d, out var enter, out _, out var normal) || enter <= RayQuery.SurfaceEpsilon || enter > best)
+                {
+                    continue;
+                }
+                best = enter;
+                found = collider;
+                foundNormal = normal;
+                foundDistance = enter;
             }
-            if (!collider.Shape.Enter(origin, d, out var enter, out _, out var normal) || enter <= RayQuery.SurfaceEpsilon || enter > best)
-            {
-                continue;
-            }
-            best = enter;
-            found = collider;
-            foundNormal = normal;
-            foundDistance = enter;
         }
         if (found is null)
         {
@@ -94,20 +110,49 @@ internal sealed class RayScene
         }
     }
 
-    /// <summary>The span of the ray, within [0, best], inside the slab of one axis.</summary>
-    private static bool Crosses(float o, float inv, float min, float max, float best, out float lo, out float hi)
+    /// <summary>The ray's origin and inverse direction, spread over a vector's lanes.</summary>
+    private readonly struct Slabs
     {
-        lo = 0f;
-        hi = best;
-        return Bounds.Narrow(o, inv, min, max, ref lo, ref hi);
+        public readonly Vector<float> X, Y, Z, IX, IY, IZ;
+        public readonly bool ParallelX, ParallelY, ParallelZ;
+
+        public Slabs(Vector3 origin, float ix, float iy, float iz)
+        {
+            X = new Vector<float>(origin.X);
+            Y = new Vector<float>(origin.Y);
+            Z = new Vector<float>(origin.Z);
+            ParallelX = float.IsInfinity(ix);
+            ParallelY = float.IsInfinity(iy);
+            ParallelZ = float.IsInfinity(iz);
+            IX = new Vector<float>(ParallelX ? 0f : ix);
+            IY = new Vector<float>(ParallelY ? 0f : iy);
+            IZ = new Vector<float>(ParallelZ ? 0f : iz);
+        }
+
+        /// <summary>Narrows each lane's [lo, hi] to the slab of one axis; a ray parallel to it must start inside.</summary>
+        public static void Narrow(bool parallel, Vector<float> o, Vector<float> inv, Vector<float> min, Vector<float> max,
+            ref Vector<float> lo, ref Vector<float> hi, ref Vector<int> inside)
+        {
+            if (parallel)
+            {
+                inside &= Vector.LessThanOrEqual(min, o) & Vector.LessThanOrEqual(o, max);
+                return;
+            }
+            var t0 = (min - o) * inv;
+            var t1 = (max - o) * inv;
+            lo = Vector.Max(lo, Vector.Min(t0, t1));
+            hi = Vector.Min(hi, Vector.Max(t0, t1));
+        }
     }
 
     private void Build()
     {
         var colliders = _registry.Colliders;
-        if (_colliders.Length < colliders.Count)
+        var width = Vector<float>.Count;
+        if (_colliders.Length < colliders.Count + width)
         {
-            var size = Math.Max(colliders.Count, _colliders.Length * 2);
+            // Room for a last partial vector: its unused lanes hold no collider.
+            var size = (Math.Max(colliders.Count, _colliders.Length * 2) / width + 1) * width;
             _colliders = new Collider[size];
             _minX = new float[size];
             _maxX = new float[size];
@@ -118,8 +163,9 @@ internal sealed class RayScene
         }
         Array.Clear(_colliders);
         _count = 0;
-        foreach (var c in colliders)
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var c = colliders[i];
             // Only fixtures the solver's broad phase holds can be hit (a disabled rigid body's are out).
             if (c.Fixture is not { ProxyCount: > 0 })
             {
@@ -135,6 +181,7 @@ internal sealed class RayScene
             _minZ[k] = b.Min.Z - Slack;
             _maxZ[k] = b.Max.Z + Slack;
         }
+        _padded = (_count + width - 1) / width * width;
         _builtFor = _registry.Version;
     }
 }

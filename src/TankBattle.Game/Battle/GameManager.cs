@@ -103,8 +103,7 @@ public partial class GameManager : Behaviour
         m_FinishWait = new WaitForSeconds(m_FinishDelay);
         if (DEBUG.ENABLED)
         {
-            SetText(m_MessageText, "DEBUG");
-            // The label sits on the battle bar, which the debug loop never slides in otherwise.
+            // The debug loop's label sits on the battle bar, which that loop never slides in otherwise.
             m_ActionBar?.Show();
             StartRoutine(DebugLoop());
         }

@@ -60,6 +60,9 @@ public sealed record LaunchOptions
     /// <summary>Developer switches for the battle's debug record, e.g. "ENABLED,FIRE=off".</summary>
     public string Debug { get; init; }
 
+    /// <summary>A WAV file that also gets the game's mix (headless: rendered on the frame clock); null for none.</summary>
+    public string AudioWav { get; init; }
+
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }
 

@@ -23,6 +23,7 @@ public sealed class ReplaySession : IDisposable
     {
         ["--record"] = 1, ["--replay"] = 1, ["--headless"] = 0, ["--events"] = 0, ["--frames"] = 1,
         ["--screenshot"] = 1, ["--stats"] = 0, ["--uncapped"] = 0, ["--data-dir"] = 1, ["--fullscreen"] = 0,
+        ["--audio-wav"] = 1,
     };
 
     private static readonly string[] DataFiles = { MissionDataFile.FILE_NAME, PreferencesStore.FileName };
@@ -189,6 +190,7 @@ public sealed class ReplaySession : IDisposable
         {
             Headless = host.Headless, Events = host.Events, Stats = host.Stats, Uncapped = host.Uncapped,
             Fullscreen = host.Fullscreen, Screenshots = host.Screenshots, Frames = steps, DataDir = scratch, Replay = host.Replay,
+            AudioWav = host.AudioWav,
         };
         return new ReplaySession(options, replay: replay, scratch: scratch);
     }

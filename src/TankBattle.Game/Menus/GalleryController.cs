@@ -20,7 +20,15 @@ public class GalleryController : Behaviour
     /// <summary>The page on show, from 0.</summary>
     public int Page { get; private set; }
 
-    protected override void Start() => ShowPage(0);
+    protected override void Start()
+    {
+        ShowPage(0);
+        // A remote has no pointer: it starts on the first tab.
+        if (SetupManager.INSTANCE != null && SetupManager.INSTANCE.IsTV() && navi?.naviButton_01 != null)
+        {
+            EventSystem.For(GameObject.World).SetSelectedGameObject(navi.naviButton_01.GameObject);
+        }
+    }
 
     protected override void Update()
     {

@@ -94,6 +94,7 @@ public class StageController : Behaviour, IOutAnimations
             }
             stage.m_Locked?.SetActive(false);
             stage.m_Unlocked?.SetActive(true);
+            stage.m_Cleared?.SetActive(shown == 2);
         }
     }
 

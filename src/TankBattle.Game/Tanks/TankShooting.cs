@@ -4,7 +4,6 @@ using TankBattle.Engine.Core;
 using TankBattle.Engine.Physics;
 using TankBattle.Engine.Rendering;
 using TankBattle.Game.Battle;
-using PhysicsApi = TankBattle.Engine.Physics.Physics;
 
 namespace TankBattle.Game.Tanks;
 
@@ -12,6 +11,9 @@ namespace TankBattle.Game.Tanks;
 public class TankShooting : Behaviour
 {
     private const float COOLDOWN_TOLERANCE = 1e-4f;
+
+    // The layer table is fixed, so the mask is worked out once.
+    private static readonly int WallMask = LayerMask.GetMask("Walls");
 
     public Prefab m_Shell;
     public Transform m_FireTransform;
@@ -104,10 +106,9 @@ public class TankShooting : Behaviour
     }
 
     /// <summary>Whether a bullet at the muzzle would be clear of walls: a barrel pushed into a wall fires nothing,
-    /// as a bullet born inside the wall would fly off anywhere. A tank or a bullet at the muzzle is hit as usual.</summary>
-    public bool MuzzleInTheOpen() =>
-        TankRays.BarrelClear(GameObject, m_FireTransform.Position, PhysicsApi.DefaultRaycastLayers, out var blocker, m_BulletRadius)
-        || blocker.Rigidbody != null;
+    /// as a bullet born inside the wall would fly off anywhere. Only walls count: a tank or a bullet at the muzzle is
+    /// hit as usual.</summary>
+    public bool MuzzleInTheOpen() => TankRays.BarrelClear(GameObject, m_FireTransform.Position, WallMask, out _, m_BulletRadius);
 
     /// <summary>"player" or "enemy": whose side this tank fights on.</summary>
     public string Side() => this is TankShootingPlayer ? "player" : "enemy";

@@ -54,6 +54,8 @@ public sealed class MissionSelectTests : SceneFixture
         var state = Controller._Stage[2];
         Assert.False(state.m_Locked.ActiveSelf);
         Assert.True(state.m_Unlocked.ActiveSelf);
+        // The tick marks what the colour says, so a hovered mission is not taken for a cleared one.
+        Assert.Equal(normal == Color.FromBytes(0, 102, 221), state.m_Cleared.ActiveSelf);
     }
 
     [Fact]
