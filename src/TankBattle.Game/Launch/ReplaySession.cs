@@ -52,11 +52,9 @@ public sealed class ReplaySession : IDisposable
     /// <summary>The session of the running game, attached to its world when the world is made.</summary>
     public static ReplaySession Active { get; private set; }
 
-    /// <summary>This build's version as replays name it.</summary>
-    public static string Version => typeof(ReplaySession).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
     private static string Build =>
-        typeof(ReplaySession).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? Version;
+        typeof(ReplaySession).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? GameLaunch.Version;
 
     /// <summary>The options to launch with: the command line's, or for a replay the recorded ones with the replayer's way of running.</summary>
     public LaunchOptions Options { get; }
@@ -76,7 +74,7 @@ public sealed class ReplaySession : IDisposable
         {
             return new ReplaySession(options);
         }
-        var header = new ReplayHeader(Version, Build, GameArguments(args), ReadFiles(options));
+        var header = new ReplayHeader(GameLaunch.Version, Build, GameArguments(args), ReadFiles(options));
         try
         {
             return new ReplaySession(options, recorder: ReplayFile.Create(options.Record, header));
@@ -153,7 +151,7 @@ public sealed class ReplaySession : IDisposable
 
     private static ReplaySession OpenReplay(LaunchOptions host, Action<string> warn)
     {
-        var replay = ReplayFile.Read(host.Replay, Version);
+        var replay = ReplayFile.Read(host.Replay, GameLaunch.Version);
         if (replay.Header.Build != Build)
         {
             warn?.Invoke($"the replay was recorded by build {replay.Header.Build}; this is {Build}: it may play differently");
