@@ -21,6 +21,14 @@ public class AimRicochet : Aim
     public int m_Step = 1;
     public int m_RotationSide = 1;
 
+    // The bounds of the target side's colliders, gathered once per update for every direction of the sweep.
+    private readonly List<Bounds> m_TargetBounds = new();
+
+    /// <summary>Whether the sweep skips the cast of a path's last leg when that leg enters no box of the target's side,
+    /// where its nearest hit could only be something else. The directions found are the same; off only to measure or
+    /// check against the full search.</summary>
+    public bool SkipsLegsThatMissTheTarget { get; set; } = true;
+
     protected override void OnStart()
     {
         base.OnStart();
@@ -48,6 +56,10 @@ public class AimRicochet : Aim
         if (SightReaches(aim, target.Transform.Position))
         {
             return TurnAndCheck(delta);
+        }
+        if (SkipsLegsThatMissTheTarget)
+        {
+            PhysicsApi.TaggedBounds(m_TargetTag.Value, m_TargetBounds, m_Layer);
         }
         if (!Sweep(TankRays.SightOrigin(GameObject, new Vector3(aim.X, AIM_HEIGHT, aim.Z), m_Layer), new Vector3(delta.X, 0f, delta.Z), out var found))
         {
@@ -88,6 +100,11 @@ public class AimRicochet : Aim
             return true;
         }
         var bounced = Vector3.Reflect(ray, first.Normal);
+        // With one bounce this is the last leg: whatever else it meets, it fails.
+        if (!m_DoubleRicochet && !MayMeetTarget(first.Point, bounced))
+        {
+            return false;
+        }
         if (!Cast(first.Point, bounced, out var second) || HitCarries(second, ownTag) || Grazes(first.Point, second.Point))
         {
             return false;
@@ -101,8 +118,26 @@ public class AimRicochet : Aim
             return false;
         }
         // The last leg is not checked for own-side tanks.
-        return Cast(second.Point, Vector3.Reflect(bounced, second.Normal), out var third) && HitCarries(third, targetTag)
+        var last = Vector3.Reflect(bounced, second.Normal);
+        return MayMeetTarget(second.Point, last) && Cast(second.Point, last, out var third) && HitCarries(third, targetTag)
             && !Grazes(second.Point, third.Point);
+    }
+
+    /// <summary>False only when the ray enters no box of the target side's colliders, so its cast cannot end on the target.</summary>
+    private bool MayMeetTarget(Vector3 origin, Vector3 direction)
+    {
+        if (!SkipsLegsThatMissTheTarget)
+        {
+            return true;
+        }
+        for (var i = 0; i < m_TargetBounds.Count; i++)
+        {
+            if (m_TargetBounds[i].IntersectRay(origin, direction, RAYCAST_DISTANCE))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Whether a bounced leg comes back within reach of the tank itself: a bullet is wider than a ray, and
