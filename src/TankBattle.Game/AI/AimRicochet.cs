@@ -13,7 +13,7 @@ namespace TankBattle.Game.AI;
 public class AimRicochet : Aim
 {
     // A bounced line keeps this far from the tank's centre: its body, a bullet's width and a little more.
-    private const float OWN_CLEARANCE = ArenaNavigation.AGENT_RADIUS + 0.4f + 1f;
+    private const float OWN_CLEARANCE = ArenaNavigation.AGENT_RADIUS + BULLET_RADIUS + 1f;
 
     public SharedString m_OwnTag = new();
     public TankShooting m_TankShooting;
@@ -162,7 +162,8 @@ public class AimRicochet : Aim
         for (var leg = 0; leg < legs; leg++)
         {
             var met = leg == 0 ? BarrelHit(origin, direction, RAYCAST_DISTANCE, m_Layer, out var hit) : Cast(origin, direction, out hit);
-            if (!met || HitCarries(hit, m_OwnTag.Value) || (leg > 0 && Grazes(origin, hit.Point)))
+            if (!met || HitCarries(hit, m_OwnTag.Value) || (leg > 0 && Grazes(origin, hit.Point))
+                || !BulletKeepsTo(origin, direction, hit, m_Layer))
             {
                 return BehaviorStatus.Running;
             }
