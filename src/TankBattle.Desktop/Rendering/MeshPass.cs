@@ -63,6 +63,9 @@ internal sealed class MeshPass : IDisposable
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
 
+    /// <summary>Whether the last collect found anything for its camera besides the still pieces.</summary>
+    public bool CollectedAny => _moving.Pieces.Count > 0 || _transparent.Count > 0;
+
     /// <summary>Whether the camera sees any merged still piece.</summary>
     public bool SeesStillPieces(Camera camera)
     {

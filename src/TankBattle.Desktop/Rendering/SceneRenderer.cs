@@ -58,7 +58,9 @@ public sealed class SceneRenderer
         {
             var view = FrameView.For(camera, camera.HasFixedAspect ? camera.Aspect : screenAspect, quality);
             _meshes.Collect(view);
-            if (!_meshes.SeesStillPieces(camera) || !StillImageOf(camera).Draw(view, _meshes.StillVersion, _lighting.Describe(system!), () => DrawStill(camera, view, system!)))
+            var seesStill = _meshes.SeesStillPieces(camera);
+            _effects.Prepare(system!, view, seesStill || _meshes.CollectedAny);
+            if (!seesStill || !StillImageOf(camera).Draw(view, _meshes.StillVersion, _lighting.Describe(system!), () => DrawStill(camera, view, system!)))
             {
                 DrawStill(camera, view, system!);
             }
