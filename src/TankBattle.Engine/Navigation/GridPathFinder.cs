@@ -10,7 +10,12 @@ internal sealed class GridPathFinder
     // the expansions on open ground; the path stays within a ten-thousandth of the shortest.
     private const float TieBreak = 1.0001f;
 
+    // A step into a cell that hugs an obstacle costs up to this much more than one in the open, so paths keep
+    // their comfortable clearance where there is room and still take a tight lane when it is the only way.
+    private const float HugPenalty = 1f;
+
     private readonly NavGrid _grid;
+    private readonly float[] _costFactor;
     private readonly int[] _offsets;
     private readonly float[] _stepCosts;
     private readonly Node[] _nodes;
@@ -27,6 +32,11 @@ internal sealed class GridPathFinder
         _nodes = new Node[grid.CellCount];
         _heapCell = new int[grid.CellCount];
         _heapKey = new float[grid.CellCount];
+        _costFactor = new float[grid.CellCount];
+        for (var i = 0; i < grid.CellCount; i++)
+        {
+            _costFactor[i] = 1 + HugPenalty * grid.Crowding(i);
+        }
         _offsets = new int[NavGrid.Moves.Length];
         _stepCosts = new float[NavGrid.Moves.Length];
         for (var k = 0; k < NavGrid.Moves.Length; k++)
@@ -67,7 +77,7 @@ internal sealed class GridPathFinder
                 }
                 var next = cell + _offsets[k];
                 ref var neighbour = ref _nodes[next];
-                var cost = node.Cost + _stepCosts[k];
+                var cost = node.Cost + _stepCosts[k] * _costFactor[next];
                 var open = neighbour.Seen == _search;
                 if (neighbour.Closed == _search || (open && cost >= neighbour.Cost))
                 {

@@ -15,8 +15,11 @@ internal sealed class NavGrid
     private readonly bool[] _walkable;
     private readonly int[] _region;
     private readonly byte[] _moves;
+    // Distance from each cell's centre to the nearest obstacle or edge, known exactly up to the comfortable
+    // clearance and capped there.
+    private readonly float[] _clearance;
 
-    public NavGrid(NavRect area, IEnumerable<NavRect> obstacles, float agentRadius, float cellSize)
+    public NavGrid(NavRect area, IEnumerable<NavRect> obstacles, float agentRadius, float cellSize, float comfort = 0f)
     {
         OriginX = area.MinX;
         OriginZ = area.MinZ;
@@ -26,6 +29,9 @@ internal sealed class NavGrid
         _walkable = new bool[Columns * Rows];
         _region = new int[Columns * Rows];
         _moves = new byte[Columns * Rows];
+        _clearance = new float[Columns * Rows];
+        AgentRadius = agentRadius;
+        Comfort = agentRadius + comfort;
         MarkArea(area, agentRadius);
         foreach (var obstacle in obstacles)
         {
@@ -42,6 +48,19 @@ internal sealed class NavGrid
     public int Rows { get; }
     public int CellCount => _walkable.Length;
     public int RegionCount { get; }
+
+    /// <summary>The clearance a path keeps from obstacles where there is room: the agent's radius and its comfort margin.</summary>
+    public float Comfort { get; }
+
+    /// <summary>Distance from the cell's centre to the nearest obstacle or edge, capped at <see cref="Comfort"/>.</summary>
+    public float Clearance(int index) => _clearance[index];
+
+    /// <summary>How far into the comfort margin a walkable cell lies: 0 with full clearance, 1 at the agent's radius.</summary>
+    public float Crowding(int index) =>
+        Comfort > AgentRadius && _walkable[index] ? Math.Clamp((Comfort - _clearance[index]) / (Comfort - AgentRadius), 0f, 1f) : 0f;
+
+    /// <summary>The radius obstacles were grown by.</summary>
+    public float AgentRadius { get; }
 
     public bool IsWalkable(int index) => _walkable[index];
 
@@ -71,12 +90,12 @@ internal sealed class NavGrid
 
     /// <summary>True when the segment crosses only walkable cells; where it passes exactly through a
     /// cell corner both side cells must be free, the same rule that keeps paths from cutting corners.</summary>
-    public bool LineOfSight(float x0, float z0, float x1, float z1)
+    public bool LineOfSight(float x0, float z0, float x1, float z1, float minClearance = 0f)
     {
         float gx0 = ToGridX(x0), gz0 = ToGridZ(z0), gx1 = ToGridX(x1), gz1 = ToGridZ(z1);
         int col = (int)MathF.Floor(gx0), row = (int)MathF.Floor(gz0);
         int endCol = (int)MathF.Floor(gx1), endRow = (int)MathF.Floor(gz1);
-        if (!IsWalkable(col, row) || !IsWalkable(endCol, endRow))
+        if (!IsClear(col, row, minClearance) || !IsClear(endCol, endRow, minClearance))
         {
             return false;
         }
@@ -91,7 +110,7 @@ internal sealed class NavGrid
             // Stepping only towards the end cell keeps rounding from walking past it.
             var moveCol = col != endCol && (row == endRow || nextX <= nextZ + 1e-5f);
             var moveRow = row != endRow && (col == endCol || nextZ <= nextX + 1e-5f);
-            if (moveCol && moveRow && (!IsWalkable(col + stepCol, row) || !IsWalkable(col, row + stepRow)))
+            if (moveCol && moveRow && (!IsClear(col + stepCol, row, minClearance) || !IsClear(col, row + stepRow, minClearance)))
             {
                 return false;
             }
@@ -105,13 +124,16 @@ internal sealed class NavGrid
                 row += stepRow;
                 nextZ += deltaZ;
             }
-            if (!IsWalkable(col, row))
+            if (!IsClear(col, row, minClearance))
             {
                 return false;
             }
         }
         return true;
     }
+
+    private bool IsClear(int col, int row, float minClearance) =>
+        IsWalkable(col, row) && _clearance[row * Columns + col] >= minClearance;
 
     /// <summary>The walkable cell whose square comes nearest to the ground point within the given
     /// horizontal reach, with the nearest point inside that square; -1 when there is none.</summary>
@@ -189,26 +211,32 @@ internal sealed class NavGrid
         for (var i = 0; i < _walkable.Length; i++)
         {
             var c = Center(i);
-            _walkable[i] = c.X - area.MinX >= radius && area.MaxX - c.X >= radius
-                && c.Z - area.MinZ >= radius && area.MaxZ - c.Z >= radius;
+            var edge = MathF.Min(MathF.Min(c.X - area.MinX, area.MaxX - c.X), MathF.Min(c.Z - area.MinZ, area.MaxZ - c.Z));
+            _walkable[i] = edge >= radius;
+            _clearance[i] = MathF.Min(edge, Comfort);
         }
     }
 
     private void MarkObstacle(NavRect obstacle, float radius)
     {
-        int colMin = Math.Max(0, (int)MathF.Floor(ToGridX(obstacle.MinX - radius)));
-        int colMax = Math.Min(Columns - 1, (int)MathF.Floor(ToGridX(obstacle.MaxX + radius)));
-        int rowMin = Math.Max(0, (int)MathF.Floor(ToGridZ(obstacle.MinZ - radius)));
-        int rowMax = Math.Min(Rows - 1, (int)MathF.Floor(ToGridZ(obstacle.MaxZ + radius)));
+        var reach = MathF.Max(radius, Comfort);
+        int colMin = Math.Max(0, (int)MathF.Floor(ToGridX(obstacle.MinX - reach)));
+        int colMax = Math.Min(Columns - 1, (int)MathF.Floor(ToGridX(obstacle.MaxX + reach)));
+        int rowMin = Math.Max(0, (int)MathF.Floor(ToGridZ(obstacle.MinZ - reach)));
+        int rowMax = Math.Min(Rows - 1, (int)MathF.Floor(ToGridZ(obstacle.MaxZ + reach)));
         for (var row = rowMin; row <= rowMax; row++)
         {
             for (var col = colMin; col <= colMax; col++)
             {
-                var c = Center(row * Columns + col);
-                if (obstacle.Contains(c.X, c.Z) || obstacle.DistanceTo(c.X, c.Z) < radius)
+                var i = row * Columns + col;
+                var c = Center(i);
+                var inside = obstacle.Contains(c.X, c.Z);
+                var distance = inside ? 0f : obstacle.DistanceTo(c.X, c.Z);
+                if (inside || distance < radius)
                 {
-                    _walkable[row * Columns + col] = false;
+                    _walkable[i] = false;
                 }
+                _clearance[i] = MathF.Min(_clearance[i], distance);
             }
         }
     }

@@ -10,12 +10,17 @@ public sealed class NavMesh
     /// <summary>Cell size used when none is given, in world units.</summary>
     public const float DefaultCellSize = 0.5f;
 
+    // Cells crossed by a straightened leg may sit this much nearer to an obstacle than the chain's own cells:
+    // a leg between two cell centres passes over cells whose centres lie a little off it.
+    private const float ClearanceSlack = 0.3f;
+
     private readonly NavGrid _grid;
     private readonly GridPathFinder _finder;
     private readonly List<int> _cells = [];
 
-    /// <summary>Builds the mesh for the walkable area and the obstacles (walls, low barriers) inside it.</summary>
-    public NavMesh(NavRect area, IEnumerable<NavRect> obstacles, float agentRadius, float cellSize = DefaultCellSize)
+    /// <summary>Builds the mesh for the walkable area and the obstacles (walls, low barriers) inside it. Paths keep
+    /// <paramref name="comfort"/> more than the radius from obstacles where there is room for it.</summary>
+    public NavMesh(NavRect area, IEnumerable<NavRect> obstacles, float agentRadius, float cellSize = DefaultCellSize, float comfort = 0f)
     {
         ArgumentNullException.ThrowIfNull(obstacles);
         if (!(area.Width > 0) || !(area.Depth > 0) || !float.IsFinite(area.Width) || !float.IsFinite(area.Depth))
@@ -30,10 +35,14 @@ public sealed class NavMesh
         {
             throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "The cell size must be positive.");
         }
+        if (!(comfort >= 0) || !float.IsFinite(comfort))
+        {
+            throw new ArgumentOutOfRangeException(nameof(comfort), comfort, "The comfort margin must be zero or more.");
+        }
         Area = area;
         AgentRadius = agentRadius;
         SnapDistance = agentRadius + cellSize;
-        _grid = new NavGrid(area, obstacles, agentRadius, cellSize);
+        _grid = new NavGrid(area, obstacles, agentRadius, cellSize, comfort);
         _finder = new GridPathFinder(_grid);
     }
 
@@ -85,6 +94,22 @@ public sealed class NavMesh
 
     /// <summary>True when an agent can drive straight from one ground point to the other.</summary>
     public bool HasLineOfSight(Vector3 from, Vector3 to) => LocalLineOfSight(from - Origin, to - Origin);
+
+    /// <summary>True when an agent can drive straight from one ground point to the other keeping as much room from
+    /// obstacles as it has at both ends, up to its comfortable clearance: the test for taking a shortcut to a
+    /// later corner without scraping the one between.</summary>
+    public bool HasRoomyLineOfSight(Vector3 from, Vector3 to)
+    {
+        from -= Origin;
+        to -= Origin;
+        int a = _grid.WalkableCellAt(from.X, from.Z), b = _grid.WalkableCellAt(to.X, to.Z);
+        if (a < 0 || b < 0)
+        {
+            return false;
+        }
+        var room = MathF.Min(_grid.Clearance(a), _grid.Clearance(b)) - ClearanceSlack;
+        return _grid.LineOfSight(from.X, from.Z, to.X, to.Z, room);
+    }
 
     /// <summary>The connected region holding the point, or -1 off the mesh.</summary>
     public int GetRegion(Vector3 point)
@@ -160,20 +185,25 @@ public sealed class NavMesh
         return cell >= 0;
     }
 
-    // Walks the cell chain and keeps a corner only where the straight line from the last corner
-    // would leave the mesh, which turns the grid's staircase into a few straight legs. Neighbouring
-    // cells always see each other (no cut corners), so each new corner reaches the next point.
+    // Walks the cell chain and keeps a corner only where the straight line from the last corner would leave
+    // the mesh or come nearer to an obstacle than the cells it replaces (up to the comfortable clearance), which
+    // turns the grid's staircase into a few straight legs that round corners as widely as the chain did.
+    // Neighbouring cells always see each other (no cut corners), so each new corner reaches the next point.
     private void PullCorners(Vector3 start, Vector3 goal, List<Vector3> corners)
     {
         var anchor = start;
+        var keep = _grid.Clearance(_cells[0]);
         for (var i = 1; i < _cells.Count; i++)
         {
             var next = i == _cells.Count - 1 ? goal : _grid.Center(_cells[i]);
-            if (!LocalLineOfSight(anchor, next))
+            var floor = MathF.Min(keep, _grid.Clearance(_cells[i]));
+            if (!_grid.LineOfSight(anchor.X, anchor.Z, next.X, next.Z, floor - ClearanceSlack))
             {
                 anchor = _grid.Center(_cells[i - 1]);
                 corners.Add(anchor);
+                floor = MathF.Min(_grid.Clearance(_cells[i - 1]), _grid.Clearance(_cells[i]));
             }
+            keep = floor;
         }
     }
 }

@@ -30,9 +30,24 @@ public sealed class NavMeshAgent : Behaviour
     private Vector3 _destinationSet;
     private bool _movedLastStep;
     private float _blockedFor;
+    private float _freeFor;
+    private int _backOffs;
+    private float _backOffUntil = float.NegativeInfinity;
+    private Vector3 _backOffDirection;
 
-    /// <summary>Seconds an agent may push against something that does not give before it drops its path.</summary>
-    public const float GiveUpAfter = 0.75f;
+    /// <summary>Seconds an agent may push against something that does not give before it backs out of the jam.</summary>
+    public const float BackOffAfter = 0.4f;
+
+    /// <summary>Jams in a row (without two free seconds between them) after which the agent drops its path.</summary>
+    public const int GiveUpAfterBackOffs = 2;
+
+    // Moving at less than this share of the speed it asks for, an agent counts as held.
+    private const float HeldSpeedShare = 0.2f;
+    private const float FreeAfter = 2f;
+    private const int MaxShortcuts = 2;
+    private const float BackOffTime = 0.5f;
+    private const float BackOffReach = 3f;
+    private static readonly float BackOffAngle = MathF.PI / 5f;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get => _follower.Speed; set => _follower.Speed = MathF.Max(0f, value); }
@@ -59,6 +74,10 @@ public sealed class NavMeshAgent : Behaviour
 
     /// <summary>Holds the agent still (it brakes to rest) while keeping its path.</summary>
     public bool IsStopped { get => _follower.IsStopped; set => _follower.IsStopped = value; }
+
+    /// <summary>Whether the agent moves its object itself (true); when false it only works out <see cref="Velocity"/>
+    /// each step, for a driver that moves the object its own way, and reads back where the object went.</summary>
+    public bool UpdatePosition { get; set; } = true;
 
     /// <summary>Whether the agent turns its object to face where it drives (true).</summary>
     public bool UpdateRotation { get; set; } = true;
@@ -154,19 +173,70 @@ public sealed class NavMeshAgent : Behaviour
         _movedLastStep = false;
     }
 
-    /// <inheritdoc/>
-    // A body held in place while it wants to go (a corner it cannot round, a tank in the way) gives up its path,
-    // so the task that sent it there picks another destination instead of pushing for ever.
+    // A body held in place while it wants to go (a tank in the way, a corner it cannot round) first backs out
+    // at an angle and tries again; held a few times running it gives up its path, so the task that sent it
+    // there picks another destination instead of pushing for ever.
     private void TrackBlocking(Vector3 position, float dt)
     {
-        var wanted = _follower.DesiredVelocity.LengthSquared() > 0.25f;
-        var moved = Vector3.DistanceSquared(position, _lastPosition) > 1e-6f;
-        _blockedFor = wanted && !moved ? _blockedFor + dt : 0f;
-        if (_blockedFor >= GiveUpAfter)
+        var desired = _follower.DesiredVelocity.Length();
+        var actual = _follower.Velocity.Length();
+        var held = desired > 0.5f && actual < HeldSpeedShare * desired;
+        _blockedFor = held ? _blockedFor + dt : 0f;
+        _freeFor = held ? 0f : _freeFor + dt;
+        if (_freeFor >= FreeAfter)
         {
-            _blockedFor = 0f;
-            ResetPath();
+            _backOffs = 0;
         }
+        if (_blockedFor < BackOffAfter || Time.GameTime < _backOffUntil)
+        {
+            return;
+        }
+        _blockedFor = 0f;
+        if (++_backOffs >= GiveUpAfterBackOffs)
+        {
+            _backOffs = 0;
+            ResetPath();
+            return;
+        }
+        // Reverse away from where it was pushing, turned to alternate sides on each try.
+        var away = -_follower.DesiredVelocity with { Y = 0 } / desired;
+        var turn = (_backOffs % 2 == 0 ? 1 : -1) * BackOffAngle;
+        _backOffDirection = Vector3.Transform(away, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn));
+        _backOffUntil = Time.GameTime + BackOffTime;
+    }
+
+    // Swung wide of a corner (a push, a detour round another tank), the agent heads straight on for a later
+    // corner it can already reach with room to spare instead of turning back for the one it missed.
+    private void TakeShortcuts(NavMesh? mesh, Vector3 position)
+    {
+        if (mesh is null)
+        {
+            return;
+        }
+        for (var i = 0; i < MaxShortcuts && _follower.CornerAfterNext is { } after && mesh.HasRoomyLineOfSight(position, after); i++)
+        {
+            _follower.PassCorner();
+        }
+    }
+
+    private void Steer(NavMesh? mesh, Vector3 position)
+    {
+        if (mesh is null || !HasPath || IsStopped)
+        {
+            return;
+        }
+        if (Time.GameTime < _backOffUntil)
+        {
+            var back = position + _backOffDirection * BackOffReach;
+            if (mesh.HasLineOfSight(position, back))
+            {
+                _follower.Detour = back;
+                return;
+            }
+            _backOffUntil = float.NegativeInfinity;
+        }
+        var registry = GameObject.World.GetSystem<NavMeshRegistry>();
+        _follower.Detour = NavAvoidance.Detour(mesh, registry.Obstacles, GameObject, position, SteeringTarget, mesh.AgentRadius);
     }
 
     protected override void FixedUpdate()
@@ -194,10 +264,16 @@ public sealed class NavMeshAgent : Behaviour
             TrackBlocking(position, dt);
         }
         ReplanIfCut(mesh, position);
+        TakeShortcuts(mesh, position);
+        Steer(mesh, position);
         _follower.Step(position, Transform.Forward, dt);
         var next = position + _follower.Velocity * dt;
         var heading = MathUtil.LookRotation(_follower.Forward);
-        if (body is not null)
+        if (!UpdatePosition)
+        {
+            // Someone else drives the body from the velocity worked out here.
+        }
+        else if (body is not null)
         {
             body.MovePosition(next);
             if (UpdateRotation)

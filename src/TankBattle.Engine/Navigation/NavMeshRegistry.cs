@@ -10,6 +10,11 @@ public sealed class NavMeshRegistry : IWorldSystem
     /// <summary>The registry of the current world.</summary>
     public static NavMeshRegistry Current => World.Current.GetSystem<NavMeshRegistry>();
 
+    private readonly List<NavMeshObstacle> _obstacles = [];
+
+    /// <summary>The enabled round bodies agents steer round.</summary>
+    public IReadOnlyList<NavMeshObstacle> Obstacles => _obstacles;
+
     /// <summary>The mesh agents move on, or null before an arena has registered one.</summary>
     public NavMesh? Mesh { get; private set; }
 
@@ -35,5 +40,19 @@ public sealed class NavMeshRegistry : IWorldSystem
         return false;
     }
 
-    void IWorldSystem.Shutdown(World world) => Mesh = null;
+    internal void Add(NavMeshObstacle obstacle)
+    {
+        if (!_obstacles.Contains(obstacle))
+        {
+            _obstacles.Add(obstacle);
+        }
+    }
+
+    internal void Remove(NavMeshObstacle obstacle) => _obstacles.Remove(obstacle);
+
+    void IWorldSystem.Shutdown(World world)
+    {
+        Mesh = null;
+        _obstacles.Clear();
+    }
 }

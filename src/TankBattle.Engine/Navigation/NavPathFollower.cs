@@ -10,6 +10,10 @@ public sealed class NavPathFollower
     /// <summary>How near the end (beyond the stopping distance) counts as there.</summary>
     public const float ArrivalTolerance = 0.05f;
 
+    /// <summary>How far the agent may swing wide of a corner while its velocity turns onto the next leg; it slows
+    /// ahead of each corner so that its acceleration can make the turn within this.</summary>
+    public const float CornerSwing = 0.4f;
+
     private readonly List<Vector3> _corners = [];
     // Path length from each corner to the last one.
     private readonly List<float> _lengthAfter = [];
@@ -53,6 +57,10 @@ public sealed class NavPathFollower
 
     /// <summary>The agent's velocity; set it when physics has changed the body's motion.</summary>
     public Vector3 Velocity { get; set; }
+
+    /// <summary>A point to steer for in the next step instead of the next corner (round another body, or backing
+    /// out of a jam); cleared by the step.</summary>
+    public Vector3? Detour { get; set; }
 
     /// <summary>The velocity the agent wanted in the last step, before the acceleration limit.</summary>
     public Vector3 DesiredVelocity { get; private set; }
@@ -99,7 +107,9 @@ public sealed class NavPathFollower
 
         var desired = Vector3.Zero;
         var toCorner = HasPath ? _corners[_next] - position : Vector3.Zero;
-        if (!IsStopped && !HasArrived && toCorner.LengthSquared() > 1e-12f)
+        var aim = Detour is { } detour ? Flat(detour) - position : toCorner;
+        Detour = null;
+        if (!IsStopped && !HasArrived && aim.LengthSquared() > 1e-12f)
         {
             var speed = Speed;
             if (AutoBraking)
@@ -110,7 +120,8 @@ public sealed class NavPathFollower
                 var room = MathF.Max(0, RemainingDistance - StoppingDistance);
                 speed = MathF.Min(speed, MathF.Sqrt(half * half + 2 * Acceleration * room) - half);
             }
-            desired = Vector3.Normalize(toCorner) * speed;
+            speed = MathF.Min(speed, CornerSpeedLimit(toCorner.Length(), deltaTime));
+            desired = Vector3.Normalize(aim) * speed;
         }
         DesiredVelocity = desired;
 
@@ -122,6 +133,44 @@ public sealed class NavPathFollower
         }
         Velocity = velocity + change;
         Forward = Turn(forward, desired, AngularSpeed * deltaTime * MathF.PI / 180);
+    }
+
+    // Turning the velocity through an angle t at speed v takes 2 v sin(t/2) / a and carries the agent about
+    // v^2 sin(t/2) / a off its line, so the speed at the corner is held to what keeps that within the swing,
+    // and ahead of it to what braking can bring down to that in the distance left.
+    private float CornerSpeedLimit(float toCorner, float deltaTime)
+    {
+        if (_next <= 0 || _next >= _corners.Count - 1)
+        {
+            return float.PositiveInfinity;
+        }
+        var inbound = _corners[_next] - _corners[_next - 1];
+        var outbound = _corners[_next + 1] - _corners[_next];
+        if (inbound.LengthSquared() < 1e-8f || outbound.LengthSquared() < 1e-8f)
+        {
+            return float.PositiveInfinity;
+        }
+        var cos = Math.Clamp(Vector3.Dot(Vector3.Normalize(inbound), Vector3.Normalize(outbound)), -1f, 1f);
+        var halfSine = MathF.Sqrt((1 - cos) / 2);
+        if (halfSine < 1e-3f)
+        {
+            return float.PositiveInfinity;
+        }
+        var atCorner = MathF.Sqrt(CornerSwing * Acceleration / halfSine);
+        var half = Acceleration * deltaTime / 2;
+        return MathF.Sqrt(half * half + atCorner * atCorner + 2 * Acceleration * toCorner) - half;
+    }
+
+    /// <summary>The corner after the one being steered for, or null when that one ends the path.</summary>
+    public Vector3? CornerAfterNext => _next < _corners.Count - 1 ? _corners[_next + 1] : null;
+
+    /// <summary>Steers for the corner after the next from now on (the agent can already drive straight to it).</summary>
+    public void PassCorner()
+    {
+        if (_next < _corners.Count - 1)
+        {
+            _next++;
+        }
     }
 
     private void PassReachedCorners(Vector3 position, float stepLength)

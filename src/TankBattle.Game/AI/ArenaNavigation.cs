@@ -4,12 +4,15 @@ using TankBattle.Game.Content.Missions;
 
 namespace TankBattle.Game.AI;
 
-/// <summary>The navigation mesh of a mission's arena, for the enemy tanks' agents.</summary>
+/// <summary>The navigation mesh of a mission's arena, for the tanks' agents.</summary>
 public static class ArenaNavigation
 {
-    // Half a hull's width (hulls are about 3.2 x 4): a tank driving along a one-cell (4 unit) lane fits it, and the
-    // lane's middle stays on the mesh; corners it clips are left to the physics to slide it past.
-    public const float AGENT_RADIUS = 1.6f;
+    // The tank's round body: its drawn hull fits inside it, and a one-cell (4 unit) lane leaves it 0.4 to spare.
+    public const float AGENT_RADIUS = 1.8f;
+
+    /// <summary>Room a path leaves beyond the body where the arena allows, so hulls swing round box ends and wall
+    /// corners instead of scraping them; lanes narrower than that are still driven, down their middle.</summary>
+    public const float COMFORT = 1.2f;
 
     /// <summary>Side of a navigation cell in world units.</summary>
     public const float CELL_SIZE = 0.5f;
@@ -26,7 +29,11 @@ public static class ArenaNavigation
         {
             obstacles.Add(NavRect.FromCenter(rect.Center, rect.Width, rect.Depth));
         }
-        return new NavMesh(NavRect.FromCenter(default, layout.Width, layout.Depth), obstacles, AGENT_RADIUS, CELL_SIZE);
+        // Half a navigation cell more all round puts cell centres on every lane's middle line (grid cells have
+        // even or odd counts, so their lines fall on whole or half multiples of the cell): a lane then has a
+        // walkable middle for a body up to just under half its width.
+        var area = NavRect.FromCenter(default, layout.Width + CELL_SIZE, layout.Depth + CELL_SIZE);
+        return new NavMesh(area, obstacles, AGENT_RADIUS, CELL_SIZE, COMFORT);
     }
 
     /// <summary>Builds the layout's mesh and makes it the current world's, for the round about to play; the mesh

@@ -58,6 +58,9 @@ public partial class GameManager : Behaviour
     public GameObject m_MessageGameOver;
     public GameObject m_Lighting;
     public GameObject m_PopupWhiteWall;
+    /// <summary>Makes a hint popup from a title and a text (the battle scene's UI sets it).</summary>
+    public Func<string, string, GameObject> m_MakeHintPopup;
+    private readonly HashSet<int> m_HintsShown = new();
     public Prefab m_PopupExtraLifePrefab;
     public GameObject m_PopupExtraLife;
     public LevelManager[] m_LevelPrefabs = Array.Empty<LevelManager>();
@@ -100,7 +103,8 @@ public partial class GameManager : Behaviour
         m_FinishWait = new WaitForSeconds(m_FinishDelay);
         if (DEBUG.ENABLED)
         {
-            SetText(m_MessageText, "DEBUG");
+            // The debug loop's label sits on the battle bar, which that loop never slides in otherwise.
+            m_ActionBar?.Show();
             StartRoutine(DebugLoop());
         }
         else
@@ -189,6 +193,7 @@ public partial class GameManager : Behaviour
         {
             AdManager.INSTANCE?.AllowInterstitial(false);
             LoadManager.Load(GlobalDefines.SCENE_STAGE);
+            Autoplay.PlayOnAfterTheLastMission();
         }
     }
 
@@ -221,15 +226,16 @@ public partial class GameManager : Behaviour
         SetText(m_TextLevel, m_CurrentLevel + " / " + (m_LevelPrefabs.Length - 1));
         AdManager.INSTANCE?.ShowInterstitial(false);
         BattleEvents.Emit("round_start", ("mission", m_CurrentLevel), ("view", m_CameraControl?.View() ?? []));
-        if (m_CurrentLevel == 4 && m_PopupWhiteWall.IsAlive())
+        var hint = HintPopupFor(m_CurrentLevel);
+        if (hint.IsAlive())
         {
-            m_PopupWhiteWall.SetActive(true);
+            hint.SetActive(true);
             if (Autoplay.Enabled)
             {
                 // Nobody is there to read it: the battle that plays itself dismisses the hint after a moment.
-                Destroy(m_PopupWhiteWall, 2f);
+                Destroy(hint, 2f);
             }
-            while (m_PopupWhiteWall.IsAlive())
+            while (hint.IsAlive())
             {
                 yield return null;
             }
@@ -238,6 +244,21 @@ public partial class GameManager : Behaviour
         yield return StartRoutine(PlayAnimation(m_MessageGo, 0f));
         m_ActionBar?.Show();
         yield return m_StartWait;
+    }
+
+    // Mission 4's popup comes with the scene; any other mission with a hint gets one made before its first round.
+    private GameObject HintPopupFor(int level)
+    {
+        if (level == 4)
+        {
+            return m_PopupWhiteWall;
+        }
+        if (m_MakeHintPopup == null || level < 0 || level >= m_LevelPrefabs.Length || !m_HintsShown.Add(level))
+        {
+            return null;
+        }
+        var mission = m_LevelPrefabs[level];
+        return string.IsNullOrEmpty(mission.m_Hint) ? null : m_MakeHintPopup(mission.m_Name.ToUpperInvariant(), mission.m_Hint);
     }
 
     private IEnumerator RoundPlaying()

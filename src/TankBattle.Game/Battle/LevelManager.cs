@@ -8,4 +8,8 @@ public class LevelManager
 {
     public Prefab m_Arena;
     public Prefab m_Level;
+    /// <summary>The mission's title, for the hint popup.</summary>
+    public string m_Name = "";
+    /// <summary>The hint shown before the mission's first round, or "".</summary>
+    public string m_Hint = "";
 }

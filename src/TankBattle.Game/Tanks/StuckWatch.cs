@@ -5,8 +5,11 @@ using TankBattle.Game.Battle;
 
 namespace TankBattle.Game.Tanks;
 
-/// <summary>Reports a tank that keeps trying to move but makes no headway: a "stuck" event each time it has
-/// moved less than one unit in three seconds of play, with how long it has been held so far.</summary>
+/// <summary>Reports a tank that keeps trying to move but makes no headway: a "stuck" event once it has got less
+/// than one unit further in three seconds of play, and again every three seconds it stays so, with how long it
+/// has been held. Headway is where it is against where it was three seconds before, so a tank rocking in a jam
+/// (backing out and pushing in again) counts as held; one that went farther than <see cref="ROAM"/> meanwhile
+/// was driving a loop, not stuck.</summary>
 public class StuckWatch : Behaviour
 {
     /// <summary>Seconds of play without a unit of headway that count as stuck.</summary>
@@ -19,12 +22,17 @@ public class StuckWatch : Behaviour
     /// again at once) only pause it.</summary>
     public const float LULL = 1f;
 
+    /// <summary>A tank that got this far from where it was in the last three seconds was not held, wherever it ended.</summary>
+    public const float ROAM = 4f;
+
     public TankType.Type m_Kind;
-    public Vector3 m_Anchor;
     public float m_HeldFor;
     public float m_ReportedAt;
     public float m_IdleFor;
+    public float m_Clock;
 
+    // Where the tank was at each step of the last three seconds of trying, oldest first.
+    private readonly Queue<(float Time, Vector3 Position)> _track = new();
     private TankMovement _movement;
     private NavMeshAgent _agent;
 
@@ -35,15 +43,10 @@ public class StuckWatch : Behaviour
 
     protected override void FixedUpdate()
     {
-        var position = Transform.Position;
-        if (Vector3.DistanceSquared(Flat(position), m_Anchor) >= HEADWAY * HEADWAY)
-        {
-            Restart();
-            return;
-        }
+        var dt = Time.DeltaTime;
         if (!TryingToMove())
         {
-            m_IdleFor += Time.DeltaTime;
+            m_IdleFor += dt;
             if (m_IdleFor >= LULL)
             {
                 Restart();
@@ -51,12 +54,32 @@ public class StuckWatch : Behaviour
             return;
         }
         m_IdleFor = 0f;
-        m_HeldFor += Time.DeltaTime;
+        m_Clock += dt;
+        var position = Transform.Position with { Y = 0f };
+        _track.Enqueue((m_Clock, position));
+        while (_track.Count > 1 && _track.ElementAt(1).Time <= m_Clock - WINDOW + 1e-4f)
+        {
+            _track.Dequeue();
+        }
+        var (since, from) = _track.Peek();
+        if (m_Clock - since < WINDOW - 1e-4f)
+        {
+            return;
+        }
+        if (Vector3.DistanceSquared(position, from) >= HEADWAY * HEADWAY || _track.Any(t => Vector3.DistanceSquared(t.Position, from) > ROAM * ROAM))
+        {
+            m_HeldFor = 0f;
+            m_ReportedAt = 0f;
+            return;
+        }
+        m_HeldFor = m_HeldFor == 0f ? m_Clock - since : m_HeldFor + dt;
         if (m_HeldFor - m_ReportedAt >= WINDOW - 1e-4f)
         {
             m_ReportedAt = m_HeldFor;
+            // Arena coordinates, like every event's: the arena's mesh sits where the framing moved the battle.
+            var p = Transform.Position - (NavMeshRegistry.Current.Mesh?.Origin ?? Vector3.Zero);
             BattleEvents.Emit("stuck", ("kind", m_Kind.ToString()), ("side", CompareTag("Player") ? "player" : "enemy"),
-                ("x", position.X), ("z", position.Z), ("seconds", m_HeldFor));
+                ("x", p.X), ("z", p.Z), ("seconds", m_HeldFor));
             Stuck?.Invoke(this);
         }
     }
@@ -78,11 +101,9 @@ public class StuckWatch : Behaviour
 
     private void Restart()
     {
-        m_Anchor = Flat(Transform.Position);
+        _track.Clear();
         m_HeldFor = 0f;
         m_ReportedAt = 0f;
         m_IdleFor = 0f;
     }
-
-    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 }

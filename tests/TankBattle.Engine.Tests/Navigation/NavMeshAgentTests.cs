@@ -75,11 +75,12 @@ public class NavMeshAgentTests : WorldFixture
     {
         var agent = Agent(body: true);
         Assert.True(agent.SetDestination(new Vector3(20, 0, 4)));
-        // A heavy block the navigation mesh does not know about stands in the way.
+        // A heavy block the navigation mesh does not know about stands in the way, right across the arena's
+        // lower half, so backing out and trying again at an angle never gets the agent past it.
         var block = new GameObject("Block");
-        block.Transform.Position = new Vector3(8, 0, 4);
+        block.Transform.Position = new Vector3(8, 0, 5);
         var box = block.AddComponent<BoxCollider>();
-        box.Size = new Vector3(2, 4, 8);
+        box.Size = new Vector3(2, 4, 10);
         box.Center = new Vector3(0, 2, 0);
 
         Assert.True(Host.RunUntil(() => !agent.HasPath, 60 * 5), "the agent kept pushing against the block");

@@ -40,7 +40,7 @@ public sealed class MissionAchievementTests : IDisposable
         GoogleManager.INSTANCE.m_Client = client;
         GoogleManager.INSTANCE.GoogleLogin(false, null);
         // The manager of an earlier test's world may still be named until this battle's own wakes.
-        Assert.True(host.RunUntil(() => GameManager.INSTANCE.IsAlive() && GameManager.INSTANCE.m_PlayerTanks?[0]?.m_Shooting?.Enabled == true, 60 * 30),
+        Assert.True(host.RunUntil(() => DismissHint() && GameManager.INSTANCE.IsAlive() && GameManager.INSTANCE.m_PlayerTanks?[0]?.m_Shooting?.Enabled == true, 60 * 30),
             $"mission {mission} never began");
         Assert.Equal(mission, GameManager.INSTANCE.m_CurrentLevel);
 
@@ -50,6 +50,13 @@ public sealed class MissionAchievementTests : IDisposable
             $"mission {mission} was not cleared");
 
         Assert.Equal(unlocked, client.Unlocked.Where(a => a.StartsWith("achievement_missions", StringComparison.Ordinal)));
+    }
+
+    // A mission that brings a new kind opens with a hint; the player reads it and presses OK.
+    private static bool DismissHint()
+    {
+        GameObject.Find("PopupWhiteWall")?.GetComponent<HintPopup>()?.ButtonClose();
+        return true;
     }
 
     private void SaveProgress(int clearedUpTo)

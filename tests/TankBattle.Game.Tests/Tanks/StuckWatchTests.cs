@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using TankBattle.Engine.BehaviorTrees;
 using TankBattle.Engine.Navigation;
+using TankBattle.Engine.Physics;
 using TankBattle.Game.AI;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Tanks;
@@ -12,7 +13,7 @@ namespace TankBattle.Game.Tests.Tanks;
 public class StuckWatchTests : AiFixture
 {
     private readonly List<string> _events = new();
-    private Engine.Core.GameObject _wall;
+    private Engine.Core.GameObject _front;
 
     public StuckWatchTests() => BattleEvents.Sink = _events.Add;
 
@@ -22,16 +23,25 @@ public class StuckWatchTests : AiFixture
         base.Dispose();
     }
 
-    /// <summary>A RED tank heading for a target 20 ahead; the wall, when there is one, is one the mesh does not
-    /// know about, so the tank keeps pushing into it, gives up its path and plans the same way again.</summary>
-    private StuckWatch Drive(bool wall, bool frozen)
+    /// <summary>A RED tank heading for a target 20 ahead. Caged, it sits in a box of walls the mesh does not know
+    /// about, barely larger than itself, so it keeps pushing, backing out and trying again without getting anywhere.</summary>
+    private StuckWatch Drive(bool caged, bool frozen)
     {
         Mesh(new NavRect(-30f, -30f, 30f, 30f));
-        if (wall)
+        if (caged)
         {
-            _wall = Wall(0f, 6f, 20f, 2f);
+            _front = Wall(0f, 2.45f, 6f, 0.5f);
+            Wall(0f, -2.45f, 6f, 0.5f);
+            Wall(-2.45f, 0f, 0.5f, 6f);
+            Wall(2.45f, 0f, 0.5f, 6f);
         }
+        // Round like a real tank, so it can neither turn nor slide its way out of the cage.
         var tank = Tank("Enemy", Vector3.Zero, dynamic: true);
+        tank.GetComponent<BoxCollider>().Enabled = false;
+        var body = tank.AddComponent<CapsuleCollider>();
+        body.Radius = 1.8f;
+        body.Height = 4f;
+        body.Center = new Vector3(0f, 2f, 0f);
         var movement = tank.AddComponent<TankMovementEnemy>();
         var watch = tank.AddComponent<StuckWatch>();
         watch.m_Kind = TankType.Type.RED;
@@ -49,9 +59,9 @@ public class StuckWatchTests : AiFixture
     [InlineData(true, false, 2)]
     [InlineData(false, false, 0)]
     [InlineData(true, true, 0)]
-    public void A_tank_pushing_without_headway_is_reported_every_three_seconds(bool wall, bool frozen, int reports)
+    public void A_tank_pushing_without_headway_is_reported_every_three_seconds(bool caged, bool frozen, int reports)
     {
-        Drive(wall, frozen);
+        Drive(caged, frozen);
 
         Host.Run((int)(6.6f * 60));
 
@@ -62,26 +72,25 @@ public class StuckWatchTests : AiFixture
             var e = stuck[i];
             Assert.Equal("RED", e.GetProperty("kind").GetString());
             Assert.Equal("enemy", e.GetProperty("side").GetString());
-            // Held against the wall's near face, less than a unit from where the spell began.
-            Assert.InRange(e.GetProperty("z").GetSingle(), 1f, 5f);
-            Assert.InRange(e.GetProperty("x").GetSingle(), -0.5f, 0.5f);
+            // Held in the cage, round where it started.
+            Assert.InRange(e.GetProperty("z").GetSingle(), -1f, 1f);
+            Assert.InRange(e.GetProperty("x").GetSingle(), -1f, 1f);
             Assert.InRange(e.GetProperty("seconds").GetSingle(), 3f * (i + 1) - 0.05f, 3f * (i + 1) + 0.05f);
         }
     }
 
     [Fact]
-    public void Headway_of_a_unit_starts_the_count_again()
+    public void A_tank_let_out_before_three_seconds_is_never_reported()
     {
-        var watch = Drive(wall: true, frozen: false);
-        Host.Run(150);
-        Assert.InRange(watch.m_HeldFor, 1f, 3f);
+        var watch = Drive(caged: true, frozen: false);
+        Host.Run(90);
 
-        // The way opens before three seconds are up: the tank drives on and the spell ends without a report.
-        Engine.Core.GameObject.Destroy(_wall);
-        Host.Run(60);
+        // The way opens before three seconds are up: the tank drives on and no spell is reported.
+        Engine.Core.GameObject.Destroy(_front);
+        Host.Run(360);
 
-        Assert.InRange(watch.m_HeldFor, 0f, 0.2f);
-        Host.Run(300);
+        Assert.True(watch.Transform.Position.Z > 8f, $"still at {watch.Transform.Position}");
+        Assert.Equal(0f, watch.m_HeldFor);
         Assert.Empty(Stuck());
     }
 }

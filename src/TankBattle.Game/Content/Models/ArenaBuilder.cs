@@ -23,6 +23,8 @@ public static class ArenaBuilder
     {
         m_Arena = new Prefab("Arena " + number, root => BuildArena(root, layout)),
         m_Level = new Prefab("Level " + number, root => BuildLevel(root, layout)),
+        m_Name = layout.Name,
+        m_Hint = layout.Hint,
     };
 
     /// <summary>The debug level: a full empty arena and a layout without spawn points.</summary>

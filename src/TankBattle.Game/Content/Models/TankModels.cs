@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Engine.Audio;
 using TankBattle.Game.Content.Sounds;
 using TankBattle.Engine.Core;
+using TankBattle.Engine.Navigation;
 using TankBattle.Engine.Physics;
 using TankBattle.Engine.Rendering;
 using TankBattle.Game.Tanks;
@@ -20,6 +21,9 @@ public static class TankModels
 
     /// <summary>Radius of the tank's round body: a one-cell (4 unit) lane leaves it a little room.</summary>
     public const float BODY_RADIUS = AI.ArenaNavigation.AGENT_RADIUS;
+
+    /// <summary>How far a hull's corner may reach past the round body: the chamfered track ends, a sliver.</summary>
+    public const float HULL_OVERHANG = 0.1f;
 
     private static readonly Color TrackColor = new(0.16f, 0.16f, 0.18f);
     private static readonly Color DetailColor = new(0.22f, 0.22f, 0.24f);
@@ -42,39 +46,47 @@ public static class TankModels
         var tracks = Opaque("Tracks", TrackColor, 0.1f);
         var detail = Opaque("Detail", DetailColor, 0.2f);
         var t = root.Transform;
-        var length = style.HullLength;
-        var width = style.HullWidth;
+        // Every hull is shrunk to fit inside the round body, so what is drawn never reaches into a wall the body
+        // stops at; the proportions of each model are kept.
+        var fit = HullFit(style);
+        var length = style.HullLength * fit;
+        var width = style.HullWidth * fit;
+        var track = 0.75f * fit;
+        var inset = 0.35f * fit;
 
         var rim = Part(t, "Rim", Chamfered, Opaque("Rim", player ? PlayerRimColor : EnemyRimColor, 0.05f),
-            new(0f, 0.06f, 0f), new(width + 0.5f, 0.12f, length + 0.6f));
+            new(0f, 0.06f, 0f), new(width + 0.5f * fit, 0.12f, length + 0.6f * fit));
         rim.GetComponent<MeshRenderer>().CastShadows = false;
-        Part(t, "TracksLeft", Chamfered, tracks, new(-width / 2f + 0.35f, 0.45f, 0f), new(0.75f, 0.9f, length + 0.2f));
-        Part(t, "TracksRight", Chamfered, tracks, new(width / 2f - 0.35f, 0.45f, 0f), new(0.75f, 0.9f, length + 0.2f));
-        Part(t, "Hull", Chamfered, body, new(0f, 1.0f, 0f), new(width - 1.1f, 0.8f, length - 0.2f));
-        Part(t, "HullFront", Wedge, body, new(0f, 1.0f, length / 2f - 0.05f), new(width - 1.1f, 0.8f, 0.5f));
-        Part(t, "Hatch", Box, detail, new(0f, 1.42f, -length / 2f + 0.6f), new(width - 1.6f, 0.06f, 0.5f));
+        Part(t, "TracksLeft", Chamfered, tracks, new(-width / 2f + inset, 0.45f, 0f), new(track, 0.9f, length + 0.2f * fit));
+        Part(t, "TracksRight", Chamfered, tracks, new(width / 2f - inset, 0.45f, 0f), new(track, 0.9f, length + 0.2f * fit));
+        Part(t, "Hull", Chamfered, body, new(0f, 1.0f, 0f), new(width - 1.1f * fit, 0.8f, length - 0.2f * fit));
+        Part(t, "HullFront", Wedge, body, new(0f, 1.0f, length / 2f - 0.05f * fit), new(width - 1.1f * fit, 0.8f, 0.5f * fit));
+        Part(t, "Hatch", Box, detail, new(0f, 1.42f, -length / 2f + 0.6f * fit), new(width - 1.6f * fit, 0.06f, 0.5f * fit));
 
+        var turretRadius = style.TurretRadius * fit;
         var turret = Empty(t, "TankTurret", Vector3.Zero).Transform;
         if (style.SquareTurret)
         {
-            Part(turret, "TurretBase", Chamfered, body, new(0f, 1.75f, -0.1f), new(style.TurretRadius * 1.8f, 0.65f, style.TurretRadius * 2f));
+            Part(turret, "TurretBase", Chamfered, body, new(0f, 1.75f, -0.1f * fit), new(turretRadius * 1.8f, 0.65f, turretRadius * 2f));
         }
         else
         {
-            Part(turret, "TurretBase", Cylinder, body, new(0f, 1.75f, 0f), new(style.TurretRadius * 2f, 0.65f, style.TurretRadius * 2f));
+            Part(turret, "TurretBase", Cylinder, body, new(0f, 1.75f, 0f), new(turretRadius * 2f, 0.65f, turretRadius * 2f));
         }
-        Part(turret, "TurretTop", Cylinder, detail, new(0f, 2.1f, -0.25f), new(0.7f, 0.08f, 0.7f));
+        Part(turret, "TurretTop", Cylinder, detail, new(0f, 2.1f, -0.25f * fit), new(0.7f * fit, 0.08f, 0.7f * fit));
         if (style.Antenna)
         {
-            Part(turret, "Antenna", Cylinder, detail, new(-style.TurretRadius * 0.6f, 2.5f, -style.TurretRadius * 0.5f), new(0.08f, 1.2f, 0.08f));
+            Part(turret, "Antenna", Cylinder, detail, new(-turretRadius * 0.6f, 2.5f, -turretRadius * 0.5f), new(0.08f, 1.2f, 0.08f));
         }
 
-        // The cannon's pivot is its muzzle, so the fire point can sit on it.
-        var cannon = Empty(turret, "TankCannon", new(0f, MUZZLE_HEIGHT, style.MuzzleReach)).Transform;
+        // The cannon's pivot is its muzzle, so the fire point can sit on it; the barrel runs back into the turret.
+        var muzzle = style.MuzzleReach;
+        var barrel = muzzle - turretRadius * 0.6f;
+        var cannon = Empty(turret, "TankCannon", new(0f, MUZZLE_HEIGHT, muzzle)).Transform;
         for (var i = 0; i < style.Cannons; i++)
         {
             var x = style.Cannons == 1 ? 0f : (i - 0.5f) * style.CannonWidth * 1.4f;
-            Part(cannon, "Barrel", Cylinder, body, new(x, 0f, -style.CannonLength / 2f), new(style.CannonWidth, style.CannonLength, style.CannonWidth),
+            Part(cannon, "Barrel", Cylinder, body, new(x, 0f, -barrel / 2f), new(style.CannonWidth, barrel, style.CannonWidth),
                 Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
             Part(cannon, "MuzzleRing", Cylinder, detail, new(x, 0f, -0.12f), new(style.CannonWidth * 1.35f, 0.25f, style.CannonWidth * 1.35f),
                 Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
@@ -88,8 +100,8 @@ public static class TankModels
 
         if (style.Spikes)
         {
-            Part(t, "SpikeLeft", Wedge, detail, new(-width / 2f + 0.35f, 0.5f, length / 2f + 0.25f), new(0.6f, 0.5f, 0.4f));
-            Part(t, "SpikeRight", Wedge, detail, new(width / 2f - 0.35f, 0.5f, length / 2f + 0.25f), new(0.6f, 0.5f, 0.4f));
+            Part(t, "SpikeLeft", Wedge, detail, new(-width / 2f + inset, 0.5f, length / 2f + 0.25f * fit), new(0.6f * fit, 0.5f, 0.4f * fit));
+            Part(t, "SpikeRight", Wedge, detail, new(width / 2f - inset, 0.5f, length / 2f + 0.25f * fit), new(0.6f * fit, 0.5f, 0.4f * fit));
         }
 
         AddPhysics(root);
@@ -106,6 +118,14 @@ public static class TankModels
             shield.GetComponent<MeshRenderer>().CastShadows = false;
             health.m_Shield = shield;
         }
+    }
+
+    /// <summary>The scale that brings a model's track footprint (its widest and longest parts) within the round body.</summary>
+    public static float HullFit(TankModelStyle style)
+    {
+        var halfWidth = style.HullWidth / 2f;
+        var halfLength = (style.HullLength + 0.2f + (style.Spikes ? 0.9f : 0f)) / 2f;
+        return MathF.Min(1f, (BODY_RADIUS + HULL_OVERHANG) / MathF.Sqrt(halfWidth * halfWidth + halfLength * halfLength));
     }
 
     private static void AddControls(GameObject root)
@@ -137,6 +157,8 @@ public static class TankModels
         body.Center = new Vector3(0f, BODY_HEIGHT / 2f, 0f);
         body.Friction = 0f;
         body.Restitution = 0f;
+        // Driving tanks steer round every other tank, parked or moving, instead of pushing into it.
+        root.AddComponent<NavMeshObstacle>().Radius = BODY_RADIUS;
     }
 
     private static TankHealth AddHealth(GameObject root, bool player, Prefab explosion)

@@ -54,6 +54,14 @@ public static class BattleUi
             var mission = GameContent.Missions.Mission(HINT_MISSION);
             manager.m_PopupWhiteWall = BattlePopups.Hint(canvas.Transform, mission.Name.ToUpperInvariant(), mission.Hint);
         }
+        manager.m_MakeHintPopup = (title, hint) =>
+        {
+            // Made in play: its parts wake only once the builder has wired them.
+            using (World.Current.DeferAwake())
+            {
+                return BattlePopups.Hint(canvas.Transform, title, hint);
+            }
+        };
     }
 
     private static ElementsComponentController ActionBar(Transform canvas, GameManager manager)

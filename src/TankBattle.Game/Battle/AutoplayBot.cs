@@ -1,0 +1,403 @@
+using System.Numerics;
+using TankBattle.Engine.Core;
+using TankBattle.Engine.Navigation;
+using TankBattle.Engine.Physics;
+using TankBattle.Game.Tanks;
+
+namespace TankBattle.Game.Battle;
+
+/// <summary>Plays the player's tank as a careful player would: sidesteps bullets that would hit it, fires only
+/// shots whose whole bouncing course meets a live enemy before its own hull, and otherwise drives to a spot from
+/// which the nearest or most dangerous live enemy can be seen. Wrecks (switched off, not destroyed) are never
+/// targets. Thinks a few times a second and turns its turret at the player's turret speed.</summary>
+public class AutoplayBot : Behaviour
+{
+    private const int FAN = 120;
+    private const float THINK_EVERY = 0.1f;
+    private const float POST_EVERY = 1f;
+    private const float DODGE_LOOK = 1.1f;
+    private const float DODGE_MARGIN = 0.8f;
+    private const float DODGE_STEP = 7f;
+    private const float POST_REACH = 40f;
+    private const float POST_NEAREST = 10f;
+    private const float DANGER_BONUS = 20f;
+    private const float AIM_TOLERANCE = 0.03f;
+
+    // A shot must pass well inside an enemy's body to count, and well clear of the bot's own.
+    private const float AIM_RADIUS = 1.4f;
+    private const float SELF_RADIUS = ShotTrace.HIT_RADIUS + 1f;
+    private const float FRESH_TARGET_AFTER = 12f;
+
+    // Shots along one line that kill nobody mean the trace is wrong about it (a bullet in the way, a corner
+    // it cannot see): after this many the line is set aside for a while and the bot moves on.
+    private const int FUTILE_SHOTS = 5;
+    private const float BAN_TIME = 8f;
+    private const float BAN_ANGLE = 0.06f;
+    private const float HOLD_LIMIT = 4f;
+
+    public TankShooting m_Shooting;
+    public NavMeshAgent m_Agent;
+    public TankMovementPlayer m_Movement;
+    public Transform m_Turret;
+    public Transform m_Cannon;
+    public Transform m_Fire;
+    public float m_TurretTurn = 4f;
+    public float m_MuzzleReach = 3.3f;
+    public GameObject m_Target;
+    public Vector3? m_Aim;
+    public float m_DodgeUntil;
+
+    private readonly List<GameObject> _enemies = new();
+    private readonly List<(Vector3 Direction, float Until)> _banned = new();
+    private Vector3 _lastShot;
+    private int _shotsSinceKill;
+    private int _lastEnemyCount;
+    private float _aimSince;
+    private Vector3[] _bodies = new Vector3[16];
+    private float _thinkAt;
+    private float _postAt;
+    private float _targetSince;
+    private GameObject _shunned;
+    private float _shunUntil;
+
+    protected override void Start()
+    {
+        m_Shooting ??= GetComponent<TankShooting>();
+        m_Agent ??= GetComponent<NavMeshAgent>();
+        m_Movement ??= GetComponent<TankMovementPlayer>();
+        m_Turret ??= Transform.Find("TankTurret");
+        m_Cannon ??= m_Turret?.Find("TankCannon");
+        m_Fire ??= Transform.Find("TankFire");
+        if (m_Cannon != null)
+        {
+            m_MuzzleReach = m_Cannon.LocalPosition.Z;
+        }
+        if (GetComponent<StuckWatch>() is { } watch)
+        {
+            watch.Stuck += _ => _postAt = 0f;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (m_Shooting is not { Enabled: true } || m_Agent == null || m_Turret == null)
+        {
+            return;
+        }
+        var now = Time.GameTime;
+        if (now >= _thinkAt)
+        {
+            _thinkAt = now + THINK_EVERY;
+            Think(now);
+        }
+        Drive();
+        if (m_Aim is { } aim)
+        {
+            var forward = MathUtil.RotateTowards(m_Turret.Forward, aim, Time.DeltaTime * m_TurretTurn, 0f);
+            m_Turret.Rotation = MathUtil.LookRotation(forward);
+            m_Fire.Rotation = m_Cannon.Rotation;
+            m_Fire.Position = m_Cannon.Position;
+            if (MathUtil.Angle(forward, aim) * MathUtil.Deg2Rad < AIM_TOLERANCE && HitsEnemy(forward) && !Repeating(forward))
+            {
+                var fired = m_Shooting.m_BulletIndex;
+                m_Shooting.Fire();
+                if (m_Shooting.m_BulletIndex != fired)
+                {
+                    _lastShot = forward;
+                    _shotsSinceKill++;
+                }
+            }
+        }
+    }
+
+    // The agent's velocity as stick deflection in the camera's frame, the way the player's controls move the tank.
+    private void Drive()
+    {
+        if (m_Movement == null)
+        {
+            return;
+        }
+        var velocity = m_Agent.HasPath ? m_Agent.Velocity : Vector3.Zero;
+        var speed = MathF.Max(1e-3f, m_Movement.m_MovementSpeed);
+        var stick = m_Movement.m_Camera != null
+            ? m_Movement.m_Camera.Transform.InverseTransformDirection(velocity) / speed
+            : new Vector3(velocity.X, velocity.Z, 0f) / speed;
+        var length = MathF.Sqrt(stick.X * stick.X + stick.Y * stick.Y);
+        var scale = length > 1f ? 1f / length : 1f;
+        m_Movement.m_MovementInputValueX = stick.X * scale;
+        m_Movement.m_MovementInputValueY = stick.Y * scale;
+    }
+
+    private void Think(float now)
+    {
+        GatherEnemies();
+        if (_enemies.Count != _lastEnemyCount)
+        {
+            _lastEnemyCount = _enemies.Count;
+            _shotsSinceKill = 0;
+            _aimSince = now;
+        }
+        if (_shotsSinceKill >= FUTILE_SHOTS)
+        {
+            _banned.Add((_lastShot, now + BAN_TIME));
+            _shotsSinceKill = 0;
+            _postAt = 0f;
+        }
+        _banned.RemoveAll(b => b.Until <= now);
+        if (_enemies.Count == 0)
+        {
+            m_Aim = null;
+            return;
+        }
+        ChooseTarget(now);
+        var aim = BestShot();
+        if (aim is { } a && !(m_Aim is { } held && Vector3.Dot(a, held) > MathF.Cos(BAN_ANGLE)))
+        {
+            _aimSince = now;
+        }
+        m_Aim = aim;
+        if (m_Aim is { } kept && now - _aimSince > HOLD_LIMIT)
+        {
+            // Held on one line this long without a kill: it does not work, whatever the trace says.
+            _banned.Add((kept, now + BAN_TIME));
+            m_Aim = null;
+            _postAt = 0f;
+        }
+        if (Dodge(now) || now < m_DodgeUntil)
+        {
+            return;
+        }
+        if (m_Aim != null)
+        {
+            // A shot is lined up: hold still so it stays good.
+            m_Agent.ResetPath();
+            return;
+        }
+        if (now >= _postAt || !m_Agent.HasPath)
+        {
+            _postAt = now + POST_EVERY;
+            GoToPost();
+        }
+    }
+
+    /// <summary>The live enemies: tanks of the other side still shown and not dead.</summary>
+    private void GatherEnemies()
+    {
+        _enemies.Clear();
+        var tanks = GameManager.INSTANCE?.m_EnemyTanks;
+        if (tanks == null)
+        {
+            return;
+        }
+        foreach (var tank in tanks)
+        {
+            if (tank?.m_Instance is { } instance && instance.IsAlive() && instance.ActiveInHierarchy && tank.m_Health is not { m_Dead: true })
+            {
+                _enemies.Add(instance);
+            }
+        }
+        if (_bodies.Length < _enemies.Count + 1)
+        {
+            _bodies = new Vector3[_enemies.Count + 1];
+        }
+        for (var i = 0; i < _enemies.Count; i++)
+        {
+            _bodies[i] = _enemies[i].Transform.Position;
+        }
+        _bodies[_enemies.Count] = Transform.Position;
+    }
+
+    // Nearest first, those that can see us counted nearer; a target chased too long without a kill is set
+    // aside for a while, so a round never hangs on one enemy the bot cannot reach.
+    private void ChooseTarget(float now)
+    {
+        if (m_Target != null && !_enemies.Contains(m_Target))
+        {
+            m_Target = null;
+        }
+        if (m_Target != null && now - _targetSince > FRESH_TARGET_AFTER && _enemies.Count > 1)
+        {
+            _shunned = m_Target;
+            _shunUntil = now + FRESH_TARGET_AFTER;
+            m_Target = null;
+        }
+        var best = float.PositiveInfinity;
+        GameObject chosen = null;
+        foreach (var enemy in _enemies)
+        {
+            if (enemy == _shunned && now < _shunUntil)
+            {
+                continue;
+            }
+            var score = Priority(enemy);
+            if (score < best)
+            {
+                best = score;
+                chosen = enemy;
+            }
+        }
+        chosen ??= _enemies[0];
+        if (chosen != m_Target)
+        {
+            m_Target = chosen;
+            _targetSince = now;
+            _postAt = 0f;
+        }
+    }
+
+    private float Priority(GameObject enemy)
+    {
+        var distance = Vector3.Distance(enemy.Transform.Position, Transform.Position);
+        return ShotTrace.Blocked(enemy.Transform.Position, Transform.Position) ? distance : distance - DANGER_BONUS;
+    }
+
+    /// <summary>The turret direction nearest the present one whose bullet meets the best-placed live enemy before
+    /// anything else, the bot's own hull included; null when no direction does.</summary>
+    private Vector3? BestShot()
+    {
+        var bodies = _bodies.AsSpan(0, _enemies.Count + 1);
+        var self = _enemies.Count;
+        var current = m_Turret.Forward with { Y = 0f };
+        Vector3? best = null;
+        var bestScore = float.PositiveInfinity;
+        var baseAngle = MathF.Atan2(current.X, current.Z);
+        for (var k = 0; k < FAN; k++)
+        {
+            // Outwards from the present heading, alternating sides, so the first good one needs the least turn.
+            var step = (k + 1) / 2 * (k % 2 == 0 ? 1 : -1);
+            var angle = baseAngle + step * MathF.Tau / FAN;
+            var dir = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+            if (IsBanned(dir))
+            {
+                continue;
+            }
+            var hit = Trace(dir, bodies, self, out var travelled);
+            if (hit < 0 || hit == self)
+            {
+                continue;
+            }
+            var score = Priority(_enemies[hit]) + travelled * 0.2f + MathF.Abs(step) * 0.15f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = dir;
+            }
+        }
+        return best;
+    }
+
+    private bool IsBanned(Vector3 dir)
+    {
+        foreach (var (direction, _) in _banned)
+        {
+            if (Vector3.Dot(direction, dir) > MathF.Cos(BAN_ANGLE))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // A bullet already flying down this very line would meet the next one on its way back.
+    private bool Repeating(Vector3 forward) =>
+        m_Shooting.m_Bullets.Count > 0 && Vector3.Dot(_lastShot, forward) > MathF.Cos(BAN_ANGLE);
+
+    private bool HitsEnemy(Vector3 forward)
+    {
+        var hit = Trace(forward with { Y = 0f }, _bodies.AsSpan(0, _enemies.Count + 1), _enemies.Count, out _);
+        return hit >= 0 && hit < _enemies.Count;
+    }
+
+    private int Trace(Vector3 dir, ReadOnlySpan<Vector3> bodies, int self, out float travelled)
+    {
+        travelled = 0f;
+        var muzzle = Transform.Position + dir * m_MuzzleReach;
+        // A muzzle poking through a wall would let the bullet out on the wall's far side.
+        if (ShotTrace.Blocked(Transform.Position, muzzle))
+        {
+            return -1;
+        }
+        return ShotTrace.FirstHit(muzzle, dir, m_Shooting.m_BulletRicochets, 300f, bodies, AIM_RADIUS, self, SELF_RADIUS, out travelled);
+    }
+
+    /// <summary>Sidesteps the first bullet (anyone's, its own included) whose course meets the tank within a second or so.</summary>
+    private bool Dodge(float now)
+    {
+        var me = Transform.Position;
+        Span<Vector3> self = stackalloc Vector3[1];
+        self[0] = me;
+        foreach (var bullet in GameObject.FindGameObjectsWithTag("Weapon"))
+        {
+            if (!bullet.ActiveInHierarchy || bullet.GetComponent<Rigidbody>() is not { } body)
+            {
+                continue;
+            }
+            var velocity = body.Velocity with { Y = 0f };
+            var speed = velocity.Length();
+            if (speed < 1f || Vector3.DistanceSquared(bullet.Transform.Position, me) > 60f * 60f)
+            {
+                continue;
+            }
+            var dir = velocity / speed;
+            var hit = ShotTrace.FirstHit(bullet.Transform.Position, dir, 1, speed * DODGE_LOOK, self, ShotTrace.HIT_RADIUS + DODGE_MARGIN, -1, 0f, out _);
+            var near = ShotTrace.Meets(bullet.Transform.Position with { Y = ShotTrace.HEIGHT }, dir, me, ShotTrace.HIT_RADIUS + DODGE_MARGIN);
+            if (hit != 0 && !(near >= 0f && near < speed * DODGE_LOOK))
+            {
+                continue;
+            }
+            var across = new Vector3(dir.Z, 0f, -dir.X);
+            var side = Vector3.Dot(me - bullet.Transform.Position, across) >= 0f ? 1f : -1f;
+            if (StepAside(me, across * side) || StepAside(me, -across * side))
+            {
+                m_DodgeUntil = now + 0.4f;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool StepAside(Vector3 me, Vector3 away)
+    {
+        var mesh = m_Agent.NavMesh;
+        var to = me + away * DODGE_STEP;
+        if (mesh == null || !mesh.SamplePosition(to, 1f, out var onMesh) || !mesh.HasLineOfSight(me, onMesh))
+        {
+            return false;
+        }
+        return m_Agent.SetDestination(onMesh);
+    }
+
+    /// <summary>Drives to the nearest floor spot, within reach, that sees the target straight and is not on top
+    /// of it; with none, heads for the target itself.</summary>
+    private void GoToPost()
+    {
+        var mesh = m_Agent.NavMesh;
+        if (mesh == null || m_Target == null)
+        {
+            return;
+        }
+        var me = Transform.Position;
+        var target = m_Target.Transform.Position;
+        Vector3? best = null;
+        var bestScore = float.PositiveInfinity;
+        for (var x = -POST_REACH; x <= POST_REACH; x += 4f)
+        {
+            for (var z = -POST_REACH; z <= POST_REACH; z += 4f)
+            {
+                var spot = new Vector3(me.X + x, 0f, me.Z + z);
+                var fromTarget = Vector3.Distance(spot, target with { Y = 0f });
+                if (fromTarget < POST_NEAREST || !mesh.IsWalkable(spot) || ShotTrace.Blocked(spot, target))
+                {
+                    continue;
+                }
+                var score = Vector3.Distance(spot, me with { Y = 0f }) + fromTarget * 0.25f;
+                if (score < bestScore && mesh.AreConnected(me, spot))
+                {
+                    bestScore = score;
+                    best = spot;
+                }
+            }
+        }
+        m_Agent.SetDestination(best ?? target);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using TankBattle.Engine.Physics;
+using TankBattle.Game.Content.Models;
+using PhysicsApi = TankBattle.Engine.Physics.Physics;
+
+namespace TankBattle.Game.Battle;
+
+/// <summary>Follows a bullet's straight legs from wall to wall, bouncing at the mirror angle, and tells which round
+/// body it meets first: the self-playing bot's way of checking a shot (and an incoming bullet) before it happens.
+/// Works in the ground plane at the height where bullets clear the low barriers; allocates nothing.</summary>
+public static class ShotTrace
+{
+    /// <summary>Height of the traced legs: over the low barriers, under the walls.</summary>
+    public const float HEIGHT = 1f;
+
+    /// <summary>How near a leg may pass a tank's centre and still hit it: the body's radius and the bullet's.</summary>
+    public const float HIT_RADIUS = TankModels.BODY_RADIUS + EffectModels.BULLET_RADIUS;
+
+    private const float REACH = 400f;
+
+    // How much sooner or later than its middle a bullet's edge may meet a wall on a clean bounce; a bounce off a
+    // flat face at up to 60 degrees from square stays within it.
+    private const float GRAZE = 0.75f;
+    private static readonly int WallMask = LayerMask.GetMask("Walls");
+
+    /// <summary>The index of the first of <paramref name="bodies"/> that a bullet leaving <paramref name="start"/> along
+    /// <paramref name="direction"/> meets within <paramref name="bounces"/> bounces and <paramref name="range"/> units of
+    /// travel, or -1; <paramref name="travelled"/> is how far it flew to get there. A body counts as met when the
+    /// bullet's line passes within <paramref name="radius"/> of its centre, except the one at <paramref name="shooter"/>,
+    /// which the bullet leaves behind: it counts only after the first bounce, and within <paramref name="shooterRadius"/>.
+    /// A course that grazes a wall's corner (its edges would meet the wall before its middle does) goes where
+    /// nobody can tell, and counts as meeting nothing.</summary>
+    public static int FirstHit(Vector3 start, Vector3 direction, int bounces, float range, ReadOnlySpan<Vector3> bodies,
+        float radius, int shooter, float shooterRadius, out float travelled)
+    {
+        var p = start with { Y = HEIGHT };
+        var d = Flat(direction);
+        travelled = 0f;
+        for (var leg = 0; leg <= bounces && travelled < range && d != Vector3.Zero; leg++)
+        {
+            var wall = PhysicsApi.Raycast(p, d, out var hit, REACH, WallMask, QueryTriggerInteraction.Ignore);
+            var length = MathF.Min(wall ? hit.Distance : REACH, range - travelled);
+            var best = -1;
+            var bestAt = length;
+            for (var i = 0; i < bodies.Length; i++)
+            {
+                if (leg == 0 && i == shooter)
+                {
+                    continue;
+                }
+                var at = Meets(p, d, bodies[i], i == shooter ? shooterRadius : radius);
+                if (at >= 0f && at < bestAt)
+                {
+                    best = i;
+                    bestAt = at;
+                }
+            }
+            if (best >= 0)
+            {
+                travelled += bestAt;
+                return best;
+            }
+            travelled += length;
+            if (!wall || Grazes(p, d, hit.Distance))
+            {
+                return -1;
+            }
+            var n = Flat(hit.Normal);
+            d = Flat(d - 2f * Vector3.Dot(d, n) * n);
+            p = hit.Point with { Y = HEIGHT } + n * 0.01f;
+        }
+        return -1;
+    }
+
+    // The bullet's two edges, a radius either side of its line, must meet the wall about where its middle does.
+    private static bool Grazes(Vector3 p, Vector3 d, float distance)
+    {
+        var side = new Vector3(d.Z, 0f, -d.X) * EffectModels.BULLET_RADIUS;
+        for (var s = -1; s <= 1; s += 2)
+        {
+            var edge = PhysicsApi.Raycast(p + side * s, d, out var hit, REACH, WallMask, QueryTriggerInteraction.Ignore);
+            if (!edge || MathF.Abs(hit.Distance - distance) > GRAZE)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>True when a wall stands between the two ground points at the traced height.</summary>
+    public static bool Blocked(Vector3 start, Vector3 end)
+    {
+        var delta = (end - start) with { Y = 0f };
+        var length = delta.Length();
+        return length > 1e-4f && PhysicsApi.Raycast(start with { Y = HEIGHT }, delta / length, out _, length, WallMask, QueryTriggerInteraction.Ignore);
+    }
+
+    /// <summary>Distance along the ray (unit direction) to where it first comes within the radius of the centre, or -1.</summary>
+    public static float Meets(Vector3 origin, Vector3 direction, Vector3 centre, float radius)
+    {
+        var m = (centre - origin) with { Y = 0f };
+        var along = Vector3.Dot(m, direction);
+        var offSq = m.LengthSquared() - along * along;
+        var rSq = radius * radius;
+        if (offSq > rSq)
+        {
+            return -1f;
+        }
+        var at = along - MathF.Sqrt(rSq - offSq);
+        return at >= 0f ? at : (m.LengthSquared() <= rSq ? 0f : -1f);
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        var length = v.Length();
+        return length > 1e-6f ? v / length : Vector3.Zero;
+    }
+}
