@@ -9,7 +9,8 @@ using TankBattle.Game.AI;
 namespace TankBattle.Bench;
 
 /// <summary>One update of a banking tank's aim: the worst case (no bounce reaches the target, so the whole circle is
-/// swept with up to three rays per direction) and a typical one (a one-bounce path a third of the way round). Should allocate nothing.</summary>
+/// swept with up to three rays per direction) and a typical one (a one-bounce path a third of the way round), with
+/// the full search (every leg cast) and with last legs that miss the target's boxes skipped. Should allocate nothing.</summary>
 [MemoryDiagnoser]
 public class AimRicochetBenchmarks
 {
@@ -18,6 +19,10 @@ public class AimRicochetBenchmarks
     private string _folder;
     private BehaviorTree _hidden;
     private BehaviorTree _banked;
+    private readonly List<AimRicochet> _tasks = new();
+
+    [Params(false, true)]
+    public bool SkipLegsThatMissTheTarget { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -38,6 +43,10 @@ public class AimRicochetBenchmarks
         Box(112f, 15f, 2f, 50f);
         _banked = Aiming(Tank("Enemy", new Vector3(100f, 0f, 0f)), open);
         _host.Run(2);
+        foreach (var task in _tasks)
+        {
+            task.SkipsLegsThatMissTheTarget = SkipLegsThatMissTheTarget;
+        }
     }
 
     [GlobalCleanup]
@@ -56,21 +65,27 @@ public class AimRicochetBenchmarks
     [Benchmark]
     public void SweepFindingABounce() => _banked.Tick();
 
-    private static BehaviorTree Aiming(GameObject tank, GameObject target)
+    private BehaviorTree Aiming(GameObject tank, GameObject target)
     {
         var tree = tank.AddComponent<BehaviorTree>();
         tree.RestartWhenComplete = true;
         // The turret turns at no speed, so every update repeats the same search.
         tree.ExternalBehavior = new ExternalBehavior("Bench", b => b
             .Variable(new SharedGameObject("Target", target))
-            .Do(new AimRicochet
+            .Do(Remember(new AimRicochet
             {
                 m_TargetObject = b.Bind<SharedGameObject>("Target"),
                 m_TargetTag = "Player",
                 m_OwnTag = "Enemy",
                 m_TurretTurn = 0f,
-            }));
+            })));
         return tree;
+    }
+
+    private AimRicochet Remember(AimRicochet task)
+    {
+        _tasks.Add(task);
+        return task;
     }
 
     private static GameObject Tank(string tag, Vector3 position)

@@ -54,7 +54,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _world = GameLaunch.CreateWorld(_options, world =>
         {
             LogPrinter.Attach(world);
-            DesktopAudio.Create(world, headless: false);
+            DesktopAudio.Create(world, headless: false, _options.AudioWav);
             _input = DesktopInput.Attach(world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
             _windowMode.ApplyStored(world, forced: _options.Fullscreen);
         });
@@ -121,18 +121,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void SaveScreenshot(string path)
     {
         var pp = GraphicsDevice.PresentationParameters;
-        using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false,
-            SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
-        GraphicsDevice.SetRenderTarget(target);
-        DrawWorld();
-        GraphicsDevice.SetRenderTarget(null);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        Directory.CreateDirectory(folder!);
-        using (var file = File.Create(path))
+        if (ScreenshotWriter.TrySave(GraphicsDevice, DrawWorld, pp.BackBufferWidth, pp.BackBufferHeight, path, _world.Logger) != null)
         {
-            target.SaveAsPng(file, target.Width, target.Height);
+            _world.Logger.Write(LogLevel.Info, $"screenshot saved: {path}");
         }
-        _world.Logger.Write(LogLevel.Info, $"screenshot saved: {path}");
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -38,6 +38,18 @@ public static class Launcher
         {
             return PrintProgress(options);
         }
+        ReplaySession replay;
+        try
+        {
+            replay = ReplaySession.Open(options, args, warning => Console.Error.WriteLine("TankBattle: " + warning));
+        }
+        catch (ReplayException e)
+        {
+            Console.Error.WriteLine("TankBattle: " + e.Message);
+            return 2;
+        }
+        using var session = replay;
+        options = replay.Options;
         if (options.Events)
         {
             BattleEvents.Sink = Console.Out.WriteLine;
@@ -108,7 +120,7 @@ public static class Launcher
         using var world = GameLaunch.CreateWorld(options, w =>
         {
             LogPrinter.Attach(w);
-            DesktopAudio.Create(w, headless: true);
+            DesktopAudio.Create(w, headless: true, options.AudioWav);
         });
         var host = new HeadlessHost(world);
         if (!options.Stats)

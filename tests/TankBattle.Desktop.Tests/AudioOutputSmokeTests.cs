@@ -72,6 +72,24 @@ public sealed class AudioOutputSmokeTests : IDisposable
         Assert.DoesNotContain(_world.Logger.Entries, e => e.Message.Contains("[AUDIO]", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void HeadlessRecordingWritesTheMixAndAnUnwritableOneIsReportedInOneLine()
+    {
+        var path = Path.Combine(_dataFolder, "mix", "out.wav");
+        var system = DesktopAudio.Create(_world, headless: true, path);
+        var source = new GameObject("Speaker").AddComponent<AudioSource>();
+        source.PlayOneShot(new SoundBank(SoundRecipes.All).Clip(SoundNames.Shot));
+        new HeadlessHost(_world).Run(30);
+        system.Output = new NullAudioOutput();
+
+        // 30 frames of 1/60 s at 44.1 kHz, as 32-bit floats after a 44-byte header.
+        Assert.Equal(44 + 22050 * 4, new FileInfo(path).Length);
+        var blocked = Path.Combine(path, "inside-a-file.wav");
+        DesktopAudio.Create(_world, headless: true, blocked);
+        Assert.IsType<NullAudioOutput>(system.Output);
+        Assert.Single(_world.Logger.Entries, e => e.Message.StartsWith($"[AUDIO] cannot write the recording '{blocked}'", StringComparison.Ordinal));
+    }
+
     private static void UseSilentOpenAlDriver()
     {
         // OpenAL reads the process environment natively, which Environment.SetEnvironmentVariable does not reach on Unix.

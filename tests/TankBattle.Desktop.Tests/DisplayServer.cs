@@ -36,7 +36,8 @@ internal static class DisplayServer
         var xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(SkipReason);
         for (var n = 90; n < 190; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            // A lock left by a server that was killed names a dead process; Xvfb clears such a lock and takes the number.
+            if (HeldByLiveServer(n))
             {
                 continue;
             }
@@ -50,11 +51,11 @@ internal static class DisplayServer
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
             var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !process.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
+            while (DateTime.UtcNow < deadline && !process.HasExited && !Serving(n, process.Id))
             {
                 Thread.Sleep(50);
             }
-            if (!process.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (!process.HasExited && Serving(n, process.Id))
             {
                 _xvfb = process;
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
@@ -67,6 +68,42 @@ internal static class DisplayServer
             }
         }
         throw new InvalidOperationException("could not start Xvfb on any display from :90 to :189");
+    }
+
+    private static bool HeldByLiveServer(int n) => LockOwner(n) is not { } owner || IsAlive(owner);
+
+    // Ready once the lock names our server and its socket is there (a stale socket alone proves nothing).
+    private static bool Serving(int n, int pid) => LockOwner(n) == pid && File.Exists($"/tmp/.X11-unix/X{n}");
+
+    // The process id in a display's lock file: 0 when there is no lock, null when it cannot be read.
+    private static int? LockOwner(int n)
+    {
+        var path = $"/tmp/.X{n}-lock";
+        try
+        {
+            return !File.Exists(path) ? 0 : int.TryParse(File.ReadAllText(path).Trim(), out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsAlive(int pid)
+    {
+        if (pid == 0)
+        {
+            return false;
+        }
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     private static void Stop()

@@ -93,7 +93,7 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void AMissingMissionsFolderEndsTheStartWithOneLineAndExitCodeOne()
+    public async Task AMissingMissionsFolderEndsTheStartWithOneLineAndExitCodeOne()
     {
         // The program's files without its assets, and no source tree above them to fall back on.
         var program = Path.Combine(_dir, "program");
@@ -118,11 +118,11 @@ public sealed class LauncherTests : IDisposable
         start.Environment["ALSOFT_DRIVERS"] = "null";
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
+        await process.StandardOutput.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the program did not stop");
 
         Assert.Equal(1, process.ExitCode);
-        var line = Assert.Single(stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var line = Assert.Single((await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("TankBattle: could not start: ", line);
         Assert.Contains(program, line);
     }

@@ -15,6 +15,10 @@ public static class DesktopAudio
     {
         ArgumentNullException.ThrowIfNull(world);
         var system = world.GetSystem<AudioSystem>();
+        if (wavPath is not null && !CanWrite(wavPath, world.Logger))
+        {
+            wavPath = null;
+        }
         if (headless)
         {
             system.Output = wavPath is null ? new NullAudioOutput() : OfflineAudioOutput.ToFile(wavPath);
@@ -34,5 +38,20 @@ public static class DesktopAudio
         log.Write(LogLevel.Warning, $"{NoDeviceMessage} ({reason})");
         // No device, but a file was asked for: it is rendered on the frame clock instead.
         return wavPath is null ? new NullAudioOutput() : OfflineAudioOutput.ToFile(wavPath);
+    }
+
+    // A recording that cannot be written is not worth stopping the game for: one line says so, and it plays on.
+    private static bool CanWrite(string path, Logger log)
+    {
+        try
+        {
+            WavStreamWriter.Create(path, 44100).Dispose();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Write(LogLevel.Warning, $"[AUDIO] cannot write the recording '{path}': {e.Message}; playing without it");
+            return false;
+        }
     }
 }

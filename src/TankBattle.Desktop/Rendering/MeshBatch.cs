@@ -63,9 +63,20 @@ internal sealed class MeshBatch : IDisposable
         _pieces.Add(new MergedPiece { Renderer = renderer, Key = key, Order = order, Sequence = _pieces.Count });
     }
 
+    /// <summary>The direction the lit triangles were kept facing against, or null when all were kept.</summary>
+    public Vector3? ViewForward { get; private set; }
+
+    /// <summary>The light direction closed casters were trimmed to, or null when all were kept.</summary>
+    public Vector3? LightDirection { get; private set; }
+
     /// <summary>Transforms every added piece into world space and uploads the buffers.</summary>
-    public void Build()
+    /// <param name="viewForward">Where every camera that draws these pieces looks, when all are orthographic and look alike:
+    /// triangles facing away from it are culled anyway and are left out.</param>
+    /// <param name="lightDirection">The shadow light: a closed mesh's shadow is the shadow of its faces towards the light alone.</param>
+    public void Build(Vector3? viewForward = null, Vector3? lightDirection = null)
     {
+        ViewForward = viewForward;
+        LightDirection = lightDirection;
         // Stable within a key, so coplanar pieces keep the order they were enabled in.
         _pieces.Sort(static (a, b) => a.Key.Layer != b.Key.Layer ? a.Key.Layer.CompareTo(b.Key.Layer)
             : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
@@ -146,11 +157,11 @@ internal sealed class MeshBatch : IDisposable
         }
         var indices = welded.Indices;
         piece.LitStart = _litCount;
-        piece.LitCount = Append(ref _litIndices, ref _litCount, indices, first);
+        piece.LitCount = Append(ref _litIndices, ref _litCount, indices, first, ViewForward);
         piece.CasterStart = _casterCount;
         // Whatever lies flat on the floor (the floor itself) has no shadow to throw.
         var casts = renderer.CastShadows && _cache.Get(mesh).TopUnder(world) > ShadowPass.FloorHeight + 2f * ShadowPass.Lift;
-        piece.CasterCount = casts ? Append(ref _casterIndices, ref _casterCount, indices, first) : 0;
+        piece.CasterCount = casts ? Append(ref _casterIndices, ref _casterCount, indices, first, welded.Closed ? LightDirection : null) : 0;
     }
 
     private static int[] _zeros = new int[256];
@@ -161,15 +172,16 @@ internal sealed class MeshBatch : IDisposable
         return _zeros;
     }
 
-    /// <summary>Appends a piece's triangles but those facing down at or below the floor, which no camera above it sees; answers how many indices it added.</summary>
-    private int Append(ref int[] target, ref int count, int[] indices, int offset)
+    /// <summary>Appends a piece's triangles but those facing down at or below the floor, which no camera above it sees,
+    /// and those facing away from <paramref name="facing"/>; answers how many indices it added.</summary>
+    private int Append(ref int[] target, ref int count, int[] indices, int offset, Vector3? facing)
     {
         Grow(ref target, count + indices.Length);
         var start = count;
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             int a = indices[i] + offset, b = indices[i + 1] + offset, c = indices[i + 2] + offset;
-            if (UnderFloor(a) && UnderFloor(b) && UnderFloor(c))
+            if ((UnderFloor(a) && UnderFloor(b) && UnderFloor(c)) || (facing is { } f && !Faces(a, b, c, f)))
             {
                 continue;
             }
@@ -178,6 +190,14 @@ internal sealed class MeshBatch : IDisposable
             target[count++] = c;
         }
         return count - start;
+    }
+
+    // Triangles wind clockwise seen from their front, so the cross product of two edges points out of the front.
+    private bool Faces(int a, int b, int c, Vector3 direction)
+    {
+        var pa = _vertices[a].Position;
+        var front = XVector3.Cross(_vertices[b].Position - pa, _vertices[c].Position - pa);
+        return front.X * direction.X + front.Y * direction.Y + front.Z * direction.Z < 0f;
     }
 
     private bool UnderFloor(int vertex)

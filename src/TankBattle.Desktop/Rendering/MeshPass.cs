@@ -37,7 +37,8 @@ internal sealed class MeshPass : IDisposable
     public int StillBuilds => _static.Builds;
 
     /// <summary>Brings the merged arena up to date with this frame's renderers; once per frame, before the cameras.</summary>
-    public void Update(RenderingSystem system) => _static.Update(system.MeshRenderers);
+    public void Update(RenderingSystem system, IReadOnlyList<Camera> cameras, System.Numerics.Vector3? shadowLight) =>
+        _static.Update(system.MeshRenderers, cameras, shadowLight);
 
     /// <summary>Merges the moving pieces one camera sees and sorts its see-through ones.</summary>
     public void Collect(FrameView view)

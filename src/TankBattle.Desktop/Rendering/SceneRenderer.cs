@@ -29,6 +29,7 @@ public sealed class SceneRenderer
         _meshes = new MeshPass(device, cache);
         _shadows = new ShadowPass(device);
         _effects = new EffectPass(device);
+        EffectWarmer.Warm(device);
     }
 
     /// <summary>Draws the 3D scene of the world into the current render target.</summary>
@@ -50,7 +51,7 @@ public sealed class SceneRenderer
         _lighting.Gather(system!);
         var viewport = _device.Viewport;
         var screenAspect = (float)viewport.Width / Math.Max(1, viewport.Height);
-        _meshes.Update(system!);
+        _meshes.Update(system!, _cameras, _lighting.ShadowCaster?.Direction);
         foreach (var camera in _cameras)
         {
             var view = FrameView.For(camera, camera.HasFixedAspect ? camera.Aspect : screenAspect, quality);

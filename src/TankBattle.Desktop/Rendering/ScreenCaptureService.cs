@@ -41,17 +41,10 @@ public sealed class ScreenCaptureService : IWorldSystem
         var capture = ScreenCapture.Of(world);
         while (capture.TryTake(out var request))
         {
-            string full;
-            try
+            if (ScreenshotWriter.TrySave(_device, _draw, request.Width, request.Height, request.Path, world.Logger) is { } full)
             {
-                full = ScreenshotWriter.Save(_device, _draw, request.Width, request.Height, request.Path);
+                request.Saved?.Invoke(full);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-            {
-                world.Logger.Write(LogLevel.Error, $"[SCREENSHOT] could not write {request.Path}: {e.Message}");
-                continue;
-            }
-            request.Saved?.Invoke(full);
         }
     }
 }

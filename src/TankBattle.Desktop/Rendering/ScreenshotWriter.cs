@@ -1,5 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Logger = TankBattle.Engine.Core.Logger;
+using LogLevel = TankBattle.Engine.Core.LogLevel;
 
 namespace TankBattle.Desktop.Rendering;
 
@@ -49,5 +51,19 @@ public static class ScreenshotWriter
         }
         File.Move(temporary, full, overwrite: true);
         return full;
+    }
+
+    /// <summary>Like <see cref="Save"/>, but a file that cannot be written is one error line in the log and a null answer.</summary>
+    public static string TrySave(GraphicsDevice device, Action draw, int width, int height, string path, Logger log)
+    {
+        try
+        {
+            return Save(device, draw, width, height, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            log.Write(LogLevel.Error, $"[SCREENSHOT] could not write {path}: {e.Message}");
+            return null;
+        }
     }
 }

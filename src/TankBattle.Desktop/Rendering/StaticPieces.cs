@@ -1,3 +1,4 @@
+using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using TankBattle.Engine.Rendering;
 
@@ -18,6 +19,7 @@ internal sealed class StaticPieces : IDisposable
     private const int JoinAtOnce = 32;
     private const int HideAtMost = 24;
     private const int ForgetAfter = 600;
+    private const int SettleAfterTurning = 60;
 
     private readonly Dictionary<MeshRenderer, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly MeshBatch _batch;
@@ -28,6 +30,9 @@ internal sealed class StaticPieces : IDisposable
     private int _lastBuild;
     private int _hidden;
     private int _merged;
+    private int _lastTurn = -SettleAfterTurning;
+    private Vector3? _view;
+    private Vector3? _light;
 
     public StaticPieces(GraphicsDevice device, GpuMeshCache cache) => _batch = new MeshBatch(device, cache, dynamic: false);
 
@@ -44,7 +49,9 @@ internal sealed class StaticPieces : IDisposable
     public int Builds { get; private set; }
 
     /// <summary>Sorts this frame's renderers and brings the batch up to date.</summary>
-    public void Update(IReadOnlyList<MeshRenderer> renderers)
+    /// <param name="cameras">The frame's cameras: when all that see the pieces are orthographic and look one way, faces turned away are left out.</param>
+    /// <param name="shadowLight">Direction of the light that casts shadows, if any.</param>
+    public void Update(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<Camera> cameras, Vector3? shadowLight)
     {
         _frame++;
         _moving.Clear();
@@ -52,6 +59,7 @@ internal sealed class StaticPieces : IDisposable
         var joining = 0;
         var leaving = 0;
         var mergedSeen = 0;
+        var layers = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -64,6 +72,7 @@ internal sealed class StaticPieces : IDisposable
                 _entries[r] = entry = new Entry();
             }
             entry.Seen = _frame;
+            layers |= 1 << r.GameObject.Layer;
             if (entry.State.Unchanged(r, mesh.Geometry))
             {
                 entry.Still++;
@@ -95,7 +104,15 @@ internal sealed class StaticPieces : IDisposable
         {
             leaving += DropUnseen();
         }
-        if (joining >= JoinAtOnce || (joining > 0 && _frame - _lastBuild >= RebuildInterval) || leaving > HideAtMost
+        var (view, light) = Directions(cameras, layers, shadowLight);
+        if (view != _batch.ViewForward || light != _batch.LightDirection)
+        {
+            _view = view;
+            _light = light;
+            _lastTurn = _frame;
+            Rebuild(renderers);
+        }
+        else if (joining >= JoinAtOnce || (joining > 0 && _frame - _lastBuild >= RebuildInterval) || leaving > HideAtMost
             || _hidden + leaving > _batch.Pieces.Count / 2)
         {
             Rebuild(renderers);
@@ -109,6 +126,34 @@ internal sealed class StaticPieces : IDisposable
             Forget();
         }
     }
+
+    /// <summary>The directions to cull for; none while they keep turning, so a swaying camera does not rebuild every frame.</summary>
+    private (Vector3? View, Vector3? Light) Directions(IReadOnlyList<Camera> cameras, int layers, Vector3? shadowLight)
+    {
+        Vector3? view = null;
+        foreach (var camera in cameras)
+        {
+            if ((camera.CullingMask & layers) == 0)
+            {
+                continue;
+            }
+            var forward = camera.Transform.Forward;
+            if (!camera.Orthographic || (view is { } seen && Vector3.DistanceSquared(seen, forward) > 1e-8f))
+            {
+                view = null;
+                break;
+            }
+            view = forward;
+        }
+        var steady = _frame - _lastTurn >= SettleAfterTurning;
+        view = Near(view, _view) ? _view : steady ? view : null;
+        var light = shadowLight is { } l ? Vector3.Normalize(l) : (Vector3?)null;
+        light = Near(light, _light) ? _light : steady ? light : null;
+        return (view, light);
+    }
+
+    private static bool Near(Vector3? a, Vector3? b) =>
+        a is null ? b is null : b is not null && Vector3.DistanceSquared(a.Value, b.Value) < 1e-8f;
 
     private int DropUnseen()
     {
@@ -168,7 +213,7 @@ internal sealed class StaticPieces : IDisposable
                 _moving.Add(r);
             }
         }
-        _batch.Build();
+        _batch.Build(_view, _light);
         _hidden = 0;
         _lastBuild = _frame;
         Builds++;

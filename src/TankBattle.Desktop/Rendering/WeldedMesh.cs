@@ -31,13 +31,35 @@ internal sealed class WeldedMesh
         }
         Positions = positions.ToArray();
         Normals = normals.ToArray();
+        Closed = IsClosed(geometry);
     }
+
+    /// <summary>Whether every edge is shared by two triangles running it opposite ways: a surface with no holes or loose sheets.</summary>
+    public bool Closed { get; }
 
     public Vector3[] Positions { get; }
 
     public Vector3[] Normals { get; }
 
     public int[] Indices { get; }
+
+    private static bool IsClosed(MeshGeometry geometry)
+    {
+        var ids = new Dictionary<Vector3, int>();
+        var balance = new Dictionary<(int, int), int>();
+        int Id(int vertex) => ids.TryGetValue(geometry.Vertices[vertex], out var id) ? id : ids[geometry.Vertices[vertex]] = ids.Count;
+        var indices = geometry.Indices;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            for (var e = 0; e < 3; e++)
+            {
+                int a = Id(indices[i + e]), b = Id(indices[i + (e + 1) % 3]);
+                var edge = a < b ? (a, b) : (b, a);
+                balance[edge] = balance.GetValueOrDefault(edge) + (a < b ? 1 : -1);
+            }
+        }
+        return indices.Length > 0 && balance.Values.All(v => v == 0);
+    }
 
     public static WeldedMesh Of(MeshGeometry geometry) => Cache.GetValue(geometry, g => new WeldedMesh(g));
 }

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.UI;
@@ -55,6 +56,8 @@ public sealed class UiRenderer : IDisposable
         }
         _batch.Flush();
         _device.RasterizerState = RasterizerState.CullCounterClockwise;
+        // A masked item leaves its scissor box on the device; the next frame's clear and scene must not be cut to it.
+        _device.ScissorRectangle = new Rectangle(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
     }
 
     /// <summary>Frees the textures, fonts and effect.</summary>

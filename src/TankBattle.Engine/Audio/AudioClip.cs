@@ -11,15 +11,15 @@ namespace TankBattle.Engine.Audio;
 public sealed class AudioClip
 {
     private readonly Task<short[]>? _pending;
-    private ReadOnlyMemory<short> _data;
-    private bool _loaded;
+
+    // One reference, so a mixing thread sees either nothing or the whole array.
+    private volatile short[]? _data;
 
     /// <summary>Makes a clip from interleaved samples.</summary>
     public AudioClip(string name, short[] data, int channels, int frequency)
         : this(name, Frames(name, data, channels), channels, frequency, pending: null)
     {
         _data = data;
-        _loaded = true;
     }
 
     private AudioClip(string name, int samples, int channels, int frequency, Task<short[]>? pending)
@@ -88,13 +88,13 @@ public sealed class AudioClip
     /// <summary>The samples if they are there, without waiting.</summary>
     public bool TryGetData(out ReadOnlyMemory<short> data)
     {
-        if (!_loaded && _pending is { IsCompletedSuccessfully: true })
+        if (_data is null && _pending is { IsCompletedSuccessfully: true })
         {
             _data = _pending.Result;
-            _loaded = true;
         }
-        data = _data;
-        return _loaded;
+        var loaded = _data;
+        data = loaded;
+        return loaded is not null;
     }
 
     /// <inheritdoc/>

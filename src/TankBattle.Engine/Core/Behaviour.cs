@@ -1,11 +1,17 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace TankBattle.Engine.Core;
 
 /// <summary>A component with an enabled flag and the per-frame calls of the lifecycle described on <see cref="Component"/>.</summary>
 public abstract class Behaviour : Component
 {
+    // Which per-frame calls each type overrides; worked out once per type.
+    private static readonly ConcurrentDictionary<Type, FramePhases> PhasesByType = new();
+
     private bool _enabled = true;
+    private FramePhases? _phases;
 
     /// <summary>Whether the behaviour runs; a disabled behaviour gets no updates.</summary>
     public bool Enabled
@@ -32,6 +38,15 @@ public abstract class Behaviour : Component
     internal bool InUpdateList { get; set; }
 
     internal bool QueuedForUpdateList { get; set; }
+
+    /// <summary>The per-frame calls this behaviour's type overrides; a behaviour with none (a renderer, a collider) needs no place in the update list.</summary>
+    internal FramePhases Phases => _phases ??= PhasesByType.GetOrAdd(GetType(), static type =>
+        (Overrides(type, nameof(FixedUpdate)) ? FramePhases.FixedUpdate : 0)
+        | (Overrides(type, nameof(Update)) ? FramePhases.Update : 0)
+        | (Overrides(type, nameof(LateUpdate)) ? FramePhases.LateUpdate : 0));
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 
     /// <summary>Called when the behaviour becomes enabled and active.</summary>
     protected virtual void OnEnable() { }

@@ -77,7 +77,7 @@ internal sealed class Lifecycle
             return;
         }
         b.EnableCalled = true;
-        if (!b.InUpdateList && !b.QueuedForUpdateList)
+        if (!b.InUpdateList && !b.QueuedForUpdateList && b.Phases != FramePhases.None)
         {
             b.QueuedForUpdateList = true;
             _added.Add(b);
@@ -217,7 +217,7 @@ internal sealed class Lifecycle
     {
         foreach (var b in _behaviours)
         {
-            if (b.EnableCalled && b.Started)
+            if (b.EnableCalled && b.Started && (b.Phases & FramePhases.FixedUpdate) != 0)
             {
                 _world.Guard(b, LifecyclePhase.FixedUpdate);
             }
@@ -228,7 +228,7 @@ internal sealed class Lifecycle
     {
         foreach (var b in _behaviours)
         {
-            if (b.EnableCalled && b.Started)
+            if (b.EnableCalled && b.Started && (b.Phases & FramePhases.Update) != 0)
             {
                 _world.Guard(b, LifecyclePhase.Update);
             }
@@ -239,7 +239,7 @@ internal sealed class Lifecycle
     {
         foreach (var b in _behaviours)
         {
-            if (b.EnableCalled && b.Started)
+            if (b.EnableCalled && b.Started && (b.Phases & FramePhases.LateUpdate) != 0)
             {
                 _world.Guard(b, LifecyclePhase.LateUpdate);
             }

@@ -46,6 +46,18 @@ public sealed class Prefab
         }
     }
 
+    /// <summary>Builds the template once under an inactive holder and takes it apart at once: nothing wakes and
+    /// nothing stays, but the builder's code is compiled and its caches are filled, so the first real creation (the
+    /// first shot of a battle) costs no more than any other.</summary>
+    public void Warm()
+    {
+        var world = World.Current;
+        var holder = new GameObject("Warming " + Name);
+        holder.SetActive(false);
+        Create(null, null, holder.Transform, false);
+        world.Destroyer.DestroyNow(holder);
+    }
+
     /// <inheritdoc/>
     public override string ToString() => Name;
 }

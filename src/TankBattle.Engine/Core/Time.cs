@@ -21,6 +21,9 @@ public static class Time
         set => Clock.TimeScale = value;
     }
 
+    /// <summary>Game seconds at the start of the current physics step; advances with each step.</summary>
+    public static float FixedTime => Clock.FixedTime;
+
     /// <summary>Game seconds since start.</summary>
     public static float GameTime => Clock.Time;
 

@@ -187,25 +187,34 @@ public sealed class World : IDisposable
         InFrame = false;
     }
 
-    /// <summary>Runs a callback of a component, logging (or in tests rethrowing) what it throws.</summary>
+    /// <summary>Runs a callback of a component under the error policy of <see cref="ReportError"/>.</summary>
     internal void Guard(Component owner, LifecyclePhase phase)
     {
         try
         {
             owner.Run(phase);
         }
-        catch (Exception e) when (!Options.ThrowOnError)
+        catch (Exception e)
         {
             ReportException(e, owner);
         }
     }
 
-    internal void ReportException(Exception e, Component owner)
+    internal void ReportException(Exception e, Component owner) =>
+        ReportError(e, $"{owner.GetType().Name} on '{owner.GameObject.Name}'");
+
+    /// <summary>
+    /// The one error policy for game code (component callbacks, routines, delayed calls, contact calls, tweens): what
+    /// it throws is logged with where it came from and only that call stops (a routine or tween ends there), so the
+    /// frame and the game go on.
+    /// A world made with <see cref="WorldOptions.ThrowOnError"/> (tests) rethrows it at once, wrapped, to fail there.
+    /// </summary>
+    internal void ReportError(Exception e, string source)
     {
-        Logger.Write(LogLevel.Error, $"{owner.GetType().Name} on '{owner.GameObject.Name}': {e}");
+        Logger.Write(LogLevel.Error, $"{source}: {e}");
         if (Options.ThrowOnError)
         {
-            throw new InvalidOperationException($"{owner.GetType().Name} failed", e);
+            throw new InvalidOperationException($"{source} failed", e);
         }
     }
 

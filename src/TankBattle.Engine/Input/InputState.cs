@@ -159,6 +159,24 @@ public sealed class InputState
         return -1;
     }
 
+    /// <summary>How many key slots there are (the largest key's number plus one).</summary>
+    internal static int KeySlotCount => KeySlots;
+
+    internal int MouseButtonBits
+    {
+        get => _mouseButtons;
+        set => _mouseButtons = value;
+    }
+
+    /// <summary>Puts exactly these fingers down and marks these as canceled, as a recording had them.</summary>
+    internal void SetContacts(IEnumerable<(int Id, Vector2 Position)> contacts, IEnumerable<int> canceled)
+    {
+        _contacts.Clear();
+        _contacts.AddRange(contacts);
+        _canceled.Clear();
+        _canceled.UnionWith(canceled);
+    }
+
     private static int MouseBit(int button)
     {
         if (button < 0 || button >= MouseButtonCount)

@@ -27,6 +27,9 @@ internal sealed class BodyRegistry
 
     public IReadOnlyList<Collider> Colliders => _colliders;
 
+    /// <summary>Bumped whenever a collider joins or leaves the solver, a body is switched on or off, or a shape is measured anew.</summary>
+    public int Version { get; private set; }
+
     public void Register(Collider c)
     {
         c.SeenLayer = c.GameObject.Layer;
@@ -99,6 +102,7 @@ internal sealed class BodyRegistry
     {
         var body = EnsureBody(rb);
         body.Enabled = true;
+        Version++;
         if (!_active.Contains(rb))
         {
             _active.Add(rb);
@@ -118,6 +122,7 @@ internal sealed class BodyRegistry
     public void Disable(Rigidbody rb)
     {
         rb.Body?.Enabled = false;
+        Version++;
         _active.Remove(rb);
     }
 
@@ -165,6 +170,7 @@ internal sealed class BodyRegistry
             {
                 var before = c.Shape;
                 c.RememberPose();
+                Version++;
                 Follow(c, before);
             }
         }
@@ -266,6 +272,7 @@ internal sealed class BodyRegistry
             {
                 c.RememberPose();
             }
+            Version++;
         }
     }
 
@@ -287,6 +294,7 @@ internal sealed class BodyRegistry
         c.OwnsBody = rb is null;
         c.Body = body;
         c.AttachedRigidbody = rb;
+        Version++;
         var fixture = body.CreateFixture(MakeShape(c.Local));
         fixture.Tag = c;
         c.Fixture = fixture;
@@ -296,6 +304,7 @@ internal sealed class BodyRegistry
 
     private void Detach(Collider c)
     {
+        Version++;
         if (c.Fixture is { } f && c.Body is { World: not null } body)
         {
             if (c.OwnsBody)

@@ -128,7 +128,7 @@ internal sealed class ContactQueue
                         break;
                 }
             }
-            catch (Exception e) when (!world.Options.ThrowOnError)
+            catch (Exception e)
             {
                 world.ReportException(e, component);
             }

@@ -73,6 +73,10 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Current.RaycastNonAlloc(origin, direction, results, maxDistance, layerMask, triggers);
 
+    /// <summary>Fills <paramref name="results"/> with the widened world bounds of every raycastable collider whose object carries the tag; see <see cref="PhysicsWorld.TaggedBounds"/>.</summary>
+    public static void TaggedBounds(string tag, List<Bounds> results, int layerMask = DefaultRaycastLayers) =>
+        Current.TaggedBounds(tag, results, layerMask);
+
     /// <summary>Makes contacts between two layers happen or not, in the current world (rays are unaffected).</summary>
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Current.IgnoreLayerCollision(layerA, layerB, ignore);
 

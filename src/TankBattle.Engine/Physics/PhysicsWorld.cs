@@ -21,6 +21,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly ContactQueue _contacts = new();
     private readonly BodyRegistry _registry;
     private readonly RayQuery _rays;
+    private readonly RayScene _nearest;
 
     /// <summary>Creates an empty physics world in which every layer collides with every other.</summary>
     public PhysicsWorld()
@@ -32,6 +33,7 @@ public sealed class PhysicsWorld : IWorldSystem
         contacts.ContactFilter = HeightsOverlap;
         _registry = new BodyRegistry(_solver, _collidesWith);
         _rays = new RayQuery(contacts.BroadPhase);
+        _nearest = new RayScene(_registry);
     }
 
     /// <summary>Whether rays report triggers when a query says <see cref="QueryTriggerInteraction.UseGlobal"/>.</summary>
@@ -49,7 +51,17 @@ public sealed class PhysicsWorld : IWorldSystem
         int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         _registry.SyncTransforms();
-        return _rays.Nearest(origin, direction, maxDistance, layerMask, HitsTriggers(triggers), out hit);
+        return _nearest.Nearest(origin, direction, maxDistance, layerMask, HitsTriggers(triggers), out hit);
+    }
+
+    /// <summary>Fills <paramref name="results"/> (emptied first) with the world bounds, a little widened, of every collider a ray can meet whose object carries the tag, on the masked layers.</summary>
+    /// <remarks>A ray that enters none of these boxes cannot hit a collider with that tag, so a search can skip casts that could only end elsewhere.</remarks>
+    public void TaggedBounds(string tag, List<Bounds> results, int layerMask = LayerMask.DefaultRaycastLayers)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        _registry.SyncTransforms();
+        _nearest.CollectBounds(tag, layerMask, results);
     }
 
     /// <summary>Every collider the ray enters, nearest first, in a new array.</summary>

@@ -5,12 +5,16 @@ namespace TankBattle.Engine.Storage;
 /// <summary>Writes files so that a crash mid-write leaves the old file whole, and keeps damaged files aside.</summary>
 public static class AtomicFile
 {
+    /// <summary>Temporary files older than this are left over from a run that was killed mid-save.</summary>
+    public static readonly TimeSpan StaleAfter = TimeSpan.FromHours(1);
+
     /// <summary>Writes through a temporary file in the same folder, flushed to disk, then renamed over the target.</summary>
     public static void Write(string path, Action<Stream> write)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temp = FreeName(Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}"), ".tmp", exact: true);
+        var prefix = $".{Path.GetFileName(path)}.";
+        var temp = FreeName(Path.Combine(folder, prefix + Environment.ProcessId), ".tmp", exact: true);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -19,10 +23,24 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            RemoveStale(folder, prefix);
         }
         finally
         {
             TryDelete(temp);
+        }
+    }
+
+    // Each process writes under its own temporary name, so a run killed mid-save leaves its half-written
+    // file behind; the next good save clears those away (never the file of a save still under way).
+    private static void RemoveStale(string folder, string prefix)
+    {
+        foreach (var stale in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+        {
+            if (DateTime.UtcNow - File.GetLastWriteTimeUtc(stale) > StaleAfter)
+            {
+                TryDelete(stale);
+            }
         }
     }
 

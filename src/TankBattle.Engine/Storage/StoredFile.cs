@@ -71,15 +71,12 @@ public sealed class StoredFile
     /// <param name="defaults">The value of a first run.</param>
     public T Load<T>(Func<Stream, T> parse, Func<T> defaults)
     {
-        byte[]? bytes;
+        // What stood in the way of saving was the file as last read; a new read decides afresh.
+        SaveRefusal = null;
         try
         {
-            bytes = ReadAllBytes();
-            if (bytes is null)
-            {
-                return defaults();
-            }
-            return parse(new MemoryStream(bytes, writable: false));
+            var bytes = ReadAllBytes();
+            return bytes is null ? defaults() : parse(new MemoryStream(bytes, writable: false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -109,7 +106,7 @@ public sealed class StoredFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log($"could not save {Path} ({e.Message}); the previous file is unchanged");
+            _log($"could not save {Path} ({e.Message}); the file on disk, if any, is unchanged");
             return false;
         }
     }

@@ -43,10 +43,10 @@ public sealed class TweenSystem : IWorldSystem
             {
                 tween.Advance(tween.IsUnscaled ? clock.UnscaledDeltaTime : clock.FrameDeltaTime);
             }
-            catch (Exception e) when (!world.Options.ThrowOnError)
+            catch (Exception e)
             {
                 tween.Kill();
-                world.Logger.Write(LogLevel.Error, $"Tween of '{tween.Target}' failed and was stopped: {e}");
+                world.ReportError(e, $"Tween of '{tween.Target}'");
             }
         }
     }

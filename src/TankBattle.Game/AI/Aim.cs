@@ -1,8 +1,7 @@
 using System.Numerics;
 using TankBattle.Engine.BehaviorTrees;
 using TankBattle.Engine.Core;
-using TankBattle.Engine.Physics;
-using PhysicsApi = TankBattle.Engine.Physics.Physics;
+using TankBattle.Game.Tanks;
 
 namespace TankBattle.Game.AI;
 
@@ -30,17 +29,23 @@ public class Aim : TurretTask
         }
         var aim = m_CannonAim.Transform.Position;
         var delta = target.Transform.Position - aim;
-        if (!SightReaches(aim, delta))
+        if (!SightReaches(aim, target.Transform.Position))
         {
             return BehaviorStatus.Running;
         }
         return TurnAndCheck(delta);
     }
 
-    /// <summary>Whether the sight ray, rising one unit over the distance to the target, first meets the target's side.</summary>
-    protected bool SightReaches(Vector3 aim, Vector3 delta) =>
-        PhysicsApi.Raycast(new Vector3(aim.X, AIM_HEIGHT, aim.Z), new Vector3(delta.X, 1.0f, delta.Z), out var hit, RAYCAST_DISTANCE, m_Layer)
-        && HitCarries(hit, m_TargetTag.Value);
+    /// <summary>Whether the sight ray, rising one unit over the distance to the target, first meets the target's side.
+    /// It starts at the aim point, or at the tank's centre while the barrel is pushed into a wall; the tank's own
+    /// hull never blocks it.</summary>
+    protected bool SightReaches(Vector3 aim, Vector3 target)
+    {
+        var from = TankRays.SightOrigin(GameObject, new Vector3(aim.X, AIM_HEIGHT, aim.Z), m_Layer);
+        var delta = target - from;
+        return TankRays.Cast(GameObject, from, new Vector3(delta.X, 1.0f, delta.Z), out var hit, RAYCAST_DISTANCE, m_Layer)
+            && HitCarries(hit, m_TargetTag.Value);
+    }
 
     /// <summary>Turns towards the target, then succeeds when the barrel's level line first meets the target's side.</summary>
     protected BehaviorStatus TurnAndCheck(Vector3 delta)
@@ -48,7 +53,7 @@ public class Aim : TurretTask
         TurnTurret(delta);
         var fire = m_Fire.Transform;
         var f = fire.Position;
-        if (PhysicsApi.Raycast(new Vector3(f.X, AIM_HEIGHT, f.Z), fire.Forward, out var hit, RAYCAST_DISTANCE, m_Layer)
+        if (BarrelHit(new Vector3(f.X, AIM_HEIGHT, f.Z), fire.Forward, RAYCAST_DISTANCE, m_Layer, out var hit)
             && HitCarries(hit, m_TargetTag.Value))
         {
             return BehaviorStatus.Success;

@@ -35,7 +35,7 @@ public class AimDefense : TurretTask
         TurnTurret(delta);
         var fire = m_Fire.Transform;
         var f = fire.Position;
-        if (PhysicsApi.Raycast(new Vector3(f.X, b.Y, f.Z), fire.Forward, out var hit, float.PositiveInfinity, PhysicsApi.DefaultRaycastLayers)
+        if (BarrelHit(new Vector3(f.X, b.Y, f.Z), fire.Forward, float.PositiveInfinity, PhysicsApi.DefaultRaycastLayers, out var hit)
             && HitCarries(hit, m_TargetTag.Value))
         {
             return BehaviorStatus.Success;

@@ -12,11 +12,22 @@ namespace TankBattle.Game.AI;
 /// once the barrel's own bounced line does. Allocates nothing per update.</summary>
 public class AimRicochet : Aim
 {
+    // A bounced line keeps this far from the tank's centre: its body, a bullet's width and a little more.
+    private const float OWN_CLEARANCE = ArenaNavigation.AGENT_RADIUS + 0.4f + 1f;
+
     public SharedString m_OwnTag = new();
     public TankShooting m_TankShooting;
     public bool m_DoubleRicochet;
     public int m_Step = 1;
     public int m_RotationSide = 1;
+
+    // The bounds of the target side's colliders, gathered once per update for every direction of the sweep.
+    private readonly List<Bounds> m_TargetBounds = new();
+
+    /// <summary>Whether the sweep skips the cast of a path's last leg when that leg enters no box of the target's side,
+    /// where its nearest hit could only be something else. The directions found are the same; off only to measure or
+    /// check against the full search.</summary>
+    public bool SkipsLegsThatMissTheTarget { get; set; } = true;
 
     protected override void OnStart()
     {
@@ -42,11 +53,15 @@ public class AimRicochet : Aim
         }
         var aim = m_CannonAim.Transform.Position;
         var delta = target.Transform.Position - aim;
-        if (SightReaches(aim, delta))
+        if (SightReaches(aim, target.Transform.Position))
         {
             return TurnAndCheck(delta);
         }
-        if (!Sweep(new Vector3(aim.X, AIM_HEIGHT, aim.Z), new Vector3(delta.X, 0f, delta.Z), out var found))
+        if (SkipsLegsThatMissTheTarget)
+        {
+            PhysicsApi.TaggedBounds(m_TargetTag.Value, m_TargetBounds, m_Layer);
+        }
+        if (!Sweep(TankRays.SightOrigin(GameObject, new Vector3(aim.X, AIM_HEIGHT, aim.Z), m_Layer), new Vector3(delta.X, 0f, delta.Z), out var found))
         {
             return BehaviorStatus.Running;
         }
@@ -76,7 +91,7 @@ public class AimRicochet : Aim
     {
         var targetTag = m_TargetTag.Value;
         var ownTag = m_OwnTag.Value;
-        if (!Cast(origin, ray, out var first) || HitCarries(first, ownTag))
+        if (!TankRays.Cast(GameObject, origin, ray, out var first, RAYCAST_DISTANCE, m_Layer) || HitCarries(first, ownTag))
         {
             return false;
         }
@@ -85,7 +100,12 @@ public class AimRicochet : Aim
             return true;
         }
         var bounced = Vector3.Reflect(ray, first.Normal);
-        if (!Cast(first.Point, bounced, out var second) || HitCarries(second, ownTag))
+        // With one bounce this is the last leg: whatever else it meets, it fails.
+        if (!m_DoubleRicochet && !MayMeetTarget(first.Point, bounced))
+        {
+            return false;
+        }
+        if (!Cast(first.Point, bounced, out var second) || HitCarries(second, ownTag) || Grazes(first.Point, second.Point))
         {
             return false;
         }
@@ -98,7 +118,37 @@ public class AimRicochet : Aim
             return false;
         }
         // The last leg is not checked for own-side tanks.
-        return Cast(second.Point, Vector3.Reflect(bounced, second.Normal), out var third) && HitCarries(third, targetTag);
+        var last = Vector3.Reflect(bounced, second.Normal);
+        return MayMeetTarget(second.Point, last) && Cast(second.Point, last, out var third) && HitCarries(third, targetTag)
+            && !Grazes(second.Point, third.Point);
+    }
+
+    /// <summary>False only when the ray enters no box of the target side's colliders, so its cast cannot end on the target.</summary>
+    private bool MayMeetTarget(Vector3 origin, Vector3 direction)
+    {
+        if (!SkipsLegsThatMissTheTarget)
+        {
+            return true;
+        }
+        for (var i = 0; i < m_TargetBounds.Count; i++)
+        {
+            if (m_TargetBounds[i].IntersectRay(origin, direction, RAYCAST_DISTANCE))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether a bounced leg comes back within reach of the tank itself: a bullet is wider than a ray, and
+    /// the tank may have moved on a little by the time it returns.</summary>
+    private bool Grazes(Vector3 from, Vector3 to)
+    {
+        var centre = new Vector2(Transform.Position.X, Transform.Position.Z);
+        var a = new Vector2(from.X, from.Z);
+        var ab = new Vector2(to.X, to.Z) - a;
+        var along = ab.LengthSquared() > 1e-8f ? Math.Clamp(Vector2.Dot(centre - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.DistanceSquared(a + ab * along, centre) < OWN_CLEARANCE * OWN_CLEARANCE;
     }
 
     /// <summary>Follows the barrel's level line through up to two bounces; success when it reaches the target before an own-side tank.</summary>
@@ -111,7 +161,8 @@ public class AimRicochet : Aim
         var legs = m_DoubleRicochet ? 3 : 2;
         for (var leg = 0; leg < legs; leg++)
         {
-            if (!Cast(origin, direction, out var hit) || HitCarries(hit, m_OwnTag.Value))
+            var met = leg == 0 ? BarrelHit(origin, direction, RAYCAST_DISTANCE, m_Layer, out var hit) : Cast(origin, direction, out hit);
+            if (!met || HitCarries(hit, m_OwnTag.Value) || (leg > 0 && Grazes(origin, hit.Point)))
             {
                 return BehaviorStatus.Running;
             }

@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Engine.BehaviorTrees;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Physics;
+using TankBattle.Game.Tanks;
 
 namespace TankBattle.Game.AI;
 
@@ -36,6 +37,11 @@ public abstract class TurretTask : ActionTask
         m_Fire.Transform.Rotation = cannon.Rotation;
         m_Fire.Transform.Position = cannon.Position;
     }
+
+    /// <summary>What a line leaving the barrel point meets first: whatever stands between the tank's centre and that
+    /// point (a wall the barrel is pushed into), else what the line meets beyond it. The tank's own hull never counts.</summary>
+    protected bool BarrelHit(Vector3 origin, Vector3 direction, float maxDistance, int mask, out RaycastHit hit) =>
+        !TankRays.BarrelClear(GameObject, origin, mask, out hit) || TankRays.Cast(GameObject, origin, direction, out hit, maxDistance, mask);
 
     /// <summary>True when the hit collider carries the tag.</summary>
     protected static bool HitCarries(in RaycastHit hit, string tag) => hit.Collider != null && hit.Collider.Tag == tag;

@@ -19,7 +19,10 @@ public partial class GameManager
             {
                 BuildLevel();
             }
-            yield return StartRoutine(RoundPlaying());
+            var playing = StartRoutine(RoundPlaying());
+            // Set after the round has cleared the message line, so the label stays for the whole pass.
+            SetText(m_MessageText, "DEBUG");
+            yield return playing;
             yield return m_RestartWait;
         }
     }

@@ -76,8 +76,7 @@ public partial class GameManager
             m_ActionBar?.ShowResult();
             if (Autoplay.Enabled)
             {
-                // A battle that plays itself answers its own result popup: try again with every enemy.
-                RoundRestart(true);
+                StartRoutine(AnswerResult());
             }
             while (m_Paused)
             {
@@ -86,5 +85,27 @@ public partial class GameManager
         }
 
         yield return restart ? m_RestartWait : m_NextWait;
+    }
+
+    // A battle that plays itself answers its own result popup as a player would, once it is up: restart, which closes it.
+    private IEnumerator AnswerResult()
+    {
+        const float READ = 1f;
+        const float PATIENCE = 2f;
+        yield return new WaitForSecondsRealtime(READ);
+        for (var waited = 0f; waited < PATIENCE && m_Paused; waited += Time.UnscaledDeltaTime)
+        {
+            if (m_ActionBar != null && m_ActionBar.activePopup.IsAlive()
+                && m_ActionBar.activePopup.GetComponent<PausePopup>() is { isResultScreen: true } popup)
+            {
+                popup.ClickRestart();
+                yield break;
+            }
+            yield return null;
+        }
+        if (m_Paused)
+        {
+            RoundRestart(true);
+        }
     }
 }

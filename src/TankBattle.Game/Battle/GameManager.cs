@@ -103,7 +103,8 @@ public partial class GameManager : Behaviour
         m_FinishWait = new WaitForSeconds(m_FinishDelay);
         if (DEBUG.ENABLED)
         {
-            SetText(m_MessageText, "DEBUG");
+            // The debug loop's label sits on the battle bar, which that loop never slides in otherwise.
+            m_ActionBar?.Show();
             StartRoutine(DebugLoop());
         }
         else
@@ -192,6 +193,7 @@ public partial class GameManager : Behaviour
         {
             AdManager.INSTANCE?.AllowInterstitial(false);
             LoadManager.Load(GlobalDefines.SCENE_STAGE);
+            Autoplay.PlayOnAfterTheLastMission();
         }
     }
 

@@ -95,6 +95,15 @@ public class PausePopup : Behaviour
         StartRoutine(Opening());
     }
 
+    // Escape or a pad's B backs out of the pause as RESUME does, on every device; the result popup has nothing to go back to.
+    protected override void Update()
+    {
+        if (!isResultScreen && CancelInput.WasPressed())
+        {
+            ClickResume();
+        }
+    }
+
     public void ClickResume()
     {
         if (CloseAnimation(false))

@@ -39,6 +39,7 @@ public static class GameLaunch
         SetupManager.QualityFromCommandLine = options.Quality != null;
         Autoplay.Enabled = options.Autoplay;
         attachHost?.Invoke(world);
+        ReplaySession.Active?.Attach(world);
         UiInputWiring.Attach(world);
         if (options.Events)
         {

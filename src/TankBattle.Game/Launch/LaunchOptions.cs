@@ -60,9 +60,18 @@ public sealed record LaunchOptions
     /// <summary>Developer switches for the battle's debug record, e.g. "ENABLED,FIRE=off".</summary>
     public string Debug { get; init; }
 
+    /// <summary>A WAV file that also gets the game's mix (headless: rendered on the frame clock); null for none.</summary>
+    public string AudioWav { get; init; }
+
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }
 
     /// <summary>Print the game's version and stop.</summary>
     public bool Version { get; init; }
+
+    /// <summary>Write the seed, the settings and every step's input to this file.</summary>
+    public string Record { get; init; }
+
+    /// <summary>Play back the game recorded in this file.</summary>
+    public string Replay { get; init; }
 }

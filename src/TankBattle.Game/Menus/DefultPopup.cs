@@ -84,6 +84,22 @@ public class DefultPopup : Behaviour
 
     public void ButtonLicense() => MenuLinks.Open(MenuLinks.LicensePage(), "licences page");
 
+    /// <summary>Shows a popup hidden by <see cref="ButtonHide"/> again, opening as it did the first time.</summary>
+    public void Show()
+    {
+        if (GameObject.ActiveSelf || IsDestroying)
+        {
+            return;
+        }
+        // A hidden drop-style panel waits a further drop above its closed pose.
+        if (_DropAimation && Panel != null)
+        {
+            Panel.LocalPosition -= new Vector3(0f, DROP, 0f);
+        }
+        GameObject.SetActive(true);
+        StartRoutine(Opening());
+    }
+
     public void SinglePopup() => ChainedClose(PANEL_MULTI_BUTTON);
 
     public void RankPopup() => ChainedClose(PANEL_RANK);

@@ -27,8 +27,11 @@ public static class MenuLinks
         return page + (page.Contains('?') ? "&" : "?") + WEB_REFERRER;
     }
 
-    /// <summary>The licences page; the build's settings carry no such address yet, so there is none.</summary>
-    public static string LicensePage() => null;
+    /// <summary>The second web store's page, or null when the build sets none.</summary>
+    public static string SecondStorePage() => Settings?.SecondStorePage();
+
+    /// <summary>The licences page (by default the one that ships in the game's folder), or null when the build sets none.</summary>
+    public static string LicensePage() => (Settings ?? new GameServicesSettings()).LicencesPage();
 
     /// <summary>Opens an address through the game-services opener; a missing address or opener is only logged.</summary>
     public static void Open(string address, string what)

@@ -46,6 +46,12 @@ public class SelectHandler : Behaviour
         else if (IsQuality)
         {
             m_CurrentSelection = QualitySettings.Level;
+            // A level given on the command line holds for this run only; opening the panel must not store it over the player's choice.
+            if (SetupManager.QualityFromCommandLine)
+            {
+                ShowLabel();
+                return;
+            }
         }
         UpdateSelection();
     }
@@ -58,6 +64,11 @@ public class SelectHandler : Behaviour
     {
         Preferences.SetInt(m_SettingName, m_CurrentSelection);
         MenuPreferences.Save();
+        ShowLabel();
+    }
+
+    private void ShowLabel()
+    {
         if (Label() is { } label && m_Text != null)
         {
             m_Text.Content = label;

@@ -30,7 +30,7 @@ public static class SettingsPanel
         popup.m_Version = MenuUi.Plain(panel, "Version", "", 26f, new Vector2(0f, -385f), new Vector2(400f, 40f), Muted);
     });
 
-    private static void Selector(Transform row, string setting)
+    internal static void Selector(Transform row, string setting)
     {
         var label = Label("Value", row, new Vector2(180f, 0f), new Vector2(400f, 80f), "", 38f, Paper);
         var selector = row.GameObject.AddComponent<SelectHandler>();
@@ -42,7 +42,7 @@ public static class SettingsPanel
         RoundButton("ButtonNext", row, new Vector2(420f, 0f), 80f, PanelEdge, UiIcon.ChevronRight, null, selector.Next);
     }
 
-    private static void Switch(Transform row, string setting)
+    internal static void Switch(Transform row, string setting)
     {
         var track = Rect("Switch", row, new Vector2(300f, 0f), new Vector2(240f, 84f)).GameObject.AddComponent<Image>();
         track.Sprite = Sprites.RoundedRect(42f, 3f, PanelEdge);

@@ -32,10 +32,12 @@ internal static class StageBars
         stage.bottomBar = bar.GameObject;
         RoundButton("ButtonAchievements", bar, new Vector2(-860f, 0f), ROUND, Again, UiIcon.Star, null, stage.ButtonAchievements);
         // The rating page is a phone's; a web visitor gets the store links instead.
-        Hide(MenuParts.Pill(bar, "ButtonRate", "RATE US", new Vector2(-640f, 0f), PillSize, Ribbon, stage.ButtonRate), web: true, tv: true);
-        Hide(MenuParts.Pill(bar, "ButtonStore", "GET THE APP", new Vector2(-640f, 0f), PillSize, Ribbon, stage.AndroidButton), mobile: true, tv: true);
-        Hide(MenuParts.Pill(bar, "ButtonStoreMore", "MORE STORES", new Vector2(-375f, 0f), PillSize, PanelColor, stage.AppleButton),
+        Hide(MenuParts.Pill(bar, "ButtonRate", "RATE US", new Vector2(-640f, 0f), PillSize, Ribbon, stage.ButtonRate), MenuLinks.StorePage,
+            web: true, tv: true);
+        Hide(MenuParts.Pill(bar, "ButtonStore", "GET THE APP", new Vector2(-640f, 0f), PillSize, Ribbon, stage.AndroidButton), MenuLinks.WebStorePage,
             mobile: true, tv: true);
+        Hide(MenuParts.Pill(bar, "ButtonStoreMore", "MORE STORES", new Vector2(-375f, 0f), PillSize, PanelColor, stage.AppleButton),
+            MenuLinks.SecondStorePage, mobile: true, tv: true);
 
         Label("RewardsCaption", bar, new Vector2(-70f, 0f), new Vector2(200f, 50f), "REWARDS", 28f, Muted, bold: false);
         MenuParts.Pill(bar, "ButtonFirst", "FIRST CLEAR", new Vector2(130f, 0f), new Vector2(220f, 76f), PanelColor, stage.StageFirst);
@@ -53,10 +55,12 @@ internal static class StageBars
         return image.Transform;
     }
 
-    private static void Hide(Button button, bool web = false, bool mobile = false, bool tv = false)
+    // A store button shows only on its platforms, and only when the build gives it a page to open.
+    private static void Hide(Button button, Func<string> page, bool web = false, bool mobile = false, bool tv = false)
     {
         var hide = button.GameObject.AddComponent<DisableFor>();
         (hide.m_WEB, hide.m_MOBILE, hide.m_TV) = (web, mobile, tv);
+        HideWithoutAddress.On(button.GameObject, page);
     }
 
     /// <summary>What the two button colours mean, under the page dots.</summary>

@@ -94,6 +94,7 @@ public class StageController : Behaviour, IOutAnimations
             }
             stage.m_Locked?.SetActive(false);
             stage.m_Unlocked?.SetActive(true);
+            stage.m_Cleared?.SetActive(shown == 2);
         }
     }
 
@@ -151,12 +152,11 @@ public class StageController : Behaviour, IOutAnimations
         }
     }
 
-    // The second web store has no page yet, so the window opens on an empty address.
     public void AppleButton()
     {
         if (SetupManager.INSTANCE != null && SetupManager.INSTANCE.IsWeb())
         {
-            MenuLinks.Open("", "second store page");
+            MenuLinks.Open(MenuLinks.SecondStorePage(), "second store page");
         }
     }
 

@@ -110,7 +110,8 @@ public static class StageScene
         look.activeBg = Sprites.RoundedRect(30f, 6f, Color.White);
         look.myText = number;
         look.starImage = star;
-        return new StageState { m_Mission = image.GameObject, m_Locked = locked, m_Unlocked = open.GameObject };
+        var cleared = MenuParts.Icon(image.Transform, "Cleared", UiIcon.Check, new Vector2(-Cell.X * 0.5f + 36f, Cell.Y * 0.5f - 36f), 40f, Paper).GameObject;
+        return new StageState { m_Mission = image.GameObject, m_Locked = locked, m_Unlocked = open.GameObject, m_Cleared = cleared };
     }
 
     private static void Dots(Transform canvas, StageController stage, PageSnapControl snap, int pages)

@@ -61,6 +61,12 @@ public class TitleController : Behaviour
 
     protected override void Update()
     {
+        // The name is wider than a panel scaled down on a wide screen; behind the dimmer its letters would peek out at the panel's sides.
+        var panelOpen = activePopup.IsAlive() && activePopup.ActiveInHierarchy;
+        if (imageTitle != null && imageTitle.GameObject.ActiveSelf == panelOpen)
+        {
+            imageTitle.GameObject.SetActive(!panelOpen);
+        }
         if (CancelInput.WasPressed())
         {
             BackKey();
@@ -124,7 +130,7 @@ public class TitleController : Behaviour
     {
         if (Setup != null && Setup.IsWeb())
         {
-            MenuLinks.Open("", "store page");
+            MenuLinks.Open(MenuLinks.SecondStorePage(), "second store page");
         }
     }
 

@@ -8,6 +8,9 @@ namespace TankBattle.Game.Services;
 public sealed class GameServicesSettings
 {
     public const string FILE_NAME = "services.json";
+
+    /// <summary>The licences page that ships with the game, relative to its folder.</summary>
+    public const string DEFAULT_LICENCES_PAGE = "assets/licences.html";
     private const string LOG_PREFIX = "[SERVICES] ";
 
     private static readonly JsonSerializerOptions JSON_OPTIONS = new()
@@ -33,6 +36,12 @@ public sealed class GameServicesSettings
     /// <summary>The store page address; "{0}" stands for the package id.</summary>
     public string StorePageAddress { get; set; } = "";
 
+    /// <summary>The second web store's page; empty hides its button.</summary>
+    public string SecondStorePageAddress { get; set; } = "";
+
+    /// <summary>The licences page: an http or https address, or a file path relative to the game's folder.</summary>
+    public string LicencesPageAddress { get; set; } = DEFAULT_LICENCES_PAGE;
+
     /// <summary>Whether the local client plays a provider, so that reports reach it (for trying the reporting path).</summary>
     public bool LocalProvider { get; set; }
 
@@ -44,6 +53,22 @@ public sealed class GameServicesSettings
             return null;
         }
         return StorePageAddress.Replace("{0}", Uri.EscapeDataString(StorePackageId), StringComparison.Ordinal);
+    }
+
+    /// <summary>The second web store's page, or null when none is set.</summary>
+    public string SecondStorePage() => string.IsNullOrWhiteSpace(SecondStorePageAddress) ? null : SecondStorePageAddress.Trim();
+
+    /// <summary>The licences page as an address: a relative path becomes a file address in the game's folder; null when none is set.</summary>
+    public string LicencesPage()
+    {
+        if (string.IsNullOrWhiteSpace(LicencesPageAddress))
+        {
+            return null;
+        }
+        var address = LicencesPageAddress.Trim();
+        return Uri.TryCreate(address, UriKind.Absolute, out var absolute) && !absolute.IsFile
+            ? address
+            : new Uri(Path.GetFullPath(address, AppContext.BaseDirectory)).AbsoluteUri;
     }
 
     /// <summary>All configured ids by name, for <see cref="GPGSIds.Configure"/>.</summary>
@@ -85,6 +110,8 @@ public sealed class GameServicesSettings
         Leaderboards ??= new();
         StorePackageId ??= "";
         StorePageAddress ??= "";
+        SecondStorePageAddress ??= "";
+        LicencesPageAddress ??= "";
         foreach (var name in Achievements.Keys.ToArray())
         {
             if (!GPGSIds.ACHIEVEMENT_NAMES.Contains(name))
@@ -108,6 +135,11 @@ public sealed class GameServicesSettings
         {
             Log.Warning(LOG_PREFIX + path + ": store page '" + StorePageAddress + "' is not an http or https address; ignored");
             StorePageAddress = "";
+        }
+        if (SecondStorePage() is { } second && !DesktopUrlOpener.TryParse(second, out _))
+        {
+            Log.Warning(LOG_PREFIX + path + ": second store page '" + SecondStorePageAddress + "' is not an http or https address; ignored");
+            SecondStorePageAddress = "";
         }
     }
 }

@@ -45,7 +45,8 @@ public class Shell : Behaviour, ICollisionEnterHandler, ITriggerEnterHandler
 
     public void OnCollisionEnter(Collision collision)
     {
-        var now = Time.RealtimeSinceStartup;
+        // The physics steps' own clock: one frame can run several steps, and a hit a step after a bounce is real.
+        var now = Time.FixedTime;
         if (now - m_LastCollision < BOUNCE_GUARD)
         {
             return;

@@ -112,10 +112,19 @@ public class TankCrosshair : Behaviour
         }
         if (m_LaserSightEnabled && m_LineRenderer != null && m_Cannon != null)
         {
-            Physics.Raycast(m_Cannon.Position, level, out var laser, float.PositiveInfinity, LayerMask.DefaultRaycastLayers);
             m_LineRenderer.PositionCount = 2;
-            m_LineRenderer.SetPosition(0, m_Fire.Position);
-            m_LineRenderer.SetPosition(1, laser.Point);
+            if (!TankRays.BarrelClear(GameObject, m_Cannon.Position, LayerMask.DefaultRaycastLayers, out var touched))
+            {
+                // The barrel is pressed into a wall (or a tank): the sight ends there, at what the barrel touches.
+                m_LineRenderer.SetPosition(0, touched.Point);
+                m_LineRenderer.SetPosition(1, touched.Point);
+            }
+            else
+            {
+                TankRays.Cast(GameObject, m_Cannon.Position, level, out var laser, float.PositiveInfinity, LayerMask.DefaultRaycastLayers);
+                m_LineRenderer.SetPosition(0, m_Fire.Position);
+                m_LineRenderer.SetPosition(1, laser.Point);
+            }
         }
         if (m_TankController != null && m_TankController.HasFired())
         {

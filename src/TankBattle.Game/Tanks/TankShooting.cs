@@ -10,6 +10,11 @@ namespace TankBattle.Game.Tanks;
 /// <summary>Fires bullets from the muzzle within the kind's bullet limit and cooldown, with a muzzle flash and sound.</summary>
 public class TankShooting : Behaviour
 {
+    private const float COOLDOWN_TOLERANCE = 1e-4f;
+
+    // The layer table is fixed, so the mask is worked out once.
+    private static readonly int WallMask = LayerMask.GetMask("Walls");
+
     public Prefab m_Shell;
     public Transform m_FireTransform;
     public Light m_FireLight;
@@ -32,6 +37,8 @@ public class TankShooting : Behaviour
     public Color m_Color;
     /// <summary>The shooter's kind name, as the events report it.</summary>
     public string m_Kind = "";
+    /// <summary>The bullet's radius, kept clear of walls at the muzzle.</summary>
+    public float m_BulletRadius = 0.4f;
 
     public void Setup(float bulletSpeed, int bulletCount, int bulletRicochets, float bulletCooldown, int mineCount, float mineCooldown, Color color)
     {
@@ -50,7 +57,7 @@ public class TankShooting : Behaviour
 
     public void Fire()
     {
-        if (!Enabled || m_Fired || m_Bullets.Count >= m_BulletCount)
+        if (!Enabled || m_Fired || m_Bullets.Count >= m_BulletCount || !MuzzleInTheOpen())
         {
             return;
         }
@@ -98,6 +105,11 @@ public class TankShooting : Behaviour
         }
     }
 
+    /// <summary>Whether a bullet at the muzzle would be clear of walls: a barrel pushed into a wall fires nothing,
+    /// as a bullet born inside the wall would fly off anywhere. Only walls count: a tank or a bullet at the muzzle is
+    /// hit as usual.</summary>
+    public bool MuzzleInTheOpen() => TankRays.BarrelClear(GameObject, m_FireTransform.Position, WallMask, out _, m_BulletRadius);
+
     /// <summary>"player" or "enemy": whose side this tank fights on.</summary>
     public string Side() => this is TankShootingPlayer ? "player" : "enemy";
 
@@ -121,7 +133,8 @@ public class TankShooting : Behaviour
         if (m_Fired)
         {
             m_CooldownTimer -= Time.DeltaTime;
-            if (m_CooldownTimer <= 0f)
+            // Frames of 1/60 s add up a hair short of the cooldown in floats; that hair is no reason to wait a frame more.
+            if (m_CooldownTimer <= COOLDOWN_TOLERANCE)
             {
                 m_Fired = false;
             }

@@ -76,6 +76,19 @@ public sealed class StoredFileTests : IDisposable
     }
 
     [Fact]
+    public void AFileReadableAgainAtTheNextLoadMayBeSavedOver()
+    {
+        var file = Stage("a folder in its place");
+        Load(file);
+        Directory.Delete(FilePath, recursive: true);
+        File.WriteAllText(FilePath, "ok: 17 missions");
+
+        Assert.Equal("ok: 17 missions", Load(file));
+        Assert.Null(file.SaveRefusal);
+        Assert.True(file.Save(s => Write(s, Saved)));
+    }
+
+    [Fact]
     public void AMissingFileGivesTheDefaultsAndTheFirstSaveWritesOnlyTheFile()
     {
         var file = new StoredFile(FilePath, _log.Add);
@@ -87,6 +100,24 @@ public sealed class StoredFileTests : IDisposable
         Assert.Equal(["data.txt"], Entries());
         Assert.Equal(Saved, Load(new StoredFile(FilePath, _log.Add)));
         Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void ASaveClearsAwayTheHalfWrittenFilesOfKilledRunsOnly()
+    {
+        var killed = Path.Combine(_dir, ".data.txt.4242.tmp");
+        var running = Path.Combine(_dir, ".data.txt.4343.tmp");
+        var other = Path.Combine(_dir, ".notes.txt.4242.tmp");
+        foreach (var temp in new[] { killed, running, other })
+        {
+            File.WriteAllText(temp, "ok: half");
+        }
+        File.SetLastWriteTimeUtc(killed, DateTime.UtcNow - AtomicFile.StaleAfter * 2);
+        File.SetLastWriteTimeUtc(other, DateTime.UtcNow - AtomicFile.StaleAfter * 2);
+
+        Assert.True(new StoredFile(FilePath, _log.Add).Save(s => Write(s, Saved)));
+
+        Assert.Equal([".data.txt.4343.tmp", ".notes.txt.4242.tmp", "data.txt"], Entries());
     }
 
     [Fact]

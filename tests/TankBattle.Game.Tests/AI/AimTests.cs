@@ -58,4 +58,52 @@ public class AimTests : AiFixture
         Assert.Equal(cannon.Position, fire.Position);
         Assert.Equal(cannon.Forward, fire.Forward);
     }
+
+    private static Aim AimTask(bool ricochet) => ricochet ? new AimRicochet() : new Aim();
+
+    public static TheoryData<bool, float> BehindTheTurret => new()
+    {
+        // the target in plain view, this many degrees off the turret's line: within the old blind cone behind it, and at its edge
+        { false, 180f }, { false, 160f }, { false, 205f }, { true, 180f }, { true, 150f },
+    };
+
+    [Theory]
+    [MemberData(nameof(BehindTheTurret))]
+    public void A_target_behind_the_turret_is_seen_past_the_tanks_own_hull(bool ricochet, float degrees)
+    {
+        var shooter = Tank("Enemy", Vector3.Zero);
+        var away = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathUtil.Deg2Rad));
+        var target = Tank("Player", away * 25f);
+        var tree = Run(shooter, b =>
+        {
+            AimVariables(b, target);
+            b.Do(BindAim(b, AimTask(ricochet)));
+        });
+        Assert.True(Host.RunUntil(() => tree.ExecutionStatus == BehaviorStatus.Success, 60 * 5), "the turret never came round");
+    }
+
+    public static TheoryData<bool, float, bool> BarrelInAWall => new()
+    {
+        // the barrel's tip is inside a wall just ahead; the target beyond that wall is not seen, one in the open behind is
+        { false, 30f, false }, { true, 30f, false }, { false, -25f, true }, { true, -25f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(BarrelInAWall))]
+    public void A_barrel_pushed_into_a_wall_approves_no_line_through_it(bool ricochet, float targetZ, bool seen)
+    {
+        var shooter = Tank("Enemy", Vector3.Zero);
+        Wall(0f, 3.5f, 12f, 2f); // the body ends at z = 2, the muzzle sits at 3.3 inside the wall
+        var target = Tank("Player", new Vector3(0f, 0f, targetZ));
+        var tree = Run(shooter, b =>
+        {
+            AimVariables(b, target);
+            b.Do(BindAim(b, AimTask(ricochet)));
+        });
+        Assert.Equal(seen, Host.RunUntil(() => tree.ExecutionStatus == BehaviorStatus.Success, 60 * 5));
+        if (seen)
+        {
+            Assert.True(Vector3.Dot(TurretForward(shooter), -Vector3.UnitZ) > 0.9f, "the turret did not turn to the target behind");
+        }
+    }
 }

@@ -11,6 +11,12 @@ public sealed class BattleEventTests : BattleFixture
     private JsonElement Last(string name) =>
         JsonDocument.Parse(Events.Last(e => e.Contains($"\"event\":\"{name}\"", StringComparison.Ordinal))).RootElement;
 
+    private void MovePlayer(Vector3 by)
+    {
+        Player.m_Instance.Transform.Position += by;
+        Host.Step();
+    }
+
     [Theory]
     [InlineData(0f, 1f, 0f)]
     [InlineData(1f, 0f, 90f)]
@@ -21,6 +27,7 @@ public sealed class BattleEventTests : BattleFixture
     {
         StartBattle(1, Room);
         RunUntilPlaying();
+        MovePlayer(new Vector3(0f, 0f, 12f)); // to the middle of the room: every heading is clear of walls
         FirePlayer(new Vector3(x, 0f, z));
 
         var shot = Last("shot");
@@ -57,6 +64,7 @@ public sealed class BattleEventTests : BattleFixture
         StartBattle(1, Room);
         RunUntilPlaying();
         Player.TakeDamage(); // shield gone: its own bullet now kills it
+        MovePlayer(new Vector3(0f, 0f, 4f)); // a cell up: the barrel clear of the wall below
         // Straight down into the wall behind the tank: the bullet bounces straight back.
         FirePlayer(-Vector3.UnitZ);
         Assert.True(Host.RunUntil(() => Count("tank_destroyed") == 1, 60 * 5), "the bullet did not come back");

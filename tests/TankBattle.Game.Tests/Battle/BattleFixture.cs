@@ -1,5 +1,6 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
+using TankBattle.Engine.Input;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Content;
 using TankBattle.Game.Content.Missions;
@@ -64,6 +65,18 @@ public abstract class BattleFixture : GameWorldFixture
         fire.Rotation = cannon.Rotation;
         fire.Position = cannon.Position;
         Player.m_Shooting.Fire();
+    }
+
+    /// <summary>Clicks a control of the UI with the mouse, as a player does: move there, press, release.</summary>
+    protected void ClickAt(Vector3 position)
+    {
+        var mouse = new ScriptedInput(World);
+        mouse.SetMousePresent(true).MoveMouse(new Vector2(position.X, position.Y));
+        Host.Step();
+        mouse.PressMouse();
+        Host.Step();
+        mouse.ReleaseMouse();
+        Host.Step();
     }
 
     protected int Count(string eventName) => Events.Count(e => e.Contains($"\"event\":\"{eventName}\"", StringComparison.Ordinal));

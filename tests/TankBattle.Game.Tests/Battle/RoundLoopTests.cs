@@ -186,4 +186,36 @@ public sealed class RoundLoopTests : BattleFixture
         Assert.Equal([Manager.m_EnemyTanks[0].m_Instance], layout);
         Assert.Equal(new Vector3(0f, 0f, -18f), Player.m_Instance.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void TheSelfPlayingBattleClosesItsResultPopupEachTimeItStartsAgain()
+    {
+        Autoplay.Enabled = true;
+        try
+        {
+            StartBattle(1, Room);
+            for (var round = 1; round <= 2; round++)
+            {
+                RunUntilPlaying();
+                Player.m_Health.TakeDamage(2);
+                Assert.True(Host.RunUntil(() => Manager.m_ActionBar.activePopup.IsAlive(), 60 * 10), "no result popup");
+                Assert.True(Host.RunUntil(() => Count("round_start") == round + 1, 60 * 10), "the battle did not start again");
+                Assert.True(Host.RunUntil(() => Manager.m_ActionBar.panelTransform.ChildCount == 0, 60 * 3), "the result popup stayed up");
+            }
+        }
+        finally
+        {
+            Autoplay.Enabled = false;
+        }
+    }
+
+    [Fact]
+    public void TheDebugLoopShowsItsLabelOnABarInView()
+    {
+        StartBattle(1, Room);
+        Manager.DEBUG.ENABLED = true;
+        Host.RunSeconds(1f);
+        Assert.Equal("DEBUG", Manager.m_MessageText.Content);
+        Assert.True(Manager.m_ActionBar.isShown);
+    }
 }

@@ -47,14 +47,4 @@ public sealed class UiSoundsTests : BattleFixture
         Assert.NotEmpty(Playing(SoundNames.UiClick));
         Assert.All(Playing(SoundNames.UiClick), p => Assert.Equal(0f, p.Gain));
     }
-
-    private void ClickAt(Vector3 position)
-    {
-        Script.SetMousePresent(true).MoveMouse(new Vector2(position.X, position.Y));
-        Host.Step();
-        Script.PressMouse();
-        Host.Step();
-        Script.ReleaseMouse();
-        Host.Step();
-    }
 }

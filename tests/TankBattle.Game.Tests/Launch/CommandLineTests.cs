@@ -12,6 +12,7 @@ public sealed class CommandLineTests
             "--mission", "3", "--device", "tv", "--data-dir", "/tmp/x", "--quality", "0", "--window", "800x600",
             "--fullscreen", "--seed", "42", "--frames", "10", "--autoplay", "--events",
             "--screenshot", "5:/tmp/a.png", "--screenshot", "9:/tmp/b:c.png", "--scene", "demo", "--debug", "ENABLED",
+            "--audio-wav", "/tmp/mix.wav",
             "--stats", "--uncapped",
         });
         Assert.Equal(3, o.Mission);
@@ -25,6 +26,7 @@ public sealed class CommandLineTests
         Assert.Equal(new[] { new ScreenshotRequest(5, "/tmp/a.png"), new ScreenshotRequest(9, "/tmp/b:c.png") }, o.Screenshots);
         Assert.Equal("demo", o.Scene);
         Assert.Equal("ENABLED", o.Debug);
+        Assert.Equal("/tmp/mix.wav", o.AudioWav);
         Assert.True(o.Stats && o.Uncapped);
     }
 
@@ -52,6 +54,7 @@ public sealed class CommandLineTests
     [InlineData("--quality wants a whole number from 0 to 2, not '3'", "--quality", "3")]
     [InlineData("--window wants WIDTHxHEIGHT, such as 1280x720, not '1280'", "--window", "1280")]
     [InlineData("--screenshot wants FRAME:PATH, such as 300:/tmp/shot.png, not '300'", "--screenshot", "300")]
+    [InlineData("--audio-wav needs a value", "--audio-wav")]
     [InlineData("--frames wants a whole number from 1 to 2147483647, not '0'", "--frames", "0")]
     [InlineData("--screenshot needs a window; leave out --headless", "--headless", "--screenshot", "3:/tmp/x.png")]
     [InlineData("progress takes only --data-dir, not '--mission'", "progress", "--mission", "2")]

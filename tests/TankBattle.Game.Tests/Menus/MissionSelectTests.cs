@@ -54,6 +54,8 @@ public sealed class MissionSelectTests : SceneFixture
         var state = Controller._Stage[2];
         Assert.False(state.m_Locked.ActiveSelf);
         Assert.True(state.m_Unlocked.ActiveSelf);
+        // The tick marks what the colour says, so a hovered mission is not taken for a cleared one.
+        Assert.Equal(normal == Color.FromBytes(0, 102, 221), state.m_Cleared.ActiveSelf);
     }
 
     [Fact]
@@ -228,7 +230,7 @@ public sealed class MissionSelectTests : SceneFixture
 
     [Theory]
     [InlineData(SetupManager.Type.GAME_WEB, nameof(StageController.AndroidButton), "https://store.example/app?id=tank&" + MenuLinks.WEB_REFERRER)]
-    [InlineData(SetupManager.Type.GAME_WEB, nameof(StageController.AppleButton), "")]
+    [InlineData(SetupManager.Type.GAME_WEB, nameof(StageController.AppleButton), "https://second.example/tank")]
     [InlineData(SetupManager.Type.GAME_WEB, nameof(StageController.ButtonRate), null)]
     [InlineData(SetupManager.Type.GAME_MOBILE, nameof(StageController.ButtonRate), "https://store.example/app?id=tank")]
     [InlineData(SetupManager.Type.GAME_MOBILE, nameof(StageController.AndroidButton), null)]
@@ -236,7 +238,12 @@ public sealed class MissionSelectTests : SceneFixture
     {
         var opener = new RecordingUrlOpener();
         GoogleManager.INSTANCE.m_UrlOpener = opener;
-        GoogleManager.INSTANCE.m_Settings = new GameServicesSettings { StorePackageId = "tank", StorePageAddress = "https://store.example/app?id={0}" };
+        GoogleManager.INSTANCE.m_Settings = new GameServicesSettings
+        {
+            StorePackageId = "tank",
+            StorePageAddress = "https://store.example/app?id={0}",
+            SecondStorePageAddress = "https://second.example/tank",
+        };
         SetupManager.INSTANCE.m_Type = type;
 
         typeof(StageController).GetMethod(button)!.Invoke(Controller, null);

@@ -15,6 +15,8 @@ public sealed class SettingsRestartTests : IDisposable
 
     public void Dispose()
     {
+        // The launch sets it for its run; no later test should inherit a command line's level.
+        SetupManager.QualityFromCommandLine = false;
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, true);
@@ -34,9 +36,16 @@ public sealed class SettingsRestartTests : IDisposable
             Assert.Equal(1, Preferences.GetInt(PreferenceKeys.QUALITY));
         }
 
-        using var second = Start(quality, out var again);
-        Assert.Equal(level, second.Quality.Level);
-        Assert.Equal(label, OpenQualitySelector(again).m_Text.Content);
+        using (var second = Start(quality, out var again))
+        {
+            Assert.Equal(level, second.Quality.Level);
+            Assert.Equal(label, OpenQualitySelector(again).m_Text.Content);
+        }
+
+        // The command line's level was for that run only: the player's choice is still the stored one.
+        using var third = Start(null, out var last);
+        Assert.Equal(1, third.Quality.Level);
+        Assert.Equal("MEDIUM", OpenQualitySelector(last).m_Text.Content);
     }
 
     private World Start(int? quality, out HeadlessHost host)

@@ -97,7 +97,7 @@ public sealed class TitleControllerTests : SceneFixture
         { SetupManager.Type.GAME_WEB, false, nameof(TitleController.RateButton), null },
         { SetupManager.Type.GAME_WEB, false, nameof(TitleController.AndroidButton),
             "https://store.test/app?id=tank.battle&" + MenuLinks.WEB_REFERRER },
-        { SetupManager.Type.GAME_WEB, false, nameof(TitleController.AppleButton), "" },
+        { SetupManager.Type.GAME_WEB, false, nameof(TitleController.AppleButton), "https://second.test/tank" },
         { SetupManager.Type.GAME_MOBILE, false, nameof(TitleController.AndroidButton), null },
     };
 
@@ -114,6 +114,7 @@ public sealed class TitleControllerTests : SceneFixture
         {
             StorePackageId = "tank.battle",
             StorePageAddress = "https://store.test/app?id={0}",
+            SecondStorePageAddress = "https://second.test/tank",
         };
 
         typeof(TitleController).GetMethod(button)!.Invoke(Title, null);

@@ -44,50 +44,62 @@ internal sealed class MixVoice : IAudioVoice
 
     public void Play()
     {
-        switch (_state)
+        lock (_mixer.Gate)
         {
-            case VoiceState.Ready:
-                _appliedGain = _gain;
-                _fade = StartsSilent() ? 1f : 0f;
-                _state = VoiceState.Playing;
-                _mixer.Started(this);
-                break;
-            case VoiceState.Pausing or VoiceState.Paused:
-                _state = VoiceState.Playing;
-                break;
+            switch (_state)
+            {
+                case VoiceState.Ready:
+                    _appliedGain = _gain;
+                    _fade = StartsSilent() ? 1f : 0f;
+                    _state = VoiceState.Playing;
+                    _mixer.Started(this);
+                    break;
+                case VoiceState.Pausing or VoiceState.Paused:
+                    _state = VoiceState.Playing;
+                    break;
+            }
         }
     }
 
     public void Pause()
     {
-        if (_state == VoiceState.Playing)
+        lock (_mixer.Gate)
         {
-            _state = VoiceState.Pausing;
+            if (_state == VoiceState.Playing)
+            {
+                _state = VoiceState.Pausing;
+            }
         }
     }
 
     public void Stop()
     {
-        _state = _state switch
+        lock (_mixer.Gate)
         {
-            VoiceState.Ready or VoiceState.Paused => VoiceState.Done,
-            VoiceState.Done => VoiceState.Done,
-            _ => VoiceState.Stopping,
-        };
+            _state = _state switch
+            {
+                VoiceState.Ready or VoiceState.Paused => VoiceState.Done,
+                VoiceState.Done => VoiceState.Done,
+                _ => VoiceState.Stopping,
+            };
+        }
     }
 
     public void Dispose() => Stop();
 
     public void Seek(double seconds)
     {
-        double frame = Math.Clamp(seconds * Clip.Frequency, 0, Clip.Samples);
-        if (_state is VoiceState.Playing or VoiceState.Pausing && _fade > 0f)
+        lock (_mixer.Gate)
         {
-            // Jumping mid-sound would click: the old place fades out while the new one fades in.
-            _mixer.Tail(this, _position, _appliedGain * _fade);
-            _fade = 0f;
+            double frame = Math.Clamp(seconds * Clip.Frequency, 0, Clip.Samples);
+            if (_state is VoiceState.Playing or VoiceState.Pausing && _fade > 0f)
+            {
+                // Jumping mid-sound would click: the old place fades out while the new one fades in.
+                _mixer.Tail(this, _position, _appliedGain * _fade);
+                _fade = 0f;
+            }
+            _position = frame;
         }
-        _position = frame;
     }
 
     /// <summary>A copy that fades out from where this voice was.</summary>

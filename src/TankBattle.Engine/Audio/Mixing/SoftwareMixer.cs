@@ -4,7 +4,8 @@ namespace TankBattle.Engine.Audio.Mixing;
 /// <remarks>
 /// Voices start and stop with a short fade (unless they start in silence), follow gain changes in ramps, and
 /// are resampled for their pitch. The bus ends in a <see cref="PeakLimiter"/>, so however many sounds
-/// overlap, no sample reaches full scale. Runs on the thread that drives the world.
+/// overlap, no sample reaches full scale. A device may render on its own thread while the world's thread
+/// steers the voices: both go through one lock, held only for a block's mixing.
 /// </remarks>
 public sealed class SoftwareMixer
 {
@@ -36,9 +37,20 @@ public sealed class SoftwareMixer
     public PeakLimiter Limiter { get; }
 
     /// <summary>Voices sounding or fading now.</summary>
-    public int ActiveVoices => _voices.Count;
+    public int ActiveVoices
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return _voices.Count;
+            }
+        }
+    }
 
     internal float FadeStep { get; }
+
+    internal object Gate { get; } = new();
 
     /// <summary>A new stopped voice for a clip.</summary>
     public IAudioVoice CreateVoice(AudioClip clip)
@@ -48,26 +60,36 @@ public sealed class SoftwareMixer
     }
 
     /// <summary>How many times a voice of the clip named <paramref name="clipName"/> has been started.</summary>
-    public int StartsOf(string clipName) => _starts.GetValueOrDefault(clipName);
+    public int StartsOf(string clipName)
+    {
+        lock (Gate)
+        {
+            return _starts.GetValueOrDefault(clipName);
+        }
+    }
 
     /// <summary>Renders the next <paramref name="output"/>.Length mono samples.</summary>
     public void Render(Span<float> output)
     {
-        output.Clear();
-        for (int i = _voices.Count - 1; i >= 0; i--)
+        lock (Gate)
         {
-            if (!_voices[i].MixInto(output))
+            output.Clear();
+            for (int i = _voices.Count - 1; i >= 0; i--)
             {
-                _voices.RemoveAt(i);
+                if (!_voices[i].MixInto(output))
+                {
+                    _voices.RemoveAt(i);
+                }
             }
+            Limiter.Process(output);
         }
-        Limiter.Process(output);
     }
 
+    // Called under the gate.
     internal void Started(MixVoice voice)
     {
         _voices.Add(voice);
-        _starts[voice.Clip.Name] = StartsOf(voice.Clip.Name) + 1;
+        _starts[voice.Clip.Name] = _starts.GetValueOrDefault(voice.Clip.Name) + 1;
     }
 
     internal void Tail(MixVoice voice, double position, float gain) => _voices.Add(voice.FadingCopy(position, gain));

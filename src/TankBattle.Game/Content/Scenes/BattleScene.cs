@@ -44,6 +44,9 @@ public static class BattleScene
         manager.m_TankEnemyPrefab8 = GameContent.EnemyModel(8);
         BattleUi.Build(manager);
         DebugOverlay.Attach(manager);
+        // Built once now, out of sight, so the battle's first shot and first explosion are frames like the others.
+        Resources.Load<Prefab>(GameContent.SHELL).Warm();
+        Resources.Load<Prefab>(GameContent.TANK_EXPLOSION).Warm();
     }
 
     private static GameObject MainCamera()

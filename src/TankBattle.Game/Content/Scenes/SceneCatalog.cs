@@ -13,6 +13,7 @@ public static class SceneCatalog
         scenes.Register(GlobalDefines.SCENE_LOADING, LoadingScene.Build);
         scenes.Register(GlobalDefines.SCENE_GAME, BattleScene.Build);
         scenes.Register(GlobalDefines.SCENE_COMPLETE, Menus.CompleteScene.Build);
+        scenes.Register(GlobalDefines.SCENE_COMPONENT, GalleryScene.Build);
         LineupScene.Register(scenes);
         scenes.Register(DemoScene.NAME, DemoScene.Build);
     }

@@ -67,12 +67,14 @@ public static class TitleScene
         var group = MenuParts.PinToEdge(RectTransform.Create("TopButtons", canvas), true, REFERENCE_HEIGHT).Transform;
         controller.topButtonGroup = group.GameObject;
         TopButton(group, "ButtonSettings", -840f, UiIcon.Gear, "SETTINGS", UiParts.Again, controller.MenuSettings);
-        StoreButton(group, "ButtonStoreMobile", -520f, "PHONE APP", controller.AndroidButton);
-        StoreButton(group, "ButtonStoreTablet", -220f, "TABLET APP", controller.AppleButton);
+        StoreButton(group, "ButtonStoreMobile", -520f, "PHONE APP", controller.AndroidButton, MenuLinks.WebStorePage);
+        StoreButton(group, "ButtonStoreTablet", -220f, "TABLET APP", controller.AppleButton, MenuLinks.SecondStorePage);
 
         var rate = TopButton(group, "ButtonRate", 480f, UiIcon.Star, "RATE", UiParts.Ribbon, controller.RateButton);
-        // Rating opens a phone's store; elsewhere it would do nothing.
+        // Rating opens a phone's store; elsewhere it would do nothing, and so it would without a store page.
         Hide(rate, web: true, tv: true);
+        HideWithoutAddress.On(rate, MenuLinks.StorePage);
+        TopButton(group, "ButtonElements", 300f, UiIcon.Home, "ELEMENTS", UiParts.PanelEdge, controller.Elements);
         TopButton(group, "ButtonAchievements", 660f, UiIcon.Check, "AWARDS", UiParts.Go, controller.AchievementsButton);
         TopButton(group, "ButtonSignIn", 840f, UiIcon.Lock, "ACCOUNT", UiParts.PanelEdge, controller.GoogleButton);
         controller.m_ConnectionText = SceneUi.Label(group, "TextConnection", "", 26f, new Vector2(840f, TOP_ROW - 140f), new Vector2(300f, 40f),
@@ -83,10 +85,11 @@ public static class TitleScene
         UiParts.RoundButton(name, group, new Vector2(x, TOP_ROW), TOP_BUTTON, color, icon, caption, click).GameObject;
 
     // The store buttons belong to the web build, where the page can open a new browser window.
-    private static void StoreButton(Transform group, string name, float x, string caption, Action click)
+    private static void StoreButton(Transform group, string name, float x, string caption, Action click, Func<string> page)
     {
         var button = SceneUi.Button(group, name, caption, new Vector2(x, TOP_ROW), new Vector2(270f, 86f), UiParts.PanelColor, SceneUi.Ink, 30f, click);
         Hide(button.GameObject, mobile: true, tv: true);
+        HideWithoutAddress.On(button.GameObject, page);
     }
 
     private static void Hide(GameObject target, bool web = false, bool mobile = false, bool tv = false)

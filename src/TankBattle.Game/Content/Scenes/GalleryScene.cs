@@ -1,0 +1,103 @@
+using System.Numerics;
+using TankBattle.Engine.Core;
+using TankBattle.Engine.UI;
+using TankBattle.Game.Menus;
+using static TankBattle.Game.Content.Scenes.UiParts;
+
+namespace TankBattle.Game.Content.Scenes;
+
+/// <summary>Builds the widget gallery ("19_Component"): a top bar with back and four tabs, and one page per tab holding the
+/// settings widgets, the small widgets, the popup styles and the sign-in fields, all live.</summary>
+public static class GalleryScene
+{
+    public const string TAB_PREFIX = "Tab ";
+    public static readonly string[] TABS = ["SETTINGS", "WIDGETS", "POPUPS", "SIGN IN"];
+
+    private const float BAR_HEIGHT = 150f;
+    private const float ROW_WIDTH = 1300f;
+
+    public static void Build(Scene scene)
+    {
+        PersistentManagers.Add();
+        SceneUi.Background();
+        var canvas = SceneUi.Canvas("GalleryCanvas").Transform;
+        var gallery = canvas.GameObject.AddComponent<GalleryController>();
+        var body = Rect("Pages", canvas, new Vector2(0f, -60f), new Vector2(1920f, 880f)).Transform;
+        gallery.pages =
+        [
+            SettingsPage(Page(body, TABS[0])),
+            GalleryWidgets.Widgets(Page(body, TABS[1]), ROW_WIDTH),
+            PopupsPage(Page(body, TABS[2]), gallery),
+            GalleryWidgets.SignIn(Page(body, TABS[3]), ROW_WIDTH),
+        ];
+        TopBar(canvas, gallery);
+        gallery.panelTransform = Stretch("Panels", canvas).Transform;
+    }
+
+    private static Transform Page(Transform body, string name) => Rect("Page " + name, body, Vector2.Zero, new Vector2(1920f, 880f)).Transform;
+
+    private static void TopBar(Transform canvas, GalleryController gallery)
+    {
+        var bar = MenuParts.PinToEdge(RectTransform.Create("TopBar", canvas), true, BAR_HEIGHT).GameObject.AddComponent<Image>();
+        bar.Color = Color.FromHex("#121826").WithAlpha(0.88f);
+        RoundButton("ButtonBack", bar.Transform, new Vector2(-860f, 0f), 92f, PanelColor, UiIcon.Back, null, gallery.BackTitle);
+        Label("Title", bar.Transform, new Vector2(-600f, 0f), new Vector2(400f, BAR_HEIGHT), "ELEMENTS", 60f, Paper);
+
+        var navi = bar.GameObject.AddComponent<ElementNavi>();
+        var tabs = new Button[TABS.Length];
+        for (var i = 0; i < TABS.Length; i++)
+        {
+            var page = i;
+            tabs[i] = MenuParts.Pill(bar.Transform, TAB_PREFIX + TABS[i], TABS[i], new Vector2(-120f + i * 300f, 6f), new Vector2(270f, 80f), PanelColor,
+                () => gallery.ShowPage(page));
+        }
+        (navi.naviButton_01, navi.naviButton_02, navi.naviButton_03, navi.naviButton_04) = (tabs[0], tabs[1], tabs[2], tabs[3]);
+        // The highlight goes to its tab's centre; the line it carries sits under the caption.
+        var highlight = Rect("OnIcon", tabs[0].Transform, Vector2.Zero, new Vector2(270f, 80f));
+        var line = Rect("Line", highlight.Transform, new Vector2(0f, -52f), new Vector2(200f, 10f)).GameObject.AddComponent<Image>();
+        line.Sprite = Sprites.RoundedRect(5f);
+        line.Type = ImageType.Sliced;
+        line.Color = Ribbon;
+        line.RaycastTarget = false;
+        navi.onIcon = highlight.GameObject;
+        gallery.navi = navi;
+    }
+
+    private static GameObject SettingsPage(Transform page)
+    {
+        Heading(page, "The settings panel's selectors and switches: they change and store the real settings.");
+        SettingsPanel.Selector(MenuUi.Row(page, "RowControls", "CONTROLS", 230f, ROW_WIDTH), SelectHandler.SETTING_INPUT);
+        SettingsPanel.Selector(MenuUi.Row(page, "RowGraphics", "GRAPHICS", 100f, ROW_WIDTH), SelectHandler.SETTING_QUALITY);
+        SettingsPanel.Switch(MenuUi.Row(page, "RowMusic", "MUSIC", -30f, ROW_WIDTH), SwitchHandler.SETTING_MUSIC);
+        SettingsPanel.Switch(MenuUi.Row(page, "RowSound", "SOUND", -160f, ROW_WIDTH), SwitchHandler.SETTING_SFX);
+        return page.GameObject;
+    }
+
+    private static GameObject PopupsPage(Transform page, GalleryController gallery)
+    {
+        Heading(page, "Every popup style. Back, or the red cross, closes the one on top.");
+        var entries = new (string Caption, string Note, Func<Prefab> Panel)[]
+        {
+            ("SCALE STYLE", "opens by unfolding", () => Resources.Load<Prefab>(DefultPopup.PANEL_MULTI_BUTTON)),
+            ("DROP STYLE", "drops from above", () => Resources.Load<Prefab>(DefultPopup.PANEL_RANK)),
+            ("CHAINED", "replaces itself", GalleryPanels.Chains),
+            ("SCROLL PANEL", "scrolls once open", GalleryPanels.Scroll),
+            ("HIDE", "hides, kept for later", GalleryPanels.Hide),
+            ("SETTINGS", "the settings panel", () => Resources.Load<Prefab>(SettingsPanel.NAME)),
+            ("STAGE POPUP", "item slots", StagePopups.First),
+        };
+        var made = new Dictionary<string, Prefab>();
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var (caption, note, panel) = entries[i];
+            var at = new Vector2((i % 4 - 1.5f) * 400f, i < 4 ? 120f : -130f);
+            MenuUi.TextButton(page, "Open " + caption, caption, at, new Vector2(360f, 120f), i % 2 == 0 ? Again : Go,
+                () => gallery.Open(made.TryGetValue(caption, out var p) ? p : made[caption] = panel()));
+            MenuUi.Plain(page, "Note " + caption, note, 28f, at + new Vector2(0f, -90f), new Vector2(360f, 40f), Muted);
+        }
+        return page.GameObject;
+    }
+
+    internal static void Heading(Transform page, string text) =>
+        MenuUi.Plain(page, "Heading", text, 34f, new Vector2(0f, 360f), new Vector2(1700f, 60f), Muted);
+}
