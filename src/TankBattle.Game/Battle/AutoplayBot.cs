@@ -315,7 +315,14 @@ public class AutoplayBot : Behaviour
         {
             return -1;
         }
-        return ShotTrace.FirstHit(muzzle, dir, m_Shooting.m_BulletRicochets, 300f, bodies, AIM_RADIUS, self, SELF_RADIUS, out travelled);
+        var hit = ShotTrace.FirstHit(muzzle, dir, m_Shooting.m_BulletRicochets, 300f, bodies, AIM_RADIUS, self, SELF_RADIUS, out travelled);
+        if (hit < 0 || hit == self)
+        {
+            return hit;
+        }
+        // Should the enemy be missed after all (it moved, the trace was a hair off), the rest of the course
+        // must not come back to the bot either.
+        return ShotTrace.FirstHit(muzzle, dir, m_Shooting.m_BulletRicochets, 300f, bodies.Slice(self, 1), 0f, 0, SELF_RADIUS, out _) == 0 ? self : hit;
     }
 
     /// <summary>Sidesteps the first bullet (anyone's, its own included) whose course meets the tank within a second or so.</summary>

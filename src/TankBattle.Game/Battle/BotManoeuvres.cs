@@ -38,7 +38,9 @@ public static class BotManoeuvres
             }
             var dir = velocity / speed;
             var reach = ShotTrace.HIT_RADIUS + DODGE_MARGIN;
-            var hit = ShotTrace.FirstHit(origin, dir, 1, speed * DODGE_LOOK, self, reach, -1, 0f, out _);
+            // Bounces it has left: the legs after a bounce are the ones a tank does not see coming.
+            var bounces = bullet.GetComponent<Tanks.Shell>() is { } shell ? Math.Max(0, (int)shell.m_Ricochets) : 2;
+            var hit = ShotTrace.FirstHit(origin, dir, bounces, speed * DODGE_LOOK, self, reach, -1, 0f, out _);
             var near = ShotTrace.Meets(origin with { Y = ShotTrace.HEIGHT }, dir, me, reach);
             if (hit != 0 && !(near >= 0f && near < speed * DODGE_LOOK))
             {
