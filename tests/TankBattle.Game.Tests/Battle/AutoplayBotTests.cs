@@ -48,6 +48,31 @@ public class AutoplayBotTests : BattleFixture
         Assert.Contains(Events, e => e.Contains("\"outcome\":\"cleared\"", StringComparison.Ordinal));
         Assert.DoesNotContain(Events, e => e.Contains("\"own\":true", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_bot_sidesteps_a_bullet_fired_straight_at_it()
+    {
+        StartBattle(1, Rooms.Room);
+        RunUntilPlaying();
+        var enemy = Manager.m_EnemyTanks[0];
+        var start = Player.m_Instance.Transform.Position;
+        var tank = enemy.m_Instance.Transform;
+        var toPlayer = System.Numerics.Vector3.Normalize((start - tank.Position) with { Y = 0f });
+        var turret = tank.Find("TankTurret");
+        turret.Rotation = MathUtil.LookRotation(toPlayer);
+        var fire = tank.Find("TankFire");
+        fire.Rotation = turret.Find("TankCannon").Rotation;
+        fire.Position = turret.Find("TankCannon").Position;
+        // The bot may not shoot back (no bullets to spare): only the dodge can save it.
+        Player.m_Shooting.m_BulletCount = 0;
+        enemy.m_Shooting.Fire();
+
+        Host.Run(90);
+
+        // Untouched; the bullet flew on, bounced and came back to its own shooter.
+        Assert.Equal(2f, Player.m_Health.m_CurrentHealth);
+        Assert.True(MathF.Abs(Player.m_Instance.Transform.Position.X - start.X) > 2f, $"stayed at {Player.m_Instance.Transform.Position}");
+    }
 }
 
 /// <summary>The bot against shipped missions, started the way --mission N --autoplay starts them.</summary>
