@@ -1,0 +1,125 @@
+using System.Numerics;
+using TankBattle.Engine.Core;
+using TankBattle.Engine.Input;
+using TankBattle.Game.Tanks;
+using TankBattle.Game.Tests.Battle;
+
+namespace TankBattle.Game.Tests.Tanks;
+
+/// <summary>The player's tank driven through the input layer, keys and left stick, in every direction of the screen,
+/// in an open room wide enough that no drive here reaches a wall. Headings are degrees clockwise from up the screen.</summary>
+public sealed class DrivingDirectionTests : BattleFixture
+{
+    private const string OpenRoom = """
+        #############
+        #1..........#
+        #...........#
+        #...........#
+        #...........#
+        #...........#
+        #.....P.....#
+        #...........#
+        #...........#
+        #...........#
+        #...........#
+        #...........#
+        #############
+        """;
+
+    private ScriptedInput Script => new(World);
+
+    private Transform Tank => Player.m_Instance.Transform;
+
+    private void Play()
+    {
+        StartBattle(1, OpenRoom);
+        RunUntilPlaying();
+    }
+
+    private static Key[] Keys(string keys) => keys.Split('+').Select(Enum.Parse<Key>).ToArray();
+
+    /// <summary>The signed turn from one heading to another, the short way: -180 to 180.</summary>
+    private static float Turn(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
+
+    private void AssertTravels(float heading, string what)
+    {
+        var start = Tank.Position;
+        Host.RunSeconds(0.3f);
+        var moved = Tank.Position - start;
+        Assert.True(moved.Length() > 5f, $"{what}: moved only {moved.Length()}");
+        var travel = TankShooting.Heading(moved);
+        Assert.True(MathF.Abs(Turn(heading, travel)) < 1f, $"{what}: drove towards {travel}, not {heading}");
+    }
+
+    [Theory]
+    [InlineData("W", 0f)]
+    [InlineData("S", 180f)]
+    [InlineData("A", 270f)]
+    [InlineData("D", 90f)]
+    [InlineData("Up", 0f)]
+    [InlineData("Down", 180f)]
+    [InlineData("Left", 270f)]
+    [InlineData("Right", 90f)]
+    [InlineData("W+D", 45f)]
+    [InlineData("S+A", 225f)]
+    public void EachKeyDrivesItsWayUpTheScreenDownOrAcross(string keys, float heading)
+    {
+        Play();
+        Script.Press(Keys(keys));
+        AssertTravels(heading, keys);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(45f)]
+    [InlineData(90f)]
+    [InlineData(135f)]
+    [InlineData(180f)]
+    [InlineData(225f)]
+    [InlineData(270f)]
+    [InlineData(315f)]
+    public void TheLeftStickDrivesTheWayItIsPushed(float heading)
+    {
+        Play();
+        var radians = heading * MathUtil.Deg2Rad;
+        Script.SetGamepadAxis(GamepadAxis.LeftStickX, MathF.Sin(radians)).SetGamepadAxis(GamepadAxis.LeftStickY, MathF.Cos(radians));
+        AssertTravels(heading, $"stick at {heading}");
+    }
+
+    private sealed class HeadingRecorder : Behaviour
+    {
+        public List<float> Headings { get; } = new();
+
+        protected override void FixedUpdate() => Headings.Add(TankShooting.Heading(Transform.Forward));
+    }
+
+    [Theory]
+    [InlineData("D", 90f, "W+A", 315f)]     // a quarter and a half back through up, not three eighths forward through down
+    [InlineData("W+A", 315f, "W+D", 45f)]   // across up, where the heading's numbers wrap from 360 to 0
+    [InlineData("S+A", 225f, "S+D", 135f)]  // across down, where headings kept from -180 to 180 would wrap
+    [InlineData("W", 0f, "A", 270f)]
+    [InlineData("D", 90f, "S", 180f)]
+    public void TheHullTurnsTheShortWayRoundToANewDirection(string first, float from, string then, float to)
+    {
+        Play();
+        Script.Press(Keys(first));
+        Host.RunSeconds(0.5f);
+        Script.ReleaseAll();
+        Host.Run(3);
+        var start = TankShooting.Heading(Tank.Forward);
+        Assert.True(MathF.Abs(Turn(from, start)) < 1f, $"settled facing {start}, not {from}");
+
+        var recorder = Player.m_Instance.AddComponent<HeadingRecorder>();
+        Script.Press(Keys(then));
+        Host.RunSeconds(0.5f);
+
+        var turn = Turn(start, to);
+        foreach (var heading in recorder.Headings)
+        {
+            var done = Turn(start, heading);
+            Assert.True(turn > 0f ? done is >= 0f and < 180f : done is <= 0f and > -180f, $"turned from {from} through {heading} on the way to {to}");
+            Assert.True(MathF.Abs(done) <= MathF.Abs(turn) + 0.5f, $"swung past {to} to {heading}");
+        }
+        Assert.True(MathF.Abs(Turn(to, recorder.Headings[^1])) < 1f, $"ended facing {recorder.Headings[^1]}, not {to}");
+    }
+}
