@@ -42,7 +42,7 @@ public sealed class BattleMixTests : BattleFixture
 
         Autoplay.Enabled = true;
         World.Scenes.LoadNow(GlobalDefines.SCENE_GAME);
-        SetupManager.INSTANCE.m_Mission = 34; // every kind at once
+        SetupManager.INSTANCE.m_Mission = 34; // six kinds at once
         RunUntilPlaying();
         var start = _mix.Count;
         Host.RunSeconds(20f);
