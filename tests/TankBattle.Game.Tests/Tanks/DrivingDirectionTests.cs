@@ -1,6 +1,7 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Input;
+using TankBattle.Game.Setup;
 using TankBattle.Game.Tanks;
 using TankBattle.Game.Tests.Battle;
 
@@ -69,21 +70,38 @@ public sealed class DrivingDirectionTests : BattleFixture
         AssertTravels(heading, keys);
     }
 
+    /// <summary>The eight ways a stick is pushed: up, the diagonals and across.</summary>
+    public static TheoryData<float> EightWays => new(Enumerable.Range(0, 8).Select(i => i * 45f));
+
     [Theory]
-    [InlineData(0f)]
-    [InlineData(45f)]
-    [InlineData(90f)]
-    [InlineData(135f)]
-    [InlineData(180f)]
-    [InlineData(225f)]
-    [InlineData(270f)]
-    [InlineData(315f)]
+    [MemberData(nameof(EightWays))]
     public void TheLeftStickDrivesTheWayItIsPushed(float heading)
     {
         Play();
         var radians = heading * MathUtil.Deg2Rad;
         Script.SetGamepadAxis(GamepadAxis.LeftStickX, MathF.Sin(radians)).SetGamepadAxis(GamepadAxis.LeftStickY, MathF.Cos(radians));
         AssertTravels(heading, $"stick at {heading}");
+    }
+
+    [Theory]
+    [MemberData(nameof(EightWays))]
+    public void ThePhonesMoveStickDrivesTheWayTheFingerDragsIt(float heading)
+    {
+        Play();
+        // On a phone: no mouse, and the move stick shown bottom left, as the battle does for that device.
+        SetupManager.INSTANCE.m_Type = SetupManager.Type.GAME_MOBILE;
+        Script.SetMousePresent(false);
+        ControlManager.INSTANCE.m_ControlCamera.SetActive(true);
+        ControlManager.INSTANCE.m_ControlStick1.SetActive(true);
+        Host.Step();
+        var stick = ControlManager.INSTANCE.m_ControlStick1.GetComponent<OnScreenStick>();
+        var radians = heading * MathUtil.Deg2Rad;
+        Script.BeginTouch(1, stick.Centre);
+        Host.Step();
+        Script.MoveTouch(1, stick.Centre + new Vector2(MathF.Sin(radians), MathF.Cos(radians)) * stick.Radius);
+        Host.Step();
+        Assert.True(stick.IsHeld, "the finger never took the stick");
+        AssertTravels(heading, $"touch stick at {heading}");
     }
 
     private sealed class HeadingRecorder : Behaviour
