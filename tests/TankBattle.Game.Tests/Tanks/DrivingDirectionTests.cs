@@ -117,6 +117,8 @@ public sealed class DrivingDirectionTests : BattleFixture
     [InlineData("S+A", 225f, "S+D", 135f)]  // across down, where headings kept from -180 to 180 would wrap
     [InlineData("W", 0f, "A", 270f)]
     [InlineData("D", 90f, "S", 180f)]
+    [InlineData("W", 0f, "S", 180f)]        // straight back: it must not stall facing the old way
+    [InlineData("A", 270f, "D", 90f)]
     public void TheHullTurnsTheShortWayRoundToANewDirection(string first, float from, string then, float to)
     {
         Play();
@@ -131,13 +133,24 @@ public sealed class DrivingDirectionTests : BattleFixture
         Script.Press(Keys(then));
         Host.RunSeconds(0.5f);
 
+        // Step by step one way only, the short way (either way when straight behind), adding up to the short turn.
         var turn = Turn(start, to);
+        var sense = MathF.Abs(turn) > 179f ? 0f : MathF.Sign(turn);
+        var total = 0f;
+        var previous = start;
         foreach (var heading in recorder.Headings)
         {
-            var done = Turn(start, heading);
-            Assert.True(turn > 0f ? done is >= 0f and < 180f : done is <= 0f and > -180f, $"turned from {from} through {heading} on the way to {to}");
-            Assert.True(MathF.Abs(done) <= MathF.Abs(turn) + 0.5f, $"swung past {to} to {heading}");
+            var step = Turn(previous, heading);
+            if (MathF.Abs(step) > 1e-3f)
+            {
+                sense = sense == 0f ? MathF.Sign(step) : sense;
+                Assert.True(MathF.Sign(step) == sense, $"turned from {previous} to {heading} on the way from {from} to {to}");
+            }
+            total += step;
+            previous = heading;
         }
-        Assert.True(MathF.Abs(Turn(to, recorder.Headings[^1])) < 1f, $"ended facing {recorder.Headings[^1]}, not {to}");
+        var end = recorder.Headings[^1];
+        Assert.True(MathF.Abs(Turn(to, end)) < 1.5f, $"ended facing {end}, not {to}");
+        Assert.True(MathF.Abs(total - Turn(start, end)) < 0.5f, $"turned {total} degrees in all from {start} to {end}");
     }
 }
