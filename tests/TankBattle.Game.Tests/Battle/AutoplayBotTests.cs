@@ -50,6 +50,24 @@ public class AutoplayBotTests : BattleFixture
     }
 
     [Fact]
+    public void The_bot_leaves_a_tank_it_has_destroyed_while_its_wreck_is_still_shown()
+    {
+        StartBattle(1, NearAndFar);
+        RunUntilPlaying();
+        var bot = Player.m_Instance.GetComponent<AutoplayBot>();
+        var near = Manager.m_EnemyTanks[1];
+        var far = Manager.m_EnemyTanks[0];
+        Assert.True(Host.RunUntil(() => bot.m_Target == near.m_Instance, 30), "the bot never took the near tank");
+
+        near.TakeDamage();
+        Assert.True(near.m_Health.m_Dead);
+        // Within one of the bot's thinking steps (a tenth of a second), while the explosion still plays over the wreck.
+        Host.RunSeconds(0.15f);
+        Assert.True(near.m_Instance.ActiveInHierarchy, "the wreck was switched off already: this shows nothing");
+        Assert.Same(far.m_Instance, bot.m_Target);
+    }
+
+    [Fact]
     public void The_bot_sidesteps_a_bullet_fired_straight_at_it()
     {
         StartBattle(1, Rooms.Room);
