@@ -29,6 +29,8 @@ public class AutoplayBot : Behaviour
     private const float BAN_TIME = 8f;
     private const float BAN_ANGLE = 0.06f;
     private const float HOLD_LIMIT = 4f;
+    private const float RELOCATE_AFTER = 10f;
+    private const float RELOCATE_TIME = 3f;
 
     public TankShooting m_Shooting;
     public NavMeshAgent m_Agent;
@@ -49,6 +51,8 @@ public class AutoplayBot : Behaviour
     private int _shotsSinceKill;
     private int _lastEnemyCount;
     private float _aimSince;
+    private float _lastKillAt;
+    private float _relocateUntil;
     private Vector3[] _bodies = new Vector3[16];
     private float _thinkAt;
     private float _postAt;
@@ -130,6 +134,7 @@ public class AutoplayBot : Behaviour
         if (_enemies.Count != _lastEnemyCount)
         {
             _lastEnemyCount = _enemies.Count;
+            _lastKillAt = now;
             _shotsSinceKill = 0;
             _aimSince = now;
         }
@@ -163,6 +168,17 @@ public class AutoplayBot : Behaviour
         {
             return;
         }
+        if (now - _lastKillAt > RELOCATE_AFTER)
+        {
+            // Long without a kill: whatever it is waiting for is not coming. Off to another spot, firing on the way.
+            _lastKillAt = now;
+            _relocateUntil = now + RELOCATE_TIME;
+            GoToPost(far: true);
+        }
+        if (now < _relocateUntil)
+        {
+            return;
+        }
         if (m_Aim != null)
         {
             // A shot is lined up: hold still so it stays good.
@@ -172,7 +188,7 @@ public class AutoplayBot : Behaviour
         if (now >= _postAt || !m_Agent.HasPath)
         {
             _postAt = now + POST_EVERY;
-            GoToPost();
+            GoToPost(far: false);
         }
     }
 
@@ -336,12 +352,14 @@ public class AutoplayBot : Behaviour
         return true;
     }
 
-    /// <summary>Drives to a spot that sees the target; with none, heads for the target itself.</summary>
-    private void GoToPost()
+    /// <summary>Drives to a spot that sees the target (when <paramref name="far"/>, one well away from here); with
+    /// none, heads for the target itself.</summary>
+    private void GoToPost(bool far)
     {
         if (m_Agent.NavMesh is { } mesh && m_Target != null)
         {
-            m_Agent.SetDestination(BotManoeuvres.FiringPost(mesh, Transform.Position, m_Target.Transform.Position) ?? m_Target.Transform.Position);
+            var target = m_Target.Transform.Position;
+            m_Agent.SetDestination(BotManoeuvres.FiringPost(mesh, Transform.Position, target, far ? BotManoeuvres.FAR : 0f) ?? target);
         }
     }
 }

@@ -58,9 +58,13 @@ public static class BotManoeuvres
         return null;
     }
 
-    /// <summary>The nearest floor spot within reach of <paramref name="me"/>, reachable from it, that sees the
-    /// target straight (over the low barriers) without standing on top of it; null when there is none.</summary>
-    public static Vector3? FiringPost(NavMesh mesh, Vector3 me, Vector3 target)
+    /// <summary>How far a spot sought to get away from a standstill lies from where the bot is, at least.</summary>
+    public const float FAR = 12f;
+
+    /// <summary>The nearest floor spot within reach of <paramref name="me"/>, reachable from it and at least
+    /// <paramref name="away"/> from it, that sees the target straight (over the low barriers) without standing on
+    /// top of it; null when there is none.</summary>
+    public static Vector3? FiringPost(NavMesh mesh, Vector3 me, Vector3 target, float away)
     {
         Vector3? best = null;
         var bestScore = float.PositiveInfinity;
@@ -70,7 +74,7 @@ public static class BotManoeuvres
             {
                 var spot = new Vector3(me.X + x, 0f, me.Z + z);
                 var fromTarget = Vector3.Distance(spot, target with { Y = 0f });
-                if (fromTarget < POST_NEAREST || !mesh.IsWalkable(spot) || ShotTrace.Blocked(spot, target))
+                if (fromTarget < POST_NEAREST || x * x + z * z < away * away || !mesh.IsWalkable(spot) || ShotTrace.Blocked(spot, target))
                 {
                     continue;
                 }
