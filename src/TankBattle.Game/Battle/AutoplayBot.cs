@@ -29,7 +29,7 @@ public class AutoplayBot : Behaviour
     private const float BAN_TIME = 8f;
     private const float BAN_ANGLE = 0.06f;
     private const float HOLD_LIMIT = 4f;
-    private const float RELOCATE_AFTER = 10f;
+    private const float RELOCATE_AFTER = 25f;
     private const float RELOCATE_TIME = 3f;
 
     public TankShooting m_Shooting;
@@ -53,6 +53,7 @@ public class AutoplayBot : Behaviour
     private float _aimSince;
     private float _lastKillAt;
     private float _relocateUntil;
+    private bool _playing;
     private Vector3[] _bodies = new Vector3[16];
     private float _thinkAt;
     private float _postAt;
@@ -82,9 +83,18 @@ public class AutoplayBot : Behaviour
     {
         if (m_Shooting is not { Enabled: true } || m_Agent == null || m_Turret == null)
         {
+            _playing = false;
             return;
         }
         var now = Time.GameTime;
+        if (!_playing)
+        {
+            // A round begins (or play resumes): the clocks of its waiting start now.
+            _playing = true;
+            _lastKillAt = now;
+            _aimSince = now;
+            _banned.Clear();
+        }
         if (now >= _thinkAt)
         {
             _thinkAt = now + THINK_EVERY;
@@ -344,7 +354,7 @@ public class AutoplayBot : Behaviour
     /// <summary>Sidesteps the first bullet (anyone's, its own included) whose course meets the tank within a second or so.</summary>
     private bool Dodge(float now)
     {
-        if (m_Agent.NavMesh is not { } mesh || BotManoeuvres.Sidestep(mesh, Transform.Position) is not { } aside || !m_Agent.SetDestination(aside))
+        if (m_Agent.NavMesh is not { } mesh || BotManoeuvres.Sidestep(mesh, Transform.Position, m_Agent.Velocity) is not { } aside || !m_Agent.SetDestination(aside))
         {
             return false;
         }
