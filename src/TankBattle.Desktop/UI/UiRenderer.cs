@@ -18,7 +18,6 @@ public sealed class UiRenderer : IDisposable
     private readonly UiFonts _fonts;
     private readonly ImageDrawer _images;
     private readonly TextDrawer _texts;
-    private readonly UiDrawList _list = new();
 
     /// <summary>Makes a renderer that reads Roboto Regular and Bold from the font folder.</summary>
     public UiRenderer(GraphicsDevice device, string fontFolder)
@@ -31,7 +30,7 @@ public sealed class UiRenderer : IDisposable
         _texts = new TextDrawer(_batch, _fonts);
     }
 
-    /// <summary>Draws every active canvas of the world.</summary>
+    /// <summary>Draws every active canvas of the world, as its event system laid them out for this frame.</summary>
     public void Draw(World world)
     {
         var system = world.FindSystem<EventSystem>();
@@ -39,9 +38,8 @@ public sealed class UiRenderer : IDisposable
         {
             return;
         }
-        _list.Build(system.Canvases);
         _batch.Begin(world.ScreenWidth, world.ScreenHeight);
-        foreach (var item in _list.Items)
+        foreach (var item in system.Layout.For(world).Items)
         {
             _batch.SetClip(item.Clip);
             switch (item.Graphic)

@@ -8,6 +8,7 @@ namespace TankBattle.Engine.UI;
 /// Runs at the start of each frame, before fixed steps and updates, so that game code asking
 /// <see cref="IsPointerOverGameObject"/> in its update sees this frame's pointers. Input comes from
 /// <see cref="InputSource"/> when set, otherwise from the last <see cref="Feed"/>; fed input is used for one frame.
+/// Pointers hit the frame's <see cref="Layout"/>, the same one the renderer draws.
 /// </remarks>
 public sealed class EventSystem : IWorldSystem
 {
@@ -19,7 +20,11 @@ public sealed class EventSystem : IWorldSystem
     private bool _selecting;
 
     /// <summary>Makes an event system; worlds make theirs on first use.</summary>
-    public EventSystem() => _pointers = new PointerRouter(this);
+    public EventSystem()
+    {
+        _pointers = new PointerRouter(this);
+        Layout = new UiLayout(_canvases);
+    }
 
     /// <summary>The event system of the current world.</summary>
     public static EventSystem Current => For(World.Current);
@@ -48,8 +53,8 @@ public sealed class EventSystem : IWorldSystem
     /// <summary>The selectables that are enabled.</summary>
     public IReadOnlyList<Selectable> Selectables => _selectables;
 
-    /// <summary>The graphics as last laid out, back to front.</summary>
-    public UiDrawList DrawList { get; } = new();
+    /// <summary>The enabled canvases laid out once per frame, for pointers and drawing alike.</summary>
+    public UiLayout Layout { get; }
 
     /// <summary>Gives the input of the next frame.</summary>
     public void Feed(UiInput input) => _fed = input;
@@ -60,23 +65,21 @@ public sealed class EventSystem : IWorldSystem
     /// <summary>Whether a pointer is over a UI graphic.</summary>
     public bool IsPointerOverUI(int pointerId) => IsPointerOverGameObject(pointerId);
 
-    /// <summary>Whether a screen point is over a UI graphic, laid out now.</summary>
+    /// <summary>Whether a screen point is over a UI graphic of this frame's layout.</summary>
     public bool IsScreenPointOverUI(Vector2 screenPoint) => RaycastTop(screenPoint) is not null;
 
-    /// <summary>The object of the topmost graphic at a screen point, laid out now.</summary>
-    public GameObject? RaycastTop(Vector2 screenPoint)
-    {
-        DrawList.Build(_canvases);
-        return DrawList.RaycastTop(screenPoint)?.GameObject;
-    }
+    /// <summary>The object of the topmost graphic at a screen point in this frame's layout.</summary>
+    public GameObject? RaycastTop(Vector2 screenPoint) => Layout.For(World.Current).RaycastTop(screenPoint)?.GameObject;
 
-    /// <summary>The objects of every graphic at a screen point, topmost first.</summary>
+    /// <summary>The objects of every graphic at a screen point in this frame's layout, topmost first.</summary>
     public void RaycastAll(Vector2 screenPoint, List<GameObject> results)
     {
-        DrawList.Build(_canvases);
         _hits.Clear();
-        DrawList.RaycastAll(screenPoint, _hits);
-        results.AddRange(_hits.Select(g => g.GameObject));
+        Layout.For(World.Current).RaycastAll(screenPoint, _hits);
+        foreach (var hit in _hits)
+        {
+            results.Add(hit.GameObject);
+        }
     }
 
     /// <summary>The state of a pointer seen this frame or held over from earlier, or null.</summary>
@@ -106,7 +109,6 @@ public sealed class EventSystem : IWorldSystem
     /// <summary>Handles one frame of input at once (the frame hook calls this).</summary>
     public void Process(UiInput input)
     {
-        DrawList.Build(_canvases);
         if (CurrentSelectedGameObject is { } selected && (selected.IsDestroyed || !selected.ActiveInHierarchy))
         {
             CurrentSelectedGameObject = null;
@@ -124,8 +126,6 @@ public sealed class EventSystem : IWorldSystem
         _fed = null;
         Process(input);
     }
-
-    internal Graphic? RaycastLaidOut(Vector2 screenPoint) => DrawList.RaycastTop(screenPoint);
 
     internal void AddCanvas(Canvas canvas)
     {

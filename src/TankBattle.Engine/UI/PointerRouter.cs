@@ -57,7 +57,7 @@ internal sealed class PointerRouter
         data.Position = pointer.Position;
         data.Button = pointer.Button;
         data.ScrollDelta = scroll;
-        var hit = _system.RaycastLaidOut(pointer.Position)?.GameObject;
+        var hit = _system.RaycastTop(pointer.Position);
         data.PointerCurrentRaycast = hit;
 
         if (pointer.Pressed)

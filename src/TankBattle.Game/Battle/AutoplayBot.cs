@@ -17,6 +17,8 @@ public class AutoplayBot : Behaviour
     private const float DANGER_BONUS = 20f;
     private const float DODGE_TIME = 0.4f;
     private const float AIM_TOLERANCE = 0.03f;
+    // The line already aimed at keeps its place unless another is clearly better.
+    private const float HELD_BONUS = 3f;
 
     // A shot must pass well inside an enemy's body to count, and well clear of the bot's own.
     private const float AIM_RADIUS = 1.4f;
@@ -287,9 +289,9 @@ public class AutoplayBot : Behaviour
         var baseAngle = MathF.Atan2(current.X, current.Z);
         for (var k = 0; k < FAN; k++)
         {
-            // Outwards from the present heading, alternating sides, so the first good one needs the least turn.
-            var step = (k + 1) / 2 * (k % 2 == 0 ? 1 : -1);
-            var angle = baseAngle + step * MathF.Tau / FAN;
+            // The fan is fixed to the arena, not to the turret: sampled around the turret's heading, a narrow
+            // bounce line would slip between samples as the turret turns, and the aim would swing side to side.
+            var angle = k * MathF.Tau / FAN;
             var dir = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
             if (IsBanned(dir))
             {
@@ -300,7 +302,9 @@ public class AutoplayBot : Behaviour
             {
                 continue;
             }
-            var score = _priority[hit] + travelled * 0.2f + MathF.Abs(step) * 0.15f;
+            var turn = MathF.Abs(MathF.IEEERemainder(angle - baseAngle, MathF.Tau)) / (MathF.Tau / FAN);
+            var held = m_Aim is { } aim && Vector3.Dot(aim, dir) > MathF.Cos(MathF.Tau / FAN / 2f) ? HELD_BONUS : 0f;
+            var score = _priority[hit] + travelled * 0.2f + turn * 0.15f - held;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -329,8 +333,13 @@ public class AutoplayBot : Behaviour
     private bool HitsEnemy(Vector3 forward)
     {
         var hit = Trace(forward with { Y = 0f }, _bodies.AsSpan(0, _enemies.Count + 1), _enemies.Count, out _);
-        return hit >= 0 && hit < _enemies.Count;
+        // The list is refreshed a few times a second: an enemy killed since then is a wreck, and a shot at it
+        // only comes bouncing back.
+        return hit >= 0 && hit < _enemies.Count && IsLive(_enemies[hit]);
     }
+
+    private static bool IsLive(GameObject enemy) =>
+        enemy.IsAlive() && enemy.ActiveInHierarchy && enemy.GetComponent<TankHealth>() is not { m_Dead: true };
 
     private int Trace(Vector3 dir, ReadOnlySpan<Vector3> bodies, int self, out float travelled)
     {

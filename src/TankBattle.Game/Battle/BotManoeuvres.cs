@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Navigation;
 using TankBattle.Engine.Physics;
+using TankBattle.Game.Content.Models;
 
 namespace TankBattle.Game.Battle;
 
@@ -78,7 +79,7 @@ public static class BotManoeuvres
             {
                 var spot = new Vector3(me.X + x, 0f, me.Z + z);
                 var fromTarget = Vector3.Distance(spot, target with { Y = 0f });
-                if (fromTarget < POST_NEAREST || x * x + z * z < away * away || !mesh.IsWalkable(spot) || ShotTrace.Blocked(spot, target))
+                if (fromTarget < POST_NEAREST || x * x + z * z < away * away || !mesh.IsWalkable(spot) || !ClearLane(spot, target))
                 {
                     continue;
                 }
@@ -91,6 +92,19 @@ public static class BotManoeuvres
             }
         }
         return best;
+    }
+
+    // A post must leave room for a bullet, not just a ray: a line that grazes a wall's corner is no shot.
+    private static bool ClearLane(Vector3 from, Vector3 to)
+    {
+        var along = to - from;
+        along.Y = 0f;
+        if (along.LengthSquared() < 1e-6f)
+        {
+            return true;
+        }
+        var side = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X)) * EffectModels.BULLET_RADIUS * 2f;
+        return !ShotTrace.Blocked(from, to) && !ShotTrace.Blocked(from + side, to + side) && !ShotTrace.Blocked(from - side, to - side);
     }
 
     private static Vector3? Aside(NavMesh mesh, Vector3 me, Vector3 away) =>
