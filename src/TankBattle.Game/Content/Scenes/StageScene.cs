@@ -1,12 +1,11 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.UI;
-using TankBattle.Game.Content;
-using TankBattle.Game.Content.Scenes;
+using TankBattle.Game.Menus;
 using static TankBattle.Game.Content.Scenes.UiPalette;
 using static TankBattle.Game.Content.Scenes.UiParts;
 
-namespace TankBattle.Game.Menus;
+namespace TankBattle.Game.Content.Scenes;
 
 /// <summary>Builds mission select: a top bar, pages of eight mission buttons in a snapping scroll view with arrows and dots, and a bottom bar.</summary>
 public static class StageScene

@@ -1,12 +1,12 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.UI;
-using TankBattle.Game.Content.Scenes;
+using TankBattle.Game.Menus;
 using TankBattle.Game.Setup;
 using static TankBattle.Game.Content.Scenes.UiPalette;
 using static TankBattle.Game.Content.Scenes.UiParts;
 
-namespace TankBattle.Game.Menus;
+namespace TankBattle.Game.Content.Scenes;
 
 /// <summary>Builds the mission-complete scene: the shared background and a canvas whose controller opens the mission-complete popup.</summary>
 public static class CompleteScene
