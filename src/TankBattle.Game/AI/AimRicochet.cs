@@ -13,13 +13,17 @@ namespace TankBattle.Game.AI;
 public class AimRicochet : Aim
 {
     // A bounced line keeps this far from the tank's centre: its body, a bullet's width and a little more.
-    private const float OWN_CLEARANCE = ArenaNavigation.AGENT_RADIUS + 0.4f + 1f;
+    private const float OWN_CLEARANCE = ArenaNavigation.AGENT_RADIUS + BULLET_RADIUS + 1f;
 
     public SharedString m_OwnTag = new();
     public TankShooting m_TankShooting;
     public bool m_DoubleRicochet;
     public int m_Step = 1;
     public int m_RotationSide = 1;
+    public float m_Unconfirmed;
+
+    // Seconds a turret waits on a direction its barrel does not confirm before it sweeps the other way.
+    private const float GIVE_UP_AFTER = 0.5f;
 
     // The bounds of the target side's colliders, gathered once per update for every direction of the sweep.
     private readonly List<Bounds> m_TargetBounds = new();
@@ -35,6 +39,7 @@ public class AimRicochet : Aim
         m_TankShooting = GetComponent<TankShooting>();
         m_DoubleRicochet = m_TankShooting != null && m_TankShooting.m_BulletRicochets > 1;
         m_Step = 1;
+        m_Unconfirmed = 0f;
     }
 
     /// <summary>The sweep's sense: the base sense, flipped while the bullet index is odd.</summary>
@@ -66,7 +71,17 @@ public class AimRicochet : Aim
             return BehaviorStatus.Running;
         }
         TurnTurret(found);
-        return VerifyBarrel();
+        var verified = VerifyBarrel();
+        var waiting = verified == BehaviorStatus.Running && MathUtil.Angle(m_Turret.Transform.Forward, found with { Y = 0f }) < 1f;
+        m_Unconfirmed = waiting ? m_Unconfirmed + Time.DeltaTime : 0f;
+        if (m_Unconfirmed > GIVE_UP_AFTER)
+        {
+            // Turned onto the direction a while ago and still the barrel's line does not confirm it (a bullet would
+            // clip a corner the sweep's ray passes): sweep the other way round, or the turret waits for ever.
+            m_RotationSide = -m_RotationSide;
+            m_Unconfirmed = 0f;
+        }
+        return verified;
     }
 
     /// <summary>Turns the direct line round the full circle, one step at a time, until a ray bounced off what it meets reaches the target.</summary>
@@ -156,25 +171,35 @@ public class AimRicochet : Aim
     {
         var fire = m_Fire.Transform;
         var f = fire.Position;
-        var origin = new Vector3(f.X, AIM_HEIGHT, f.Z);
-        var direction = fire.Forward;
+        if (!LineReachesTarget(new Vector3(f.X, AIM_HEIGHT, f.Z), fire.Forward))
+        {
+            return BehaviorStatus.Running;
+        }
+        m_RotationSide = -m_RotationSide;
+        return BehaviorStatus.Success;
+    }
+
+    /// <summary>Whether a level line from the barrel point, through up to two bounces, reaches the target before an
+    /// own-side tank, each bounced leg clear of the tank itself and every leg wide enough for a bullet.</summary>
+    private bool LineReachesTarget(Vector3 origin, Vector3 direction)
+    {
         var legs = m_DoubleRicochet ? 3 : 2;
         for (var leg = 0; leg < legs; leg++)
         {
             var met = leg == 0 ? BarrelHit(origin, direction, RAYCAST_DISTANCE, m_Layer, out var hit) : Cast(origin, direction, out hit);
-            if (!met || HitCarries(hit, m_OwnTag.Value) || (leg > 0 && Grazes(origin, hit.Point)))
+            if (!met || HitCarries(hit, m_OwnTag.Value) || (leg > 0 && Grazes(origin, hit.Point))
+                || !BulletKeepsTo(origin, direction, hit, m_Layer))
             {
-                return BehaviorStatus.Running;
+                return false;
             }
             if (HitCarries(hit, m_TargetTag.Value))
             {
-                m_RotationSide = -m_RotationSide;
-                return BehaviorStatus.Success;
+                return true;
             }
             origin = hit.Point;
             direction = Vector3.Reflect(direction, hit.Normal);
         }
-        return BehaviorStatus.Running;
+        return false;
     }
 
     private bool Cast(Vector3 origin, Vector3 direction, out RaycastHit hit) =>
