@@ -18,7 +18,7 @@ public abstract class MenuFixture : GameWorldFixture
     protected MenuFixture()
     {
         MenuPanels.Register(World.Resources);
-        Canvas = SceneUi.Canvas().Transform;
+        Canvas = UiParts.Canvas().Transform;
     }
 
     protected Transform Canvas { get; }
