@@ -104,6 +104,11 @@ public static class Soak
         Write($"frames of play (no new round): {play.Length}, of which {play.Count(i => bytes[i] > 0)} allocated, {play.Sum(i => bytes[i]) / (double)Math.Max(1, play.Length):F1} bytes per frame");
         Write($"frames that start a round: {roundFrames.Length}, largest {roundFrames.Select(i => times[i]).DefaultIfEmpty(0).Max():F3} ms, {roundFrames.Select(i => bytes[i]).DefaultIfEmpty(0).Average() / 1024.0:F0} KB each");
         Write($"speed: {frames / 60.0 / seconds:F1}x real time");
+        // The slowest frames say what a hitch is made of: a round's start, its teardown, or a collection.
+        foreach (var i in measured.OrderByDescending(i => times[i]).Take(5))
+        {
+            Write($"  slow frame {i + 1}: {times[i]:F3} ms, {bytes[i] / 1024.0:F0} KB{(starts[i] ? ", starts a round" : "")}");
+        }
         foreach (var (type, samples) in sampler?.Top(25) ?? [])
         {
             Console.WriteLine($"  {samples,5} samples  {type}");

@@ -21,7 +21,7 @@ public class Transform : Component
     public Transform? Parent { get; private set; }
 
     /// <summary>The children in sibling order.</summary>
-    public ChildList Children => new(_children);
+    public ListView<Transform> Children => new(_children);
 
     /// <summary>Number of children.</summary>
     public int ChildCount => _children.Count;

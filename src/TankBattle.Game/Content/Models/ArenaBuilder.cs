@@ -5,19 +5,16 @@ using TankBattle.Engine.Rendering;
 using TankBattle.Game.AI;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Content.Missions;
-using TankBattle.Game.Setup;
 using TankBattle.Game.Tanks;
 using static TankBattle.Game.Content.Models.ModelParts;
 
 namespace TankBattle.Game.Content.Models;
 
-/// <summary>Turns a mission layout into its two templates: the arena (placeholder pieces, merged colliders, corner markers) and the level layout (spawn points).</summary>
+/// <summary>Turns a mission layout into its two templates: the arena (dressed pieces, merged colliders, corner markers) and the level layout (spawn points).</summary>
 public static class ArenaBuilder
 {
     /// <summary>Height walls stop rays and bullets at.</summary>
     public const float WALL_HEIGHT = 6f;
-
-    private static readonly Material Placeholder = Opaque("Placeholder", Color.Gray);
 
     public static LevelManager Build(MissionLayout layout, int number) => new()
     {
@@ -70,14 +67,14 @@ public static class ArenaBuilder
                 switch (layout.Cell(col, row))
                 {
                     case MissionCell.Wall:
-                        PlaceholderPiece(walls, $"Wall {col},{row}", WallMesh(layout, col, row), centre);
+                        Piece(walls, WallMesh(layout, col, row), centre);
                         break;
                     case MissionCell.Barrier:
-                        PlaceholderPiece(tiles, $"Tile {col},{row}", "FloorTileA", centre);
-                        PlaceholderPiece(barriers, BarrierName(layout, col, row), BarrierMesh(layout, col, row), centre);
+                        Piece(tiles, "FloorTileA", centre);
+                        Piece(barriers, BarrierPiece(layout, col, row), centre);
                         break;
                     default:
-                        PlaceholderPiece(tiles, $"Tile {col},{row}", FloorMesh(col, row), centre);
+                        Piece(tiles, FloorMesh(col, row), centre);
                         break;
                 }
             }
@@ -127,32 +124,12 @@ public static class ArenaBuilder
         }
     }
 
-    private static void PlaceholderPiece(Transform parent, string name, string mesh, Vector3 position)
+    // The dressed piece goes straight in: a grey placeholder swapped for it on waking would build every cell
+    // twice on each round's start.
+    private static void Piece(Transform parent, string piece, Vector3 position)
     {
-        var piece = Part(parent, name, Shared("placeholder " + mesh, () => Mesh.Box().Copy(mesh)), Placeholder, position, Vector3.One);
-        Wire(piece.AddComponent<PrefabManager>());
-    }
-
-    private static void Wire(PrefabManager m)
-    {
-        var p = ArenaPieces.ByMesh;
-        m.m_FloorTile = p["FloorTileA"];
-        m.m_FloorTileColumn = p["FloorTileB"];
-        m.m_FloorTilePipes = p["FloorTileD"];
-        m.m_WallSide = p["WallSideA"];
-        m.m_WallSideAngle = p["WallSideB"];
-        m.m_WallSideColumns = p["WallSideC"];
-        m.m_WallSideColumnsPipe = p["WallSideD"];
-        m.m_WallSideColumnPipes = p["WallSideE"];
-        m.m_WallSideColumnsMetal = p["WallSideF"];
-        m.m_WallCorner = p["WallCornerA"];
-        m.m_WallCornerAngle = p["WallCornerB"];
-        m.m_WallCornerMetal = p["WallCornerE"];
-        m.m_BarrierMiddle = p["FloorBarrierA_NoGround"];
-        m.m_BarrierMiddleLower = p["FloorBarrierA_NoGround Lower"];
-        m.m_BarrierCorner = p["FloorBarrierB_NoGround"];
-        m.m_BarrierDouble = p["FloorBarrierC_NoGround"];
-        m.m_BarrierSide = p["FloorBarrierD_NoGround"];
+        var copy = ArenaPieces.ByMesh[piece].Create(null, null, parent, true);
+        copy.Transform.LocalPosition = position;
     }
 
     // A quiet pattern of tile variants, the same every time the mission is built.
@@ -199,6 +176,10 @@ public static class ArenaBuilder
         };
     }
 
-    private static string BarrierName(MissionLayout layout, int col, int row) =>
-        (col + row) % 2 == 0 ? $"BarrierMiddleLower {col},{row}" : $"BarrierMiddle {col},{row}";
+    // Every other straight barrier cell is the lower one, so a long run reads as segments.
+    private static string BarrierPiece(MissionLayout layout, int col, int row)
+    {
+        var mesh = BarrierMesh(layout, col, row);
+        return mesh == "FloorBarrierA_NoGround" && (col + row) % 2 == 0 ? mesh + " Lower" : mesh;
+    }
 }
