@@ -48,7 +48,7 @@ internal sealed class ImageDrawer(UiBatch batch, UiTextures textures)
         Emit(image, image.Sprite, rect, Vector2.Zero, matrix, UiColors.Premultiplied(image.DrawColor, alpha));
     }
 
-    private void Emit(Image image, Sprite sprite, Rect rect, Vector2 offset, Matrix4x4 matrix, Microsoft.Xna.Framework.Color color)
+    private void Emit(Image image, Sprite? sprite, Rect rect, Vector2 offset, Matrix4x4 matrix, Microsoft.Xna.Framework.Color color)
     {
         if (color.A == 0)
         {

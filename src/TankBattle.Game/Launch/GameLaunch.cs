@@ -18,9 +18,9 @@ public static class GameLaunch
     /// <param name="options">What the command line asked for.</param>
     /// <param name="attachHost">Called with the new world before any scene is built (log printer, audio, input).</param>
     /// <summary>The mission of <c>--mission-file</c>, read at start-up and handed to the first battle that builds.</summary>
-    public static MissionLayout PendingMissionFile { get; set; }
+    public static MissionLayout? PendingMissionFile { get; set; }
 
-    public static World CreateWorld(LaunchOptions options, Action<World> attachHost = null)
+    public static World CreateWorld(LaunchOptions options, Action<World>? attachHost = null)
     {
         Options = options;
         // Read before anything opens, so a malformed file stops the start-up with its file and line.
