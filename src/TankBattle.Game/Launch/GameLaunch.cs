@@ -30,9 +30,9 @@ public static class GameLaunch
         var settings = RunSettings.Of(world);
         settings.Options = options;
         settings.PendingMissionFile = missionFile;
-        DeviceInfo.IsTelevision = () => options.Device == DeviceKind.Tv;
+        settings.Television = options.Device == DeviceKind.Tv;
+        settings.QualityFromCommandLine = options.Quality != null;
         TankController.BindDebugKeys = options.Debug != null;
-        SetupManager.QualityFromCommandLine = options.Quality != null;
         Autoplay.Enabled = options.Autoplay;
         attachHost?.Invoke(world);
         ReplaySession.Active?.Attach(world);

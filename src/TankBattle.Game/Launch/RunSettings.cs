@@ -15,8 +15,18 @@ public sealed class RunSettings
     /// <summary>The mission of <c>--mission-file</c>, read at start-up and handed to the first battle that builds.</summary>
     public MissionLayout? PendingMissionFile { get; set; }
 
+    /// <summary>Whether the quality level was chosen on the command line, so the stored choice is not applied.</summary>
+    public bool QualityFromCommandLine { get; set; }
+
+    /// <summary>Whether the device is a television (on the desktop, <c>--device tv</c>).</summary>
+    public bool Television { get; set; }
+
     /// <summary>The current world's settings; with no world running, the defaults.</summary>
     public static RunSettings Current => World.HasCurrent ? Of(World.Current) : new RunSettings();
+
+    /// <summary>The current world's settings, to change them.</summary>
+    /// <exception cref="InvalidOperationException">No world is running.</exception>
+    public static RunSettings Writable => Of(World.Current);
 
     /// <summary>A world's settings, made with the defaults on first use.</summary>
     public static RunSettings Of(World world)
