@@ -87,6 +87,9 @@ public sealed class World : IDisposable
     /// <summary>Whether a frame is running; work done between frames belongs to the next one.</summary>
     internal bool InFrame { get; private set; }
 
+    /// <summary>Bumped on every change of any of the world's transforms, so systems that mirror placements (physics) resync only when something moved.</summary>
+    internal int TransformChanges { get; set; }
+
     internal Lifecycle Lifecycle { get; }
 
     internal Destroyer Destroyer { get; }
