@@ -76,6 +76,10 @@ public static class StageScene
         snap.m_Page1Default = states.FirstOrDefault()?.m_Mission;
         snap.m_Page2Default = states.ElementAtOrDefault(PER_PAGE)?.m_Mission;
         snap.pageDefaults = Enumerable.Range(0, pages).Select(p => states[p * PER_PAGE].m_Mission).ToList();
+        for (var i = 0; i < states.Count; i++)
+        {
+            snap.pageOf[states[i].m_Mission] = i / PER_PAGE;
+        }
         Dots(canvas, stage, snap, pages);
         return snap;
     }
