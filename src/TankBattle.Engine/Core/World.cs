@@ -90,6 +90,9 @@ public sealed class World : IDisposable
     /// <summary>Bumped on every change of any of the world's transforms, so systems that mirror placements (physics) resync only when something moved.</summary>
     internal int TransformChanges { get; set; }
 
+    /// <summary>The physics system, kept here so the static access point skips the system lookup on every ray.</summary>
+    internal PhysicsWorld? PhysicsSystem { get; set; }
+
     internal Lifecycle Lifecycle { get; }
 
     internal Destroyer Destroyer { get; }
