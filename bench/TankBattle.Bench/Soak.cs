@@ -68,6 +68,18 @@ public static class Soak
                 rounds++;
             }
         };
+        // The first shot of the process is timed on its own: a cold firing path is a hitch of its own. Listening stops
+        // there, so no event text is written during the measured frames.
+        var firstShot = -1;
+        var frame = 0;
+        BattleEvents.Sink = line =>
+        {
+            if (firstShot < 0 && line.StartsWith("{\"event\":\"shot\"", StringComparison.Ordinal))
+            {
+                firstShot = frame;
+                BattleEvents.Sink = null;
+            }
+        };
         var times = new double[frames];
         var bytes = new long[frames];
         var starts = new bool[frames];
@@ -81,6 +93,7 @@ public static class Soak
                 gcAtWarmup = GC.CollectionCount(0);
                 sampler?.Counting = true;
             }
+            frame = i;
             var roundsBefore = rounds;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
@@ -104,6 +117,15 @@ public static class Soak
         Write($"frames of play (no new round): {play.Length}, of which {play.Count(i => bytes[i] > 0)} allocated, {play.Sum(i => bytes[i]) / (double)Math.Max(1, play.Length):F1} bytes per frame");
         Write($"frames that start a round: {roundFrames.Length}, largest {roundFrames.Select(i => times[i]).DefaultIfEmpty(0).Max():F3} ms, {roundFrames.Select(i => bytes[i]).DefaultIfEmpty(0).Average() / 1024.0:F0} KB each");
         Write($"speed: {frames / 60.0 / seconds:F1}x real time");
+        if (firstShot >= 0)
+        {
+            Write($"first shot: frame {firstShot + 1}, {times[firstShot]:F3} ms");
+        }
+        // The slowest frames say what a hitch is made of: a round's start, its teardown, or a collection.
+        foreach (var i in measured.OrderByDescending(i => times[i]).Take(5))
+        {
+            Write($"  slow frame {i + 1}: {times[i]:F3} ms, {bytes[i] / 1024.0:F0} KB{(starts[i] ? ", starts a round" : "")}");
+        }
         foreach (var (type, samples) in sampler?.Top(25) ?? [])
         {
             Console.WriteLine($"  {samples,5} samples  {type}");

@@ -84,9 +84,6 @@ public static class HarnessScenes
     /// <summary>Foot of a tall pillar up-sun of the box, whose shadow runs through the box's shadow.</summary>
     public static Vector3 PillarFoot => BoxCentre with { Y = 0f } - SunAcrossFloor * 3f;
 
-    /// <summary>Whether the harness draws the scene on every frame it runs, not only the picture at the end.</summary>
-    public static bool DrawnEveryFrame(string name) => name == "pillar-arriving";
-
     /// <summary>Frames the arriving pillar takes to reach the foot of the standing one.</summary>
     public const int ArrivalFrames = 30;
 

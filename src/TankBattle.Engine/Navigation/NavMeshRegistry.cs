@@ -11,6 +11,8 @@ public sealed class NavMeshRegistry : IWorldSystem
     public static NavMeshRegistry Current => World.Current.GetSystem<NavMeshRegistry>();
 
     private readonly List<NavMeshObstacle> _obstacles = [];
+    private object? _builtFor;
+    private NavMesh? _built;
 
     /// <summary>The enabled round bodies agents steer round.</summary>
     public IReadOnlyList<NavMeshObstacle> Obstacles => _obstacles;
@@ -23,6 +25,21 @@ public sealed class NavMeshRegistry : IWorldSystem
     {
         ArgumentNullException.ThrowIfNull(mesh);
         Mesh = mesh;
+    }
+
+    /// <summary>The mesh last built for <paramref name="layout"/> in this world, or a new one from
+    /// <paramref name="build"/>: a round restarting on the same arena reuses its mesh instead of building it again.
+    /// Only the latest layout's mesh is kept, so a long run through many arenas holds one.</summary>
+    public NavMesh MeshFor(object layout, Func<NavMesh> build)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        ArgumentNullException.ThrowIfNull(build);
+        if (!ReferenceEquals(_builtFor, layout) || _built is null)
+        {
+            _built = build();
+            _builtFor = layout;
+        }
+        return _built;
     }
 
     /// <summary>Forgets the mesh (the arena was torn down).</summary>
@@ -53,6 +70,8 @@ public sealed class NavMeshRegistry : IWorldSystem
     void IWorldSystem.Shutdown(World world)
     {
         Mesh = null;
+        _built = null;
+        _builtFor = null;
         _obstacles.Clear();
     }
 }

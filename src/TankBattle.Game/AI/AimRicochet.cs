@@ -20,6 +20,10 @@ public class AimRicochet : Aim
     public bool m_DoubleRicochet;
     public int m_Step = 1;
     public int m_RotationSide = 1;
+    public float m_Unconfirmed;
+
+    // Seconds a turret waits on a direction its barrel does not confirm before it sweeps the other way.
+    private const float GIVE_UP_AFTER = 0.5f;
 
     // The bounds of the target side's colliders, gathered once per update for every direction of the sweep.
     private readonly List<Bounds> m_TargetBounds = new();
@@ -35,6 +39,7 @@ public class AimRicochet : Aim
         m_TankShooting = GetComponent<TankShooting>();
         m_DoubleRicochet = m_TankShooting != null && m_TankShooting.m_BulletRicochets > 1;
         m_Step = 1;
+        m_Unconfirmed = 0f;
     }
 
     /// <summary>The sweep's sense: the base sense, flipped while the bullet index is odd.</summary>
@@ -66,7 +71,17 @@ public class AimRicochet : Aim
             return BehaviorStatus.Running;
         }
         TurnTurret(found);
-        return VerifyBarrel();
+        var verified = VerifyBarrel();
+        var waiting = verified == BehaviorStatus.Running && MathUtil.Angle(m_Turret.Transform.Forward, found with { Y = 0f }) < 1f;
+        m_Unconfirmed = waiting ? m_Unconfirmed + Time.DeltaTime : 0f;
+        if (m_Unconfirmed > GIVE_UP_AFTER)
+        {
+            // Turned onto the direction a while ago and still the barrel's line does not confirm it (a bullet would
+            // clip a corner the sweep's ray passes): sweep the other way round, or the turret waits for ever.
+            m_RotationSide = -m_RotationSide;
+            m_Unconfirmed = 0f;
+        }
+        return verified;
     }
 
     /// <summary>Turns the direct line round the full circle, one step at a time, until a ray bounced off what it meets reaches the target.</summary>
@@ -76,8 +91,7 @@ public class AimRicochet : Aim
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, RotationSide() * m_Step * MathUtil.Deg2Rad);
         for (var i = 0; i < steps; i++)
         {
-            // A direction the barrel's own line would not confirm is passed over, or the turret would wait on it for ever.
-            if (PathReachesTarget(origin, new Vector3(direction.X, 1.0f, direction.Z)) && LineReachesTarget(origin, direction))
+            if (PathReachesTarget(origin, new Vector3(direction.X, 1.0f, direction.Z)))
             {
                 found = direction;
                 return true;

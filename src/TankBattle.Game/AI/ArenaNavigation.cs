@@ -36,12 +36,13 @@ public static class ArenaNavigation
         return new NavMesh(area, obstacles, AGENT_RADIUS, CELL_SIZE, COMFORT);
     }
 
-    /// <summary>Builds the layout's mesh and makes it the current world's, for the round about to play; the mesh
-    /// follows the arena object wherever the battle moves it.</summary>
+    /// <summary>Makes the layout's mesh the current world's, for the round about to play (built once per layout: each
+    /// round of a mission plans on the same walls); the mesh follows the arena object wherever the battle moves it.</summary>
     public static NavMesh Register(MissionLayout layout, GameObject arena)
     {
-        var mesh = Build(layout);
-        NavMeshRegistry.Current.Register(mesh);
+        var registry = NavMeshRegistry.Current;
+        var mesh = registry.MeshFor(layout, () => Build(layout));
+        registry.Register(mesh);
         var anchor = arena.AddComponent<ArenaNavigationAnchor>();
         anchor.m_Mesh = mesh;
         anchor.Follow();

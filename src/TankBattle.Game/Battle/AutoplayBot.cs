@@ -31,6 +31,8 @@ public class AutoplayBot : Behaviour
     private const float BAN_TIME = 8f;
     private const float BAN_ANGLE = 0.06f;
     private const float HOLD_LIMIT = 4f;
+    private const float RELOCATE_AFTER = 25f;
+    private const float RELOCATE_TIME = 3f;
 
     public TankShooting m_Shooting;
     public NavMeshAgent m_Agent;
@@ -51,6 +53,9 @@ public class AutoplayBot : Behaviour
     private int _shotsSinceKill;
     private int _lastEnemyCount;
     private float _aimSince;
+    private float _lastKillAt;
+    private float _relocateUntil;
+    private bool _playing;
     private Vector3[] _bodies = new Vector3[16];
     private float _thinkAt;
     private float _postAt;
@@ -80,9 +85,18 @@ public class AutoplayBot : Behaviour
     {
         if (m_Shooting is not { Enabled: true } || m_Agent == null || m_Turret == null)
         {
+            _playing = false;
             return;
         }
         var now = Time.GameTime;
+        if (!_playing)
+        {
+            // A round begins (or play resumes): the clocks of its waiting start now.
+            _playing = true;
+            _lastKillAt = now;
+            _aimSince = now;
+            _banned.Clear();
+        }
         if (now >= _thinkAt)
         {
             _thinkAt = now + THINK_EVERY;
@@ -132,6 +146,7 @@ public class AutoplayBot : Behaviour
         if (_enemies.Count != _lastEnemyCount)
         {
             _lastEnemyCount = _enemies.Count;
+            _lastKillAt = now;
             _shotsSinceKill = 0;
             _aimSince = now;
         }
@@ -165,6 +180,17 @@ public class AutoplayBot : Behaviour
         {
             return;
         }
+        if (now - _lastKillAt > RELOCATE_AFTER)
+        {
+            // Long without a kill: whatever it is waiting for is not coming. Off to another spot, firing on the way.
+            _lastKillAt = now;
+            _relocateUntil = now + RELOCATE_TIME;
+            GoToPost(far: true);
+        }
+        if (now < _relocateUntil)
+        {
+            return;
+        }
         if (m_Aim != null)
         {
             // A shot is lined up: hold still so it stays good.
@@ -174,7 +200,7 @@ public class AutoplayBot : Behaviour
         if (now >= _postAt || !m_Agent.HasPath)
         {
             _postAt = now + POST_EVERY;
-            GoToPost();
+            GoToPost(far: false);
         }
     }
 
@@ -337,7 +363,7 @@ public class AutoplayBot : Behaviour
     /// <summary>Sidesteps the first bullet (anyone's, its own included) whose course meets the tank within a second or so.</summary>
     private bool Dodge(float now)
     {
-        if (m_Agent.NavMesh is not { } mesh || BotManoeuvres.Sidestep(mesh, Transform.Position) is not { } aside || !m_Agent.SetDestination(aside))
+        if (m_Agent.NavMesh is not { } mesh || BotManoeuvres.Sidestep(mesh, Transform.Position, m_Agent.Velocity) is not { } aside || !m_Agent.SetDestination(aside))
         {
             return false;
         }
@@ -345,12 +371,14 @@ public class AutoplayBot : Behaviour
         return true;
     }
 
-    /// <summary>Drives to a spot that sees the target; with none, heads for the target itself.</summary>
-    private void GoToPost()
+    /// <summary>Drives to a spot that sees the target (when <paramref name="far"/>, one well away from here); with
+    /// none, heads for the target itself.</summary>
+    private void GoToPost(bool far)
     {
         if (m_Agent.NavMesh is { } mesh && m_Target != null)
         {
-            m_Agent.SetDestination(BotManoeuvres.FiringPost(mesh, Transform.Position, m_Target.Transform.Position) ?? m_Target.Transform.Position);
+            var target = m_Target.Transform.Position;
+            m_Agent.SetDestination(BotManoeuvres.FiringPost(mesh, Transform.Position, target, far ? BotManoeuvres.FAR : 0f) ?? target);
         }
     }
 }

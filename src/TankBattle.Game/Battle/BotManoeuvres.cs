@@ -13,37 +13,41 @@ public static class BotManoeuvres
     private const float DODGE_LOOK = 1.1f;
     private const float DODGE_MARGIN = 0.8f;
     private const float DODGE_STEP = 7f;
+    private const float DODGE_AHEAD = 0.35f;
     private const float DODGE_WATCH = 60f;
     private const float POST_REACH = 40f;
     private const float POST_NEAREST = 10f;
     private const float POST_STEP = 4f;
 
     /// <summary>A floor point a short dash across the course of the first bullet (anyone's) that would hit a tank at
-    /// <paramref name="me"/> within about a second; null when none threatens or no side is free.</summary>
-    public static Vector3? Sidestep(NavMesh mesh, Vector3 me)
+    /// <paramref name="me"/>, or where its <paramref name="velocity"/> takes it shortly, within about a second; null
+    /// when none threatens or no side is free.</summary>
+    public static Vector3? Sidestep(NavMesh mesh, Vector3 me, Vector3 velocity)
     {
-        Span<Vector3> self = stackalloc Vector3[1];
+        // Where it is and where it is going: a tank driving into a bullet's course is as much in danger.
+        Span<Vector3> self = stackalloc Vector3[2];
         self[0] = me;
+        self[1] = me + (velocity with { Y = 0f }) * DODGE_AHEAD;
         foreach (var bullet in GameObject.FindGameObjectsWithTag("Weapon"))
         {
             if (!bullet.ActiveInHierarchy || bullet.GetComponent<Rigidbody>() is not { } body)
             {
                 continue;
             }
-            var velocity = body.Velocity with { Y = 0f };
-            var speed = velocity.Length();
+            var flight = body.Velocity with { Y = 0f };
+            var speed = flight.Length();
             var origin = bullet.Transform.Position;
             if (speed < 1f || Vector3.DistanceSquared(origin, me) > DODGE_WATCH * DODGE_WATCH)
             {
                 continue;
             }
-            var dir = velocity / speed;
+            var dir = flight / speed;
             var reach = ShotTrace.HIT_RADIUS + DODGE_MARGIN;
             // Bounces it has left: the legs after a bounce are the ones a tank does not see coming.
             var bounces = bullet.GetComponent<Tanks.Shell>() is { } shell ? Math.Max(0, (int)shell.m_Ricochets) : 2;
             var hit = ShotTrace.FirstHit(origin, dir, bounces, speed * DODGE_LOOK, self, reach, -1, 0f, out _);
             var near = ShotTrace.Meets(origin with { Y = ShotTrace.HEIGHT }, dir, me, reach);
-            if (hit != 0 && !(near >= 0f && near < speed * DODGE_LOOK))
+            if (hit < 0 && !(near >= 0f && near < speed * DODGE_LOOK))
             {
                 continue;
             }
@@ -59,9 +63,13 @@ public static class BotManoeuvres
         return null;
     }
 
-    /// <summary>The nearest floor spot within reach of <paramref name="me"/>, reachable from it, that sees the
-    /// target straight (over the low barriers) without standing on top of it; null when there is none.</summary>
-    public static Vector3? FiringPost(NavMesh mesh, Vector3 me, Vector3 target)
+    /// <summary>How far a spot sought to get away from a standstill lies from where the bot is, at least.</summary>
+    public const float FAR = 12f;
+
+    /// <summary>The nearest floor spot within reach of <paramref name="me"/>, reachable from it and at least
+    /// <paramref name="away"/> from it, that sees the target straight (over the low barriers) without standing on
+    /// top of it; null when there is none.</summary>
+    public static Vector3? FiringPost(NavMesh mesh, Vector3 me, Vector3 target, float away)
     {
         Vector3? best = null;
         var bestScore = float.PositiveInfinity;
@@ -71,7 +79,7 @@ public static class BotManoeuvres
             {
                 var spot = new Vector3(me.X + x, 0f, me.Z + z);
                 var fromTarget = Vector3.Distance(spot, target with { Y = 0f });
-                if (fromTarget < POST_NEAREST || !mesh.IsWalkable(spot) || !ClearLane(spot, target))
+                if (fromTarget < POST_NEAREST || x * x + z * z < away * away || !mesh.IsWalkable(spot) || !ClearLane(spot, target))
                 {
                     continue;
                 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Tweening;
 using TankBattle.Engine.UI;
+using TankBattle.Game.Content.Scenes;
 
 namespace TankBattle.Game.Menus;
 
@@ -27,6 +28,10 @@ public class PageSnapControl : Behaviour, IBeginDragHandler, IEndDragHandler
     public Vector2 contentPos = Vector2.Zero;
     public List<GameObject> naviIcons = new();
     public List<GameObject> pageDefaults = new();
+    /// <summary>The page each mission button sits on, so the view follows the focus the keys or the pad move.</summary>
+    public Dictionary<GameObject, int> pageOf = new();
+
+    private GameObject _followed;
 
     protected override void Start()
     {
@@ -43,6 +48,20 @@ public class PageSnapControl : Behaviour, IBeginDragHandler, IEndDragHandler
         }
         rightButton?.GetComponent<Button>()?.OnClick.AddListener(MoveRight);
         leftButton?.GetComponent<Button>()?.OnClick.AddListener(MoveLeft);
+    }
+
+    protected override void Update()
+    {
+        var selected = EventSystem.Current?.CurrentSelectedGameObject;
+        if (selected == null || selected == _followed || !pageOf.TryGetValue(selected, out var page))
+        {
+            return;
+        }
+        _followed = selected;
+        if (page != pageNum)
+        {
+            Turn(page - pageNum, null);
+        }
     }
 
     public void MoveRight()
@@ -99,7 +118,7 @@ public class PageSnapControl : Behaviour, IBeginDragHandler, IEndDragHandler
     {
         if (posNum < naviIcons.Count)
         {
-            MenuParts.PutUnder(onNaviIcon, naviIcons[posNum].Transform);
+            UiParts.PutUnder(onNaviIcon, naviIcons[posNum].Transform);
         }
         rightButton?.SetActive(right);
         leftButton?.SetActive(left);

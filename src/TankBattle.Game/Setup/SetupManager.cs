@@ -3,6 +3,7 @@ using TankBattle.Engine.Core;
 using TankBattle.Engine.Rendering;
 using TankBattle.Engine.Storage;
 using TankBattle.Game.Battle;
+using TankBattle.Game.Launch;
 
 namespace TankBattle.Game.Setup;
 
@@ -18,7 +19,11 @@ public class SetupManager : Behaviour
     public static SetupManager INSTANCE = null!;
 
     /// <summary>Whether this run's quality level was chosen on the command line, so the stored choice is not applied.</summary>
-    public static bool QualityFromCommandLine;
+    public static bool QualityFromCommandLine
+    {
+        get => RunSettings.Current.QualityFromCommandLine;
+        set => RunSettings.Writable.QualityFromCommandLine = value;
+    }
 
     public AudioMixer? m_AudioMixer;
     public Material[] m_Materials = Array.Empty<Material>();
@@ -37,7 +42,7 @@ public class SetupManager : Behaviour
             return;
         }
 
-        m_IsAndroidTV = DeviceInfo.IsTelevision();
+        m_IsAndroidTV = DeviceInfo.IsTelevision;
         Application.TargetFrameRate = 60;
         if (m_AudioMixer != null)
         {

@@ -28,6 +28,11 @@ public class MissionFairnessTests
             "3 enemies see the player's spawn (SpawnEnemy1, SpawnEnemy2, SpawnEnemy3); at most 2 may"
         },
         {
+            // A TURQUOISE far away, but its bullet would arrive before the player has moved.
+            "name: A||###########|#....3....#|#.........#|#.........#|#.........#|#.........#|#.........#|#....P....#|###########",
+            "SpawnEnemy1 (kind 3) fires fast bullets and must not see the player's spawn at the start"
+        },
+        {
             "name: A||#########|#...1...#|#.......#|#.......#|#...P...#|#########",
             "SpawnEnemy1 sees the player's spawn from 12 units (at least 24 wanted)"
         },

@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Input;
 using TankBattle.Engine.UI;
+using TankBattle.Game.Content.Scenes;
 using TankBattle.Game.Content;
 using TankBattle.Game.Menus;
 using TankBattle.Game.Services;
@@ -133,6 +134,33 @@ public sealed class MissionSelectTests : SceneFixture
         Assert.Same(Snap.naviIcons[endPage].Transform, Snap.onNaviIcon.Transform.Parent);
         Assert.Empty(_scenes);
     }
+
+    [Fact]
+    public void MovingTheFocusPastAPagesLastMissionTurnsToTheNextPage()
+    {
+        // Missions up to the first of the second page are open, as after clearing the whole first page.
+        for (var i = 0; i <= StageScene.PER_PAGE; i++)
+            SetupManager.INSTANCE.m_MissionData.m_MissionInfo[i].m_Status = 1;
+        Open(GlobalDefines.SCENE_STAGE);
+        Host.RunSeconds(1f);
+        // The top row's last mission: right of it lies the next page's first.
+        var last = MissionButton(StageScene.COLUMNS);
+        EventSystem.Current.SetSelectedGameObject(last.GameObject);
+
+        Move(last, MoveDirection.Right);
+        Host.RunSeconds(0.6f);
+        Assert.Same(MissionButton(StageScene.PER_PAGE + 1).GameObject, EventSystem.Current.CurrentSelectedGameObject);
+        Assert.Equal(1, Snap.pageNum);
+        Assert.Equal(1f / (Snap.pageCount - 1), Snap.scrollRect.HorizontalNormalizedPosition, 2);
+
+        Move(MissionButton(StageScene.PER_PAGE + 1), MoveDirection.Left);
+        Host.RunSeconds(0.6f);
+        Assert.Same(last.GameObject, EventSystem.Current.CurrentSelectedGameObject);
+        Assert.Equal(0, Snap.pageNum);
+    }
+
+    // What the arrow keys and the pad's cross do to the control in focus.
+    private static void Move(Button from, MoveDirection direction) => from.OnMove(new AxisEventData(EventSystem.Current, direction));
 
     [Fact]
     public void ThePageButtonsStopAtTheEndsAndMoveTheFocus()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TankBattle.Game.Content.Models;
+using TankBattle.Game.Tanks;
 
 namespace TankBattle.Game.Content.Missions;
 
@@ -39,12 +40,19 @@ public static class MissionFairness
             faults.Add($"{layout.FileName}: {open.Count} enemies see the player's spawn ({string.Join(", ", open.Select(e => e.Name))}); at most {MAX_OPEN_LINES} may");
         foreach (var enemy in open.Where(e => Vector3.Distance(e.Position, layout.Player.Position) < MIN_OPEN_DISTANCE))
             faults.Add($"{layout.FileName}: {enemy.Name} sees the player's spawn from {Vector3.Distance(enemy.Position, layout.Player.Position):0.#} units (at least {MIN_OPEN_DISTANCE} wanted)");
+        // A fast bullet crosses the arena before a player has moved: such a shooter starts with no straight line at all.
+        foreach (var enemy in open.Where(e => FastShooter(e.Kind)))
+            faults.Add($"{layout.FileName}: {enemy.Name} (kind {enemy.Kind}) fires fast bullets and must not see the player's spawn at the start");
 
         var floor = PlayerFloor(layout);
         foreach (var enemy in layout.Enemies.Where(e => !Hittable(e, floor, thick)))
             faults.Add($"{layout.FileName}: {enemy.Name} (kind {enemy.Kind}) cannot be hit from any floor the player reaches, even with {PLAYER_BOUNCES} bounces");
         return faults;
     }
+
+    /// <summary>Whether a kind's bullets fly at the fastest speed.</summary>
+    public static bool FastShooter(int kind) =>
+        new TankType { m_Type = (TankType.Type)kind }.BulletSpeed() >= TankType.BULLET_SPEED_HIGH;
 
     /// <summary>Where the muzzle of a tank of this kind sits, ahead of the tank's centre.</summary>
     public static Vector3 Muzzle(MissionSpawn spawn) =>

@@ -5,19 +5,16 @@ using TankBattle.Engine.Rendering;
 using TankBattle.Game.AI;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Content.Missions;
-using TankBattle.Game.Setup;
 using TankBattle.Game.Tanks;
 using static TankBattle.Game.Content.Models.ModelParts;
 
 namespace TankBattle.Game.Content.Models;
 
-/// <summary>Turns a mission layout into its two templates: the arena (placeholder pieces, merged colliders, corner markers) and the level layout (spawn points).</summary>
+/// <summary>Turns a mission layout into its two templates: the arena (dressed pieces, merged colliders, corner markers) and the level layout (spawn points).</summary>
 public static class ArenaBuilder
 {
     /// <summary>Height walls stop rays and bullets at.</summary>
     public const float WALL_HEIGHT = 6f;
-
-    private static readonly Material Placeholder = Opaque("Placeholder", Color.Gray);
 
     public static LevelManager Build(MissionLayout layout, int number) => new()
     {
@@ -54,7 +51,7 @@ public static class ArenaBuilder
     {
         var t = root.Transform;
         var floor = Empty(t, "Floor", Vector3.Zero);
-        floor.Layer = LayerMask.NameToLayer("Floor");
+        floor.Layer = GameLayers.FLOOR;
         var floorCollider = floor.AddComponent<BoxCollider>();
         floorCollider.Size = new Vector3(layout.Width, 0.2f, layout.Depth);
         floorCollider.Center = new Vector3(0f, -0.1f, 0f);
@@ -70,20 +67,20 @@ public static class ArenaBuilder
                 switch (layout.Cell(col, row))
                 {
                     case MissionCell.Wall:
-                        PlaceholderPiece(walls, $"Wall {col},{row}", WallMesh(layout, col, row), centre);
+                        Piece(walls, WallMesh(layout, col, row), centre);
                         break;
                     case MissionCell.Barrier:
-                        PlaceholderPiece(tiles, $"Tile {col},{row}", "FloorTileA", centre);
-                        PlaceholderPiece(barriers, BarrierName(layout, col, row), BarrierMesh(layout, col, row), centre);
+                        Piece(tiles, "FloorTileA", centre);
+                        Piece(barriers, BarrierPiece(layout, col, row), centre);
                         break;
                     default:
-                        PlaceholderPiece(tiles, $"Tile {col},{row}", FloorMesh(col, row), centre);
+                        Piece(tiles, FloorMesh(col, row), centre);
                         break;
                 }
             }
         }
-        Colliders(t, "WallColliders", "Walls", layout.Walls, WALL_HEIGHT);
-        Colliders(t, "BarrierColliders", "Barriers", layout.Barriers, ArenaPieces.BARRIER_HEIGHT);
+        Colliders(t, "WallColliders", GameLayers.WALLS, layout.Walls, WALL_HEIGHT);
+        Colliders(t, "BarrierColliders", GameLayers.BARRIERS, layout.Barriers, ArenaPieces.BARRIER_HEIGHT);
         Empty(t, "TopLeft", new Vector3(-layout.Width / 2f, 0f, layout.Depth / 2f));
         Empty(t, "BottomRight", new Vector3(layout.Width / 2f, 0f, -layout.Depth / 2f));
         // Each built arena becomes the floor the enemies' navigation plans on.
@@ -111,14 +108,13 @@ public static class ArenaBuilder
         return point;
     }
 
-    private static void Colliders(Transform parent, string groupName, string layer, IReadOnlyList<MissionRect> rects, float height)
+    private static void Colliders(Transform parent, string groupName, int layer, IReadOnlyList<MissionRect> rects, float height)
     {
         var group = Empty(parent, groupName, Vector3.Zero).Transform;
-        var layerIndex = LayerMask.NameToLayer(layer);
         foreach (var rect in rects)
         {
             var block = Empty(group, $"{groupName} {rect}", rect.Center);
-            block.Layer = layerIndex;
+            block.Layer = layer;
             var box = block.AddComponent<BoxCollider>();
             box.Size = new Vector3(rect.Width, height, rect.Depth);
             box.Center = new Vector3(0f, height / 2f, 0f);
@@ -127,32 +123,12 @@ public static class ArenaBuilder
         }
     }
 
-    private static void PlaceholderPiece(Transform parent, string name, string mesh, Vector3 position)
+    // The dressed piece goes straight in: a grey placeholder swapped for it on waking would build every cell
+    // twice on each round's start.
+    private static void Piece(Transform parent, string piece, Vector3 position)
     {
-        var piece = Part(parent, name, Shared("placeholder " + mesh, () => Mesh.Box().Copy(mesh)), Placeholder, position, Vector3.One);
-        Wire(piece.AddComponent<PrefabManager>());
-    }
-
-    private static void Wire(PrefabManager m)
-    {
-        var p = ArenaPieces.ByMesh;
-        m.m_FloorTile = p["FloorTileA"];
-        m.m_FloorTileColumn = p["FloorTileB"];
-        m.m_FloorTilePipes = p["FloorTileD"];
-        m.m_WallSide = p["WallSideA"];
-        m.m_WallSideAngle = p["WallSideB"];
-        m.m_WallSideColumns = p["WallSideC"];
-        m.m_WallSideColumnsPipe = p["WallSideD"];
-        m.m_WallSideColumnPipes = p["WallSideE"];
-        m.m_WallSideColumnsMetal = p["WallSideF"];
-        m.m_WallCorner = p["WallCornerA"];
-        m.m_WallCornerAngle = p["WallCornerB"];
-        m.m_WallCornerMetal = p["WallCornerE"];
-        m.m_BarrierMiddle = p["FloorBarrierA_NoGround"];
-        m.m_BarrierMiddleLower = p["FloorBarrierA_NoGround Lower"];
-        m.m_BarrierCorner = p["FloorBarrierB_NoGround"];
-        m.m_BarrierDouble = p["FloorBarrierC_NoGround"];
-        m.m_BarrierSide = p["FloorBarrierD_NoGround"];
+        var copy = ArenaPieces.ByMesh[piece].Create(null, null, parent, true);
+        copy.Transform.LocalPosition = position;
     }
 
     // A quiet pattern of tile variants, the same every time the mission is built.
@@ -199,6 +175,10 @@ public static class ArenaBuilder
         };
     }
 
-    private static string BarrierName(MissionLayout layout, int col, int row) =>
-        (col + row) % 2 == 0 ? $"BarrierMiddleLower {col},{row}" : $"BarrierMiddle {col},{row}";
+    // Every other straight barrier cell is the lower one, so a long run reads as segments.
+    private static string BarrierPiece(MissionLayout layout, int col, int row)
+    {
+        var mesh = BarrierMesh(layout, col, row);
+        return mesh == "FloorBarrierA_NoGround" && (col + row) % 2 == 0 ? mesh + " Lower" : mesh;
+    }
 }
