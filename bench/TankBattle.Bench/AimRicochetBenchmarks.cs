@@ -14,11 +14,11 @@ namespace TankBattle.Bench;
 [MemoryDiagnoser]
 public class AimRicochetBenchmarks
 {
-    private World _world;
-    private HeadlessHost _host;
-    private string _folder;
-    private BehaviorTree _hidden;
-    private BehaviorTree _banked;
+    private World _world = null!;
+    private HeadlessHost _host = null!;
+    private string _folder = null!;
+    private BehaviorTree _hidden = null!;
+    private BehaviorTree _banked = null!;
     private readonly List<AimRicochet> _tasks = new();
 
     [Params(false, true)]

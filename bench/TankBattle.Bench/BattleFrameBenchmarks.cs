@@ -17,7 +17,7 @@ public class BattleFrameBenchmarks
     /// <summary>The shipped mission with eight enemies, one of each kind.</summary>
     public const int EveryColourMission = 34;
 
-    private BattleRun _run;
+    private BattleRun _run = null!;
 
     [Params(8, 64)]
     public int Enemies { get; set; }

@@ -12,9 +12,9 @@ public class BehaviorTreeBenchmarks
 {
     private const int Tanks = 24;
     private readonly BehaviorTree[] _trees = new BehaviorTree[Tanks];
-    private World _world;
-    private HeadlessHost _host;
-    private string _folder;
+    private World _world = null!;
+    private HeadlessHost _host = null!;
+    private string _folder = null!;
 
     [GlobalSetup]
     public void Setup()

@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Hosting;
 using TankBattle.Engine.Physics;
+using TankBattle.Game.Content;
 
 namespace TankBattle.Bench;
 
@@ -41,14 +42,14 @@ public class RaycastBenchmarks
     {
         _world = new World(new WorldOptions { Seed = 1, Headless = true, DataFolder = Path.Combine(Path.GetTempPath(), "tb-bench") });
         var host = new HeadlessHost(_world);
-        Box("Floor", new Vector3(44f, -0.05f, 32f), new Vector3(120f, 0.1f, 100f), LayerMask.NameToLayer("Floor"));
+        Box("Floor", new Vector3(44f, -0.05f, 32f), new Vector3(120f, 0.1f, 100f), GameLayers.FLOOR);
         foreach (var (col, row, w, d) in Walls)
         {
-            Box("Wall", CellCenter(col, row, w, d, 3f), new Vector3(w * Cell, 6f, d * Cell), LayerMask.NameToLayer("Walls"));
+            Box("Wall", CellCenter(col, row, w, d, 3f), new Vector3(w * Cell, 6f, d * Cell), GameLayers.WALLS);
         }
         foreach (var (col, row) in Barriers)
         {
-            Box("Barrier", CellCenter(col, row, 1, 1, 0.4f), new Vector3(Cell, 0.8f, Cell), LayerMask.NameToLayer("Barriers"));
+            Box("Barrier", CellCenter(col, row, 1, 1, 0.4f), new Vector3(Cell, 0.8f, Cell), GameLayers.BARRIERS);
         }
         var random = new Random(3);
         var tanks = new Vector3[9];
@@ -62,7 +63,7 @@ public class RaycastBenchmarks
             Bullet(new Vector3(4f + 4f * i, 1.6f, 20f + 24f * (i % 2)));
         }
         host.Run(3);
-        _mask = ~LayerMask.GetMask("Players Body", "Ignore Raycast");
+        _mask = LayerMask.DefaultRaycastLayers & ~(1 << GameLayers.PLAYERS_BODY);
         for (var i = 0; i < RayCount; i++)
         {
             var from = tanks[i % tanks.Length];
@@ -112,7 +113,7 @@ public class RaycastBenchmarks
     public int PointerRayToFloor()
     {
         var hits = 0;
-        var floor = LayerMask.GetMask("Floor");
+        var floor = 1 << GameLayers.FLOOR;
         for (var i = 0; i < RayCount; i++)
         {
             var target = _origins[i] with { Y = 0f };
@@ -146,7 +147,7 @@ public class RaycastBenchmarks
 
     private static void Bullet(Vector3 position)
     {
-        var go = new GameObject("Bullet") { Tag = "Weapon", Layer = LayerMask.NameToLayer("Bullets") };
+        var go = new GameObject("Bullet") { Tag = "Weapon", Layer = GameLayers.BULLETS };
         go.Transform.Position = position;
         go.AddComponent<SphereCollider>().Radius = 0.4f;
         var trigger = go.AddComponent<SphereCollider>();

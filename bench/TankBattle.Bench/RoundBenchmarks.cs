@@ -13,8 +13,8 @@ namespace TankBattle.Bench;
 [MemoryDiagnoser]
 public class RoundBenchmarks
 {
-    private BattleRun _run;
-    private GameObject _arena;
+    private BattleRun _run = null!;
+    private GameObject _arena = null!;
 
     [GlobalSetup]
     public void Setup()

@@ -56,11 +56,11 @@ public static class Soak
         return 0;
     }
 
-    private static void Measure(BattleRun run, int frames, int warmup, bool immortal, AllocationSampler sampler)
+    private static void Measure(BattleRun run, int frames, int warmup, bool immortal, AllocationSampler? sampler)
     {
         // Rounds are counted by their arenas, so no event text is written during the measured frames.
         var rounds = 0;
-        GameObject arena = null;
+        GameObject? arena = null;
         run.Host.FrameEnded += _ =>
         {
             var current = GameManager.INSTANCE?.m_ArenaInstance;

@@ -16,13 +16,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly LaunchOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly WindowMode _windowMode;
-    private World _world;
-    private SceneRenderer _scene;
-    private UiRenderer _ui;
-    private StatsOverlay _overlay;
+    // Made in Initialize, which the framework runs before the first Update or Draw.
+    private World _world = null!;
+    private SceneRenderer _scene = null!;
+    private UiRenderer _ui = null!;
+    private StatsOverlay _overlay = null!;
     private int _drawCalls;
-    private DesktopInput _input;
-    private FixedStepDriver _steps;
+    private DesktopInput _input = null!;
+    private FixedStepDriver _steps = null!;
     private readonly HashSet<ScreenshotRequest> _shotsTaken = new();
 
     public DesktopGame(LaunchOptions options)

@@ -15,8 +15,9 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
     private readonly int _height;
     private readonly int _frames;
     private readonly string _output;
-    private World _world;
-    private SceneRenderer _renderer;
+    // Made in Initialize, which the framework runs before the first Update or Draw.
+    private World _world = null!;
+    private SceneRenderer _renderer = null!;
 
     public HarnessGame(string scene, int quality, int width, int height, int frames, string output)
     {
@@ -31,7 +32,7 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>What went wrong, or null.</summary>
-    public Exception Failure { get; private set; }
+    public Exception? Failure { get; private set; }
 
     protected override void Initialize()
     {

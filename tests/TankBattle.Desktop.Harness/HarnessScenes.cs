@@ -36,7 +36,7 @@ public static class HarnessScenes
     }
 
     /// <summary>Adds a mesh object with a material of the given colour.</summary>
-    public static MeshRenderer AddMesh(string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, Transform parent = null)
+    public static MeshRenderer AddMesh(string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, Transform? parent = null)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);

@@ -6,11 +6,11 @@ namespace TankBattle.Desktop.Tests;
 internal static class DisplayServer
 {
     private static readonly object Gate = new();
-    private static string _display;
-    private static Process _xvfb;
+    private static string? _display;
+    private static Process? _xvfb;
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
-    public static string SkipReason { get; } =
+    public static string? SkipReason { get; } =
         !OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() ? null
         : !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? null
         : FindOnPath("Xvfb") is not null ? null
@@ -115,7 +115,7 @@ internal static class DisplayServer
         }
     }
 
-    private static string FindOnPath(string program) =>
+    private static string? FindOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, program))

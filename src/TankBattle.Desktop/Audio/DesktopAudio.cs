@@ -11,7 +11,7 @@ public static class DesktopAudio
     public const string NoDeviceMessage = "[AUDIO] no sound device; playing silently";
 
     /// <summary>Gives the world's <see cref="AudioSystem"/> its output: headless, silence or (with <paramref name="wavPath"/>) the mix rendered to that file; in a window, the device if it opens, its mix also written to <paramref name="wavPath"/> when given.</summary>
-    public static AudioSystem Create(World world, bool headless, string wavPath = null)
+    public static AudioSystem Create(World world, bool headless, string? wavPath = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         var system = world.GetSystem<AudioSystem>();
@@ -28,7 +28,7 @@ public static class DesktopAudio
         return system;
     }
 
-    private static IAudioOutput OpenDevice(Logger log, string wavPath)
+    private static IAudioOutput OpenDevice(Logger log, string? wavPath)
     {
         if (MonoGameAudioOutput.TryOpen(out var output, out var reason))
         {

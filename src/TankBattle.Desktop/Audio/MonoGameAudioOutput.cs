@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Xna.Framework.Audio;
 using TankBattle.Engine.Audio;
 using TankBattle.Engine.Audio.Mixing;
@@ -28,7 +29,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput
     private readonly Thread _thread;
     private readonly IntPtr _context;
     private readonly ManualResetEventSlim _ready = new();
-    private string _failure;
+    private string? _failure;
     private volatile bool _stopping;
     private bool _disposed;
 
@@ -43,13 +44,13 @@ public sealed class MonoGameAudioOutput : IAudioOutput
     public SoftwareMixer Mixer { get; } = new(SampleRate);
 
     /// <summary>A file that also gets every sample played, closed with the output; none by default. Set it before sounds play.</summary>
-    public WavStreamWriter Tap { get; set; }
+    public WavStreamWriter? Tap { get; set; }
 
     /// <inheritdoc/>
     public bool IsAudible => true;
 
     /// <summary>Opens the device; on failure answers false with the reason, having touched nothing else.</summary>
-    public static bool TryOpen(out MonoGameAudioOutput output, out string reason)
+    public static bool TryOpen([NotNullWhen(true)] out MonoGameAudioOutput? output, out string reason)
     {
         output = null;
         try

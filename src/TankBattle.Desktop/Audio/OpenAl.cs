@@ -46,7 +46,7 @@ internal sealed class OpenAl
 
     public delegate IntPtr ContextDelegate(IntPtr context);
 
-    public delegate IntPtr CreateContextDelegate(IntPtr device, int[] attributes);
+    public delegate IntPtr CreateContextDelegate(IntPtr device, int[]? attributes);
 
     public delegate void DestroyContextDelegate(IntPtr context);
 
@@ -86,7 +86,7 @@ internal sealed class OpenAl
     public SetThreadContextDelegate SetThreadContext { get; }
 
     /// <summary>Binds the library MonoGame ships (the same file, so the same loaded copy), or answers null with the reason.</summary>
-    public static OpenAl Load(out string reason)
+    public static OpenAl? Load(out string reason)
     {
         foreach (var candidate in Candidates())
         {

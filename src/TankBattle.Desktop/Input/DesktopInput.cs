@@ -15,7 +15,7 @@ public sealed class DesktopInput : IInputSource, IDisposable
     private readonly DesktopTouch _touch = new();
     private readonly HashSet<Key> _tapped = new();
     private readonly MouseEventQueue _mouseEvents = new();
-    private readonly SdlMouseWatch _watch;
+    private readonly SdlMouseWatch? _watch;
     private Vector2? _lastWheel;
     private bool _pointerKnown;
 

@@ -49,7 +49,7 @@ internal sealed class SdlMouseWatch : IDisposable
     private delegate uint GetWindowId(IntPtr window);
 
     /// <summary>Starts watching the window's mouse events into <paramref name="queue"/>; null (with the reason) when SDL cannot be reached.</summary>
-    public static SdlMouseWatch TryStart(IntPtr window, MouseEventQueue queue, out string reason)
+    public static SdlMouseWatch? TryStart(IntPtr window, MouseEventQueue queue, out string? reason)
     {
         if (!TryLoad(out var library))
         {
@@ -64,7 +64,7 @@ internal sealed class SdlMouseWatch : IDisposable
             return null;
         }
         var windowId = Marshal.GetDelegateForFunctionPointer<GetWindowId>(id)(window);
-        SdlMouseWatch watch = null;
+        SdlMouseWatch? watch = null;
         EventFilter filter = (_, e) =>
         {
             watch?.Take(e);

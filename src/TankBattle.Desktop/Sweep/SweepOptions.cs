@@ -19,12 +19,12 @@ public sealed record SweepOptions
         """;
 
     public IReadOnlyList<int> Missions { get; init; } = Enumerable.Range(1, 12).ToArray();
-    public string MissionFile { get; init; }
+    public string? MissionFile { get; init; }
     public IReadOnlyList<int> Seeds { get; init; } = Enumerable.Range(1, 10).ToArray();
     public int Frames { get; init; } = 36000;
     public int Jobs { get; init; } = Environment.ProcessorCount;
     public bool Json { get; init; }
-    public string Plot { get; init; }
+    public string? Plot { get; init; }
 
     /// <summary>Reads the options after the word "sweep"; throws <see cref="CommandLineException"/> on a bad one.</summary>
     public static SweepOptions Parse(IReadOnlyList<string> args)

@@ -14,10 +14,10 @@ public static class SweepReport
     public sealed record Row(string Mission, int Runs, int Clears, int? Median, int? Worst, int Lost, int SelfKills, int Stuck,
         int StuckPlayer, int LongestRound, int Stalls, IReadOnlyList<SweepRun> Seeds);
 
-    public static IReadOnlyList<Row> Rows(IEnumerable<SweepRun> runs, string missionFile) =>
+    public static IReadOnlyList<Row> Rows(IEnumerable<SweepRun> runs, string? missionFile) =>
         runs.GroupBy(r => r.Mission).Select(g =>
         {
-            var frames = g.Where(r => r.ClearedAt.HasValue).Select(r => r.ClearedAt.Value).Order().ToArray();
+            var frames = g.Where(r => r.ClearedAt.HasValue).Select(r => r.ClearedAt.GetValueOrDefault()).Order().ToArray();
             return new Row(missionFile != null ? Path.GetFileName(missionFile) : g.Key.ToString(CultureInfo.InvariantCulture),
                 g.Count(), frames.Length, frames.Length > 0 ? Median(frames) : null, frames.Length > 0 ? frames[^1] : null,
                 g.Sum(r => r.RoundsLost), g.Sum(r => r.SelfKills), g.Sum(r => r.Stuck), g.Sum(r => r.StuckPlayer),

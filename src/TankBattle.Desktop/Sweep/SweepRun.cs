@@ -27,7 +27,7 @@ public sealed class SweepRun
     public int LongestRound { get; private set; }
 
     /// <summary>A line the run printed that was not an event, or the way it ended badly; null when all was well.</summary>
-    public string Problem { get; set; }
+    public string? Problem { get; set; }
 
     private int _roundStart = -1;
     private int _lastFrame;
@@ -96,5 +96,5 @@ public sealed class SweepRun
         }
     }
 
-    private static string Text(JsonElement e, string key) => e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+    private static string? Text(JsonElement e, string key) => e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 }

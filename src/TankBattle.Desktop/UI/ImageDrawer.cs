@@ -17,9 +17,11 @@ internal sealed class ImageDrawer(UiBatch batch, UiTextures textures)
         }
         var matrix = image.Transform.LocalToWorldMatrix;
         var colorAlpha = image.DrawColor.A * alpha;
-        foreach (var effect in image.GameObject.GetComponents<Shadow>())
+        // By index over the components, so drawing allocates nothing per frame.
+        var components = image.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!effect.Enabled)
+            if (components[i] is not Shadow { Enabled: true, IsDestroyed: false } effect)
             {
                 continue;
             }
@@ -27,10 +29,10 @@ internal sealed class ImageDrawer(UiBatch batch, UiTextures textures)
             if (effect is Outline)
             {
                 var d = effect.EffectDistance;
-                foreach (var offset in new[] { d, -d, new Vector2(d.X, -d.Y), new Vector2(-d.X, d.Y) })
-                {
-                    Emit(image, image.Sprite, rect, offset, matrix, color);
-                }
+                Emit(image, image.Sprite, rect, d, matrix, color);
+                Emit(image, image.Sprite, rect, -d, matrix, color);
+                Emit(image, image.Sprite, rect, new Vector2(d.X, -d.Y), matrix, color);
+                Emit(image, image.Sprite, rect, new Vector2(-d.X, d.Y), matrix, color);
             }
             else if (effect.Softness > 0f && image.Sprite is { } sprite)
             {
@@ -46,7 +48,7 @@ internal sealed class ImageDrawer(UiBatch batch, UiTextures textures)
         Emit(image, image.Sprite, rect, Vector2.Zero, matrix, UiColors.Premultiplied(image.DrawColor, alpha));
     }
 
-    private void Emit(Image image, Sprite sprite, Rect rect, Vector2 offset, Matrix4x4 matrix, Microsoft.Xna.Framework.Color color)
+    private void Emit(Image image, Sprite? sprite, Rect rect, Vector2 offset, Matrix4x4 matrix, Microsoft.Xna.Framework.Color color)
     {
         if (color.A == 0)
         {

@@ -30,20 +30,33 @@ internal sealed class TextDrawer(UiBatch batch, UiFonts fonts)
             * Matrix4x4.CreateTranslation(rect.XMin, rect.YMax, 0f)
             * text.Transform.LocalToWorldMatrix;
         var colorAlpha = text.DrawColor.A * alpha;
-        foreach (var effect in text.GameObject.GetComponents<Shadow>())
+        // By index over the components and into a stack buffer, so drawing allocates nothing per frame.
+        var components = text.GameObject.Components;
+        Span<Vector2> offsets = stackalloc Vector2[8];
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!effect.Enabled)
+            if (components[i] is not Shadow { Enabled: true, IsDestroyed: false } effect)
             {
                 continue;
             }
             var color = UiColors.Premultiplied(effect.EffectColor, colorAlpha);
             var d = new Vector2(effect.EffectDistance.X, -effect.EffectDistance.Y) * pixelsPerUnit;
-            var offsets = effect is Outline
-                ? new[] { d, -d, new Vector2(d.X, -d.Y), new Vector2(-d.X, d.Y), new Vector2(d.X, 0f), new Vector2(-d.X, 0f), new Vector2(0f, d.Y), new Vector2(0f, -d.Y) }
-                : new[] { d };
-            foreach (var offset in offsets)
+            offsets[0] = d;
+            var count = 1;
+            if (effect is Outline)
             {
-                DrawLines(font, width, top, lineHeight, column, offset, color);
+                offsets[1] = -d;
+                offsets[2] = new Vector2(d.X, -d.Y);
+                offsets[3] = new Vector2(-d.X, d.Y);
+                offsets[4] = new Vector2(d.X, 0f);
+                offsets[5] = new Vector2(-d.X, 0f);
+                offsets[6] = new Vector2(0f, d.Y);
+                offsets[7] = new Vector2(0f, -d.Y);
+                count = 8;
+            }
+            for (var k = 0; k < count; k++)
+            {
+                DrawLines(font, width, top, lineHeight, column, offsets[k], color);
             }
         }
         DrawLines(font, width, top, lineHeight, column, Vector2.Zero, UiColors.Premultiplied(text.DrawColor, alpha));

@@ -18,7 +18,7 @@ internal sealed class UiBatch : IFontStashRenderer2, IDisposable
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly RasterizerState _unclipped = new() { CullMode = CullMode.None };
     private int _count;
-    private Texture2D _texture;
+    private Texture2D? _texture;
     private XnaRectangle? _clip;
     private int _height;
 

@@ -19,7 +19,7 @@ internal sealed class UiTextures : IDisposable
     /// <summary>A white pixel for images without a sprite.</summary>
     public Texture2D White { get; }
 
-    public Texture2D Get(Sprite sprite)
+    public Texture2D Get(Sprite? sprite)
     {
         if (sprite is null)
         {

@@ -14,9 +14,6 @@ public class Transform : Component
     private Vector3 _lossyScale = Vector3.One;
     private bool _dirty = true;
 
-    /// <summary>Bumped on every change of any transform, so systems that mirror placements (physics) resync only when something moved.</summary>
-    internal static int Changes { get; private set; }
-
     /// <summary>The parent, or null at the root.</summary>
     public Transform? Parent { get; private set; }
 
@@ -263,7 +260,7 @@ public class Transform : Component
 
     private void MarkDirty()
     {
-        Changes++;
+        GameObject.World.TransformChanges++;
         if (_dirty)
         {
             return;

@@ -1,3 +1,4 @@
+using TankBattle.Engine.Physics;
 using TankBattle.Engine.Storage;
 
 namespace TankBattle.Engine.Core;
@@ -29,6 +30,7 @@ public sealed class World : IDisposable
         DelayedCalls = new DelayedCallScheduler(this);
         Scenes = new SceneGraph(this);
         Resources = new ResourceRegistry();
+        Layers = new LayerNames();
         Quality = new QualityLevels(Options.Quality);
         DataFolder = Options.DataFolder ?? DataFolders.Default;
         Preferences = new PreferencesStore(Path.Combine(DataFolder, PreferencesStore.FileName), Logger);
@@ -58,6 +60,9 @@ public sealed class World : IDisposable
     /// <summary>Assets by name.</summary>
     public ResourceRegistry Resources { get; }
 
+    /// <summary>The names of the layers; the game names its own when it registers its content.</summary>
+    public LayerNames Layers { get; }
+
     /// <summary>The quality levels.</summary>
     public QualityLevels Quality { get; }
 
@@ -81,6 +86,12 @@ public sealed class World : IDisposable
 
     /// <summary>Whether a frame is running; work done between frames belongs to the next one.</summary>
     internal bool InFrame { get; private set; }
+
+    /// <summary>Bumped on every change of any of the world's transforms, so systems that mirror placements (physics) resync only when something moved.</summary>
+    internal int TransformChanges { get; set; }
+
+    /// <summary>The physics system, kept here so the static access point skips the system lookup on every ray.</summary>
+    internal PhysicsWorld? PhysicsSystem { get; set; }
 
     internal Lifecycle Lifecycle { get; }
 

@@ -20,7 +20,7 @@ public sealed class FixedStepDriver
     private bool _holding;
 
     /// <summary>Drives a world, stopping after <paramref name="lastStep"/> steps if given and holding each of <paramref name="stepsToDraw"/> until it is drawn.</summary>
-    public FixedStepDriver(World world, int? lastStep = null, IEnumerable<int> stepsToDraw = null)
+    public FixedStepDriver(World world, int? lastStep = null, IEnumerable<int>? stepsToDraw = null)
     {
         World = world ?? throw new ArgumentNullException(nameof(world));
         LastStep = lastStep;
@@ -43,7 +43,7 @@ public sealed class FixedStepDriver
     public bool Finished => World.QuitRequested || (LastStep is { } last && Steps >= last);
 
     /// <summary>Raised after each step.</summary>
-    public event Action<World> StepEnded;
+    public event Action<World>? StepEnded;
 
     /// <summary>Adds some real time and runs the steps that fall due; answers how many ran.</summary>
     public int Advance(TimeSpan elapsed)

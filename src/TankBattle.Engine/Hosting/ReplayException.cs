@@ -4,7 +4,7 @@ namespace TankBattle.Engine.Hosting;
 public sealed class ReplayException : Exception
 {
     /// <summary>Makes the exception with a message for the player.</summary>
-    public ReplayException(string message, Exception inner = null) : base(message, inner)
+    public ReplayException(string message, Exception? inner = null) : base(message, inner)
     {
     }
 }

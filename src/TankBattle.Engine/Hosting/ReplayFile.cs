@@ -124,7 +124,7 @@ public sealed class ReplayFile
             {
                 arguments[i] = r.ReadString();
             }
-            var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+            var files = new Dictionary<string, byte[]?>(StringComparer.Ordinal);
             for (int i = 0, n = r.ReadInt32(); i < n; i++)
             {
                 var name = r.ReadString();

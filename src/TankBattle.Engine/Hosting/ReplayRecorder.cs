@@ -81,7 +81,7 @@ public sealed class ReplayRecorder : IDisposable
         _step.SetLength(0);
     }
 
-    private sealed class Recording(ReplayRecorder recorder, IInputSource inner, World world) : IInputSource
+    private sealed class Recording(ReplayRecorder recorder, IInputSource? inner, World world) : IInputSource
     {
         public void Poll(InputState state)
         {

@@ -16,13 +16,13 @@ internal sealed class BodyRegistry
     private readonly int[] _collidesWith;
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _active = new();
-    private int _seenChanges;
+    private int _seenChanges = -1;
+    private Core.World? _world;
 
     public BodyRegistry(AWorld solver, int[] collidesWith)
     {
         _solver = solver;
         _collidesWith = collidesWith;
-        _seenChanges = Transform.Changes - 1;
     }
 
     public IReadOnlyList<Collider> Colliders => _colliders;
@@ -34,6 +34,8 @@ internal sealed class BodyRegistry
     {
         c.SeenLayer = c.GameObject.Layer;
         c.RememberPose();
+        // The colliders' world is the one whose transform changes are watched.
+        _world ??= c.GameObject.World;
         _colliders.Add(c);
         Attach(c);
     }
@@ -153,7 +155,7 @@ internal sealed class BodyRegistry
     /// <summary>Carries transform changes made since the last call into the solver: teleports, moved statics, new sizes.</summary>
     public void SyncTransforms()
     {
-        if (Transform.Changes == _seenChanges)
+        if (_world is null || _world.TransformChanges == _seenChanges)
         {
             return;
         }
@@ -174,7 +176,7 @@ internal sealed class BodyRegistry
                 Follow(c, before);
             }
         }
-        _seenChanges = Transform.Changes;
+        _seenChanges = _world.TransformChanges;
     }
 
     public void RefreshLayers()

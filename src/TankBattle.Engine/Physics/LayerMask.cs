@@ -1,29 +1,18 @@
+using TankBattle.Engine.Core;
+
 namespace TankBattle.Engine.Physics;
 
-/// <summary>A set of layers as a bit mask, and the table of layer names.</summary>
+/// <summary>A set of layers as a bit mask; the names are looked up in the current world's <see cref="LayerNames"/>.</summary>
 public readonly struct LayerMask : IEquatable<LayerMask>
 {
     /// <summary>Number of layers.</summary>
     public const int LayerCount = 32;
 
     /// <summary>Every layer but "Ignore Raycast": what a ray meets unless told otherwise.</summary>
-    public const int DefaultRaycastLayers = ~(1 << 2);
+    public const int DefaultRaycastLayers = ~(1 << LayerNames.IgnoreRaycast);
 
     /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
-
-    // Index = layer number; empty slots are free for later use.
-    private static readonly string[] Names = BuildNames(
-        (0, "Default"),
-        (1, "TransparentFX"),
-        (2, "Ignore Raycast"),
-        (4, "Water"),
-        (5, "UI"),
-        (8, "Floor"),
-        (9, "Players Body"),
-        (10, "Walls"),
-        (11, "Barriers"),
-        (12, "Bullets"));
 
     /// <summary>Wraps a raw mask.</summary>
     public LayerMask(int value) => Value = value;
@@ -35,10 +24,10 @@ public readonly struct LayerMask : IEquatable<LayerMask>
     public bool Contains(int layer) => (uint)layer < LayerCount && (Value & (1 << layer)) != 0;
 
     /// <summary>The layer number of a name, or -1 when no layer has it.</summary>
-    public static int NameToLayer(string name) => Array.IndexOf(Names, name);
+    public static int NameToLayer(string name) => Table.NameToLayer(name);
 
     /// <summary>The name of a layer, or an empty string for an unnamed or invalid layer.</summary>
-    public static string LayerToName(int layer) => (uint)layer < LayerCount ? Names[layer] : "";
+    public static string LayerToName(int layer) => Table.LayerToName(layer);
 
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
     public static int GetMask(params string[] layerNames)
@@ -73,14 +62,8 @@ public readonly struct LayerMask : IEquatable<LayerMask>
     /// <inheritdoc/>
     public override string ToString() => $"LayerMask(0x{Value:X8})";
 
-    private static string[] BuildNames(params (int Layer, string Name)[] entries)
-    {
-        var names = new string[LayerCount];
-        Array.Fill(names, "");
-        foreach (var (layer, name) in entries)
-        {
-            names[layer] = name;
-        }
-        return names;
-    }
+    // Outside any world only the built-in layers have names.
+    private static LayerNames Table => World.HasCurrent ? World.Current.Layers : BuiltInOnly;
+
+    private static readonly LayerNames BuiltInOnly = new();
 }

@@ -18,21 +18,13 @@ public static class Physics
     /// <summary>Every layer.</summary>
     public const int AllLayers = LayerMask.AllLayers;
 
-    private static World? _cachedWorld;
-    private static PhysicsWorld? _cached;
-
     /// <summary>The current world's physics.</summary>
     public static PhysicsWorld Current
     {
         get
         {
             var world = Core.World.Current;
-            if (!ReferenceEquals(world, _cachedWorld))
-            {
-                _cached = world.GetSystem<PhysicsWorld>();
-                _cachedWorld = world;
-            }
-            return _cached!;
+            return world.PhysicsSystem ??= world.GetSystem<PhysicsWorld>();
         }
     }
 

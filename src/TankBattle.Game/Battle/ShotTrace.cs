@@ -1,5 +1,6 @@
 using System.Numerics;
 using TankBattle.Engine.Physics;
+using TankBattle.Game.Content;
 using TankBattle.Game.Content.Models;
 using PhysicsApi = TankBattle.Engine.Physics.Physics;
 
@@ -21,7 +22,7 @@ public static class ShotTrace
     // How much sooner or later than its middle a bullet's edge may meet a wall on a clean bounce; a bounce off a
     // flat face at up to 60 degrees from square stays within it.
     private const float GRAZE = 0.75f;
-    private static readonly int WallMask = LayerMask.GetMask("Walls");
+    private static readonly int WallMask = 1 << GameLayers.WALLS;
 
     /// <summary>The index of the first of <paramref name="bodies"/> that a bullet leaving <paramref name="start"/> along
     /// <paramref name="direction"/> meets within <paramref name="bounces"/> bounces and <paramref name="range"/> units of

@@ -24,6 +24,7 @@ public static class GameContent
     {
         // Read the missions now, so a damaged file is reported at start-up and not mid-game.
         _ = Missions;
+        GameLayers.Register(world);
         var resources = world.Resources;
         resources.Register(GameAudio.MIXER, GameAudio.CreateMixer());
         GameSounds.Register(resources);

@@ -8,6 +8,6 @@ public class chainEffect
 {
     public bool isPlayed;
     public float activateTimer;
-    public Prefab Effect;
-    public Transform effectLocator;
+    public Prefab? Effect;
+    public Transform? effectLocator;
 }

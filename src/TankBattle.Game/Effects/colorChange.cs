@@ -6,7 +6,7 @@ namespace TankBattle.Game.Effects;
 [Serializable]
 public class colorChange
 {
-    public string Name;
+    public string Name = "";
     public ParticleSystem[] colored_ParticleSystem = Array.Empty<ParticleSystem>();
     public Gradient customer_Gradient = new();
 }

@@ -11,20 +11,13 @@ namespace TankBattle.Game.Launch;
 /// <summary>Makes the world of one run from the launch options: content registered, first scene chosen.</summary>
 public static class GameLaunch
 {
-    /// <summary>The options of the running game (the scenes read them when they build).</summary>
-    public static LaunchOptions Options { get; private set; } = new();
-
     /// <summary>Creates the world, registers every scene and template, and asks for the first scene.</summary>
     /// <param name="options">What the command line asked for.</param>
     /// <param name="attachHost">Called with the new world before any scene is built (log printer, audio, input).</param>
-    /// <summary>The mission of <c>--mission-file</c>, read at start-up and handed to the first battle that builds.</summary>
-    public static MissionLayout PendingMissionFile { get; set; }
-
-    public static World CreateWorld(LaunchOptions options, Action<World> attachHost = null)
+    public static World CreateWorld(LaunchOptions options, Action<World>? attachHost = null)
     {
-        Options = options;
         // Read before anything opens, so a malformed file stops the start-up with its file and line.
-        PendingMissionFile = options.MissionFile is { } path ? MissionParser.Parse(File.ReadAllText(path), path) : null;
+        var missionFile = options.MissionFile is { } path ? MissionParser.Parse(File.ReadAllText(path), path) : null;
         var world = new World(new WorldOptions
         {
             Seed = options.Seed,
@@ -34,9 +27,12 @@ public static class GameLaunch
         });
         // The first scene is laid out on the screen's shape; a window host replaces it with its real back buffer.
         (world.ScreenWidth, world.ScreenHeight) = (options.WindowWidth, options.WindowHeight);
-        DeviceInfo.IsTelevision = () => options.Device == DeviceKind.Tv;
+        var settings = RunSettings.Of(world);
+        settings.Options = options;
+        settings.PendingMissionFile = missionFile;
+        settings.Television = options.Device == DeviceKind.Tv;
+        settings.QualityFromCommandLine = options.Quality != null;
         TankController.BindDebugKeys = options.Debug != null;
-        SetupManager.QualityFromCommandLine = options.Quality != null;
         Autoplay.Enabled = options.Autoplay;
         attachHost?.Invoke(world);
         ReplaySession.Active?.Attach(world);
@@ -52,7 +48,7 @@ public static class GameLaunch
             throw new CommandLineException(SceneList.Unknown(options.Scene, world.Scenes.Names));
         }
         world.Scenes.LoadNow(FirstScene(options));
-        if ((options.Mission ?? (PendingMissionFile != null ? 1 : null)) is { } mission)
+        if ((options.Mission ?? (missionFile != null ? 1 : null)) is { } mission)
         {
             SetupManager.INSTANCE.m_Mission = mission;
             LoadManager.Load(GlobalDefines.SCENE_GAME);

@@ -10,13 +10,13 @@ public sealed record LaunchOptions
     public int? Mission { get; init; }
 
     /// <summary>A mission file to play as a one-mission battle.</summary>
-    public string MissionFile { get; init; }
+    public string? MissionFile { get; init; }
 
     /// <summary>Release type and device kind.</summary>
     public DeviceKind Device { get; init; } = DeviceKind.Web;
 
     /// <summary>Folder of the progress file and preferences; null for the user's data folder.</summary>
-    public string DataDir { get; init; }
+    public string? DataDir { get; init; }
 
     /// <summary>Quality level to start at, or null for the saved or default one.</summary>
     public int? Quality { get; init; }
@@ -55,13 +55,13 @@ public sealed record LaunchOptions
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = Array.Empty<ScreenshotRequest>();
 
     /// <summary>A developer scene to open instead of the title screen.</summary>
-    public string Scene { get; init; }
+    public string? Scene { get; init; }
 
     /// <summary>Developer switches for the battle's debug record, e.g. "ENABLED,FIRE=off".</summary>
-    public string Debug { get; init; }
+    public string? Debug { get; init; }
 
     /// <summary>A WAV file that also gets the game's mix (headless: rendered on the frame clock); null for none.</summary>
-    public string AudioWav { get; init; }
+    public string? AudioWav { get; init; }
 
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }
@@ -70,8 +70,8 @@ public sealed record LaunchOptions
     public bool Version { get; init; }
 
     /// <summary>Write the seed, the settings and every step's input to this file.</summary>
-    public string Record { get; init; }
+    public string? Record { get; init; }
 
     /// <summary>Play back the game recorded in this file.</summary>
-    public string Replay { get; init; }
+    public string? Replay { get; init; }
 }

@@ -28,12 +28,12 @@ public sealed class ReplaySession : IDisposable
 
     private static readonly string[] DataFiles = { MissionDataFile.FILE_NAME, PreferencesStore.FileName };
 
-    private readonly ReplayRecorder _recorder;
-    private readonly ReplayFile _replay;
-    private readonly string _scratch;
+    private readonly ReplayRecorder? _recorder;
+    private readonly ReplayFile? _replay;
+    private readonly string? _scratch;
     private readonly PosixSignalRegistration[] _signals = Array.Empty<PosixSignalRegistration>();
 
-    private ReplaySession(LaunchOptions options, ReplayRecorder recorder = null, ReplayFile replay = null, string scratch = null)
+    private ReplaySession(LaunchOptions options, ReplayRecorder? recorder = null, ReplayFile? replay = null, string? scratch = null)
     {
         Options = options;
         _recorder = recorder;
@@ -50,7 +50,7 @@ public sealed class ReplaySession : IDisposable
     }
 
     /// <summary>The session of the running game, attached to its world when the world is made.</summary>
-    public static ReplaySession Active { get; private set; }
+    public static ReplaySession? Active { get; private set; }
 
 
     private static string Build =>
@@ -60,15 +60,15 @@ public sealed class ReplaySession : IDisposable
     public LaunchOptions Options { get; }
 
     /// <summary>Starts recording or reads the replay the options ask for; throws <see cref="ReplayException"/> with a message for the player.</summary>
-    public static ReplaySession Open(LaunchOptions options, IReadOnlyList<string> args, Action<string> warn = null)
+    public static ReplaySession Open(LaunchOptions options, IReadOnlyList<string> args, Action<string>? warn = null)
     {
         if (options.Record != null && options.Replay != null)
         {
             throw new ReplayException("--record and --replay cannot be used together");
         }
-        if (options.Replay != null)
+        if (options.Replay is { } replayPath)
         {
-            return OpenReplay(options, warn);
+            return OpenReplay(options, replayPath, warn);
         }
         if (options.Record == null)
         {
@@ -136,7 +136,7 @@ public sealed class ReplaySession : IDisposable
         }
     }
 
-    private static Dictionary<string, byte[]> ReadFiles(LaunchOptions options)
+    private static Dictionary<string, byte[]?> ReadFiles(LaunchOptions options)
     {
         var folder = options.DataDir ?? DataFolders.Default;
         var files = DataFiles.ToDictionary(name => name, name => ReadIfThere(Path.Combine(folder, name)), StringComparer.Ordinal);
@@ -147,11 +147,11 @@ public sealed class ReplaySession : IDisposable
         return files;
     }
 
-    private static byte[] ReadIfThere(string path) => File.Exists(path) ? File.ReadAllBytes(path) : null;
+    private static byte[]? ReadIfThere(string path) => File.Exists(path) ? File.ReadAllBytes(path) : null;
 
-    private static ReplaySession OpenReplay(LaunchOptions host, Action<string> warn)
+    private static ReplaySession OpenReplay(LaunchOptions host, string replayPath, Action<string>? warn)
     {
-        var replay = ReplayFile.Read(host.Replay, GameLaunch.Version);
+        var replay = ReplayFile.Read(replayPath, GameLaunch.Version);
         if (replay.Header.Build != Build)
         {
             warn?.Invoke($"the replay was recorded by build {replay.Header.Build}; this is {Build}: it may play differently");
@@ -181,13 +181,13 @@ public sealed class ReplaySession : IDisposable
         catch (CommandLineException e)
         {
             Directory.Delete(scratch, true);
-            throw new ReplayException($"the replay {host.Replay} asks for options this build refuses: {e.Message}", e);
+            throw new ReplayException($"the replay {replayPath} asks for options this build refuses: {e.Message}", e);
         }
         var steps = (int)Math.Min(replay.Steps, host.Frames ?? int.MaxValue);
         var options = recorded with
         {
             Headless = host.Headless, Events = host.Events, Stats = host.Stats, Uncapped = host.Uncapped,
-            Fullscreen = host.Fullscreen, Screenshots = host.Screenshots, Frames = steps, DataDir = scratch, Replay = host.Replay,
+            Fullscreen = host.Fullscreen, Screenshots = host.Screenshots, Frames = steps, DataDir = scratch, Replay = replayPath,
             AudioWav = host.AudioWav,
         };
         return new ReplaySession(options, replay: replay, scratch: scratch);

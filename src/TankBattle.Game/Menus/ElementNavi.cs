@@ -1,5 +1,6 @@
 using TankBattle.Engine.Core;
 using TankBattle.Engine.UI;
+using TankBattle.Game.Content.Scenes;
 
 namespace TankBattle.Game.Menus;
 
@@ -20,5 +21,5 @@ public class ElementNavi : Behaviour
 
     public void Navi_04() => MoveTo(naviButton_04);
 
-    private void MoveTo(Button tab) => MenuParts.PutUnder(onIcon, tab?.Transform);
+    private void MoveTo(Button tab) => UiParts.PutUnder(onIcon, tab?.Transform);
 }

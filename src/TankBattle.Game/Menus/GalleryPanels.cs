@@ -1,7 +1,9 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.UI;
+using static TankBattle.Game.Content.Scenes.UiPalette;
 using static TankBattle.Game.Content.Scenes.UiParts;
+using TankBattle.Game.Content.Scenes;
 
 namespace TankBattle.Game.Menus;
 
@@ -18,20 +20,22 @@ internal static class GalleryPanels
 
     public static Prefab Chains() => new(STYLES, root =>
     {
-        var popup = MenuUi.Frame(root, "CHAINED POPUPS", Size, drop: false);
+        var popup = UiParts.PopupFrame(root, "CHAINED POPUPS", Size, drop: false);
         var panel = popup.popupPanel.Transform;
         Message(panel, "Each button closes this popup and opens the next one in its place. Back closes whichever is on top.");
-        MenuUi.TextButton(panel, "ButtonMulti", "MULTI-BUTTON", new Vector2(-200f, -110f), new Vector2(360f, 110f), Again, popup.SinglePopup);
-        MenuUi.TextButton(panel, "ButtonRank", "RANKING", new Vector2(200f, -110f), new Vector2(360f, 110f), Go, popup.RankPopup);
-        popup.m_Version = MenuUi.Plain(panel, "Version", "", 26f, new Vector2(0f, -290f), new Vector2(400f, 40f), Muted);
+        UiParts.Button(panel, "ButtonMulti", new Vector2(-200f, -110f), new Vector2(360f, 110f), "MULTI-BUTTON", Again, popup.SinglePopup,
+            captionSize: 38f);
+        UiParts.Button(panel, "ButtonRank", new Vector2(200f, -110f), new Vector2(360f, 110f), "RANKING", Go, popup.RankPopup, captionSize: 38f);
+        popup.m_Version = UiParts.Label(panel, "Version", new Vector2(0f, -290f), new Vector2(400f, 40f), "", 26f, Muted, bold: false,
+            shadow: false, wrap: false);
     });
 
     public static Prefab Scroll() => new(SCROLL, root =>
     {
-        var popup = MenuUi.Frame(root, "SCROLL PANEL", Size, drop: false);
+        var popup = UiParts.PopupFrame(root, "SCROLL PANEL", Size, drop: false);
         var panel = popup.popupPanel.Transform;
-        var view = Rect(SCROLL_VIEW, panel, new Vector2(0f, -30f), new Vector2(1080f, 520f));
-        view.GameObject.AddComponent<Image>().Color = MenuUi.RowColor;
+        var view = Place(panel, SCROLL_VIEW, new Vector2(0f, -30f), new Vector2(1080f, 520f));
+        view.GameObject.AddComponent<Image>().Color = UiPalette.Slot;
         view.GameObject.AddComponent<RectMask2D>();
         var content = RectTransform.Create("Content", view.Transform);
         content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1f);
@@ -39,8 +43,8 @@ internal static class GalleryPanels
         content.AnchoredPosition = Vector2.Zero;
         for (var i = 0; i < SCROLL_ROWS; i++)
         {
-            var row = Label("Row " + (i + 1), content.Transform, new Vector2(0f, (SCROLL_ROWS - 1) * 45f - i * 90f), new Vector2(1000f, 80f),
-                "Row " + (i + 1) + " of " + SCROLL_ROWS + ": drag or wheel to scroll", 36f, i % 2 == 0 ? Paper : Muted, bold: false);
+            var row = Label(content.Transform, "Row " + (i + 1), new Vector2(0f, (SCROLL_ROWS - 1) * 45f - i * 90f), new Vector2(1000f,
+                80f), "Row " + (i + 1) + " of " + SCROLL_ROWS + ": drag or wheel to scroll", 36f, i % 2 == 0 ? Paper : Muted, bold: false);
             row.RaycastTarget = false;
         }
         var scroll = view.GameObject.AddComponent<ScrollRect>();
@@ -53,13 +57,14 @@ internal static class GalleryPanels
 
     public static Prefab Hide() => new(HIDE, root =>
     {
-        var popup = MenuUi.Frame(root, "DROP AND HIDE", Size, drop: true);
+        var popup = UiParts.PopupFrame(root, "DROP AND HIDE", Size, drop: true);
         var panel = popup.popupPanel.Transform;
         Message(panel, "This panel drops in from above. HIDE keeps it for next time; CLOSE destroys it.");
-        MenuUi.TextButton(panel, "ButtonHide", "HIDE", new Vector2(-200f, -110f), new Vector2(360f, 110f), Again, popup.ButtonHide);
-        MenuUi.TextButton(panel, "ButtonDestroy", "CLOSE", new Vector2(200f, -110f), new Vector2(360f, 110f), Leave, popup.ButtonClose);
+        UiParts.Button(panel, "ButtonHide", new Vector2(-200f, -110f), new Vector2(360f, 110f), "HIDE", Again, popup.ButtonHide, captionSize: 38f);
+        UiParts.Button(panel, "ButtonDestroy", new Vector2(200f, -110f), new Vector2(360f, 110f), "CLOSE", Leave, popup.ButtonClose,
+            captionSize: 38f);
     });
 
     private static void Message(Transform panel, string text) =>
-        Label("Message", panel, new Vector2(0f, 110f), new Vector2(1000f, 200f), text, 40f, Paper, bold: false).LineSpacing = 1.15f;
+        Label(panel, "Message", new Vector2(0f, 110f), new Vector2(1000f, 200f), text, 40f, Paper, bold: false).LineSpacing = 1.15f;
 }

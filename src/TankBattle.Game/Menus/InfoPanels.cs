@@ -2,7 +2,9 @@ using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.UI;
 using TankBattle.Game.Services;
+using static TankBattle.Game.Content.Scenes.UiPalette;
 using static TankBattle.Game.Content.Scenes.UiParts;
+using TankBattle.Game.Content.Scenes;
 
 namespace TankBattle.Game.Menus;
 
@@ -15,24 +17,25 @@ internal static class InfoPanels
     public static Prefab MultiButton() => new(DefultPopup.PANEL_MULTI_BUTTON, root =>
     {
         var size = new Vector2(WIDTH, 520f);
-        var popup = MenuUi.Frame(root, "NOTICE", size, drop: false);
+        var popup = UiParts.PopupFrame(root, "NOTICE", size, drop: false);
         var panel = popup.popupPanel.Transform;
-        Label("Message", panel, new Vector2(0f, 70f), new Vector2(860f, 180f),
+        Label(panel, "Message", new Vector2(0f, 70f), new Vector2(860f, 180f),
             "Sign in to keep your achievements and see how you rank against other commanders.", 40f, Paper, bold: false).LineSpacing = 1.15f;
-        MenuUi.TextButton(panel, "ButtonRank", "RANKING", new Vector2(-190f, -140f), new Vector2(320f, 110f), Again, popup.RankPopup);
-        MenuUi.TextButton(panel, "ButtonOK", "OK", new Vector2(190f, -140f), new Vector2(320f, 110f), Go, popup.ButtonClose);
+        UiParts.Button(panel, "ButtonRank", new Vector2(-190f, -140f), new Vector2(320f, 110f), "RANKING", Again, popup.RankPopup, captionSize: 38f);
+        UiParts.Button(panel, "ButtonOK", new Vector2(190f, -140f), new Vector2(320f, 110f), "OK", Go, popup.ButtonClose, captionSize: 38f);
     });
 
     public static Prefab Rank() => new(DefultPopup.PANEL_RANK, root =>
     {
         var size = new Vector2(WIDTH, 640f);
-        var popup = MenuUi.Frame(root, "RANKING", size, drop: true);
+        var popup = UiParts.PopupFrame(root, "RANKING", size, drop: true);
         var panel = popup.popupPanel.Transform;
-        Label("Message", panel, new Vector2(0f, 110f), new Vector2(860f, 200f),
+        Label(panel, "Message", new Vector2(0f, 110f), new Vector2(860f, 200f),
             "Leaderboards live with the game services. Open them to compare your cleared missions.", 40f, Paper, bold: false).LineSpacing = 1.15f;
-        MenuUi.TextButton(panel, "ButtonLeaderboards", "LEADERBOARDS", new Vector2(0f, -80f), new Vector2(480f, 110f), Again,
-            () => GoogleManager.INSTANCE?.ShowLeaderboards());
-        var version = MenuUi.Plain(panel, "Version", "", 28f, new Vector2(0f, -250f), new Vector2(400f, 40f), Muted);
+        UiParts.Button(panel, "ButtonLeaderboards", new Vector2(0f, -80f), new Vector2(480f, 110f), "LEADERBOARDS", Again,
+            () => GoogleManager.INSTANCE?.ShowLeaderboards(), captionSize: 38f);
+        var version = UiParts.Label(panel, "Version", new Vector2(0f, -250f), new Vector2(400f, 40f), "", 28f, Muted, bold: false,
+            shadow: false, wrap: false);
         popup.m_Version = version;
     });
 }

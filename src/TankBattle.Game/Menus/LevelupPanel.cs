@@ -3,7 +3,8 @@ using TankBattle.Engine.Animation;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.UI;
 using TankBattle.Game.Content.Scenes;
-using static TankBattle.Game.Menus.MenuParts;
+using static TankBattle.Game.Content.Scenes.UiPalette;
+using static TankBattle.Game.Content.Scenes.UiParts;
 
 namespace TankBattle.Game.Menus;
 
@@ -34,31 +35,31 @@ internal static class LevelupPanel
     {
         Root(root);
         var popup = root.AddComponent<LevelupPopup>();
-        popup.backFade = Dimmer(root.Transform, 0.75f);
-        var group = UiParts.Rect("AllGroup", root.Transform, new Vector2(0f, -20f), new Vector2(1000f, 760f));
+        popup.backFade = FarDimmer(root.Transform, 0.75f);
+        var group = UiParts.Place(root.Transform, "AllGroup", new Vector2(0f, -20f), new Vector2(1000f, 760f));
         popup.allGroup = group.GameObject;
 
-        popup.backLight = Icon(group.Transform, "BackLight", UiIcon.Star, new Vector2(0f, MEDAL_Y), 560f, Color.FromHex("#B98A32"));
+        popup.backLight = Icon(group.Transform, "BackLight", new Vector2(0f, MEDAL_Y), 560f, UiIcon.Star, Color.FromHex("#B98A32"));
         popup.medals = Medals.Select(m => Medal(group.Transform, m.Name, Color.FromHex(m.Disc), Color.FromHex(m.Rim))).ToArray();
         popup.levelupEffectPanel = Effect(group.Transform, popup);
         Ribbon(group.Transform, popup);
 
-        popup.textUnlocked = UiParts.Label("TextUnlocked", group.Transform, new Vector2(0f, -150f), new Vector2(800f, 50f),
-            "NEW ITEMS UNLOCKED", 34f, UiParts.Muted);
+        popup.textUnlocked = UiParts.Label(group.Transform, "TextUnlocked", new Vector2(0f, -150f), new Vector2(800f, 50f),
+            "NEW ITEMS UNLOCKED", 34f, UiPalette.Muted);
         popup.unlockItems = Items.Select((item, i) => Item(group.Transform, i, item.Icon, item.Caption)).ToArray();
     });
 
     private static GameObject Medal(Transform parent, string name, Color disc, Color rim)
     {
-        var medal = UiParts.Rect(name, parent, new Vector2(0f, MEDAL_Y), new Vector2(250f)).GameObject;
+        var medal = UiParts.Place(parent, name, new Vector2(0f, MEDAL_Y), new Vector2(250f)).GameObject;
         var face = medal.AddComponent<Image>();
         face.Sprite = Sprites.Circle;
         face.Color = disc;
-        UiParts.SoftShadow(medal, 10f, 24f);
-        var ring = UiParts.Rect("Rim", medal.Transform, Vector2.Zero, new Vector2(250f)).GameObject.AddComponent<Image>();
+        Shadow(medal, 10f, 24f);
+        var ring = UiParts.Place(medal.Transform, "Rim", Vector2.Zero, new Vector2(250f)).GameObject.AddComponent<Image>();
         ring.Sprite = Sprites.Ring(0.12f);
         ring.Color = rim;
-        Icon(medal.Transform, "Star", UiIcon.Star, Vector2.Zero, 130f, rim);
+        Icon(medal.Transform, "Star", Vector2.Zero, 130f, UiIcon.Star, rim);
         return medal;
     }
 
@@ -70,9 +71,9 @@ internal static class LevelupPanel
         popup.decoLeft.Pivot = new Vector2(1f, 0.5f);
         popup.decoRight = Block(parent, "DecoRight", new Vector2(300f, y - 14f), new Vector2(150f, 76f), tail, 14f).RectTransform;
         popup.decoRight.Pivot = new Vector2(0f, 0.5f);
-        var center = Block(parent, "DecoCenter", new Vector2(0f, y), new Vector2(620f, 100f), UiParts.Ribbon, 22f);
-        UiParts.SoftShadow(center.GameObject, 6f, 12f);
-        UiParts.Label("Caption", center.Transform, Vector2.Zero, new Vector2(620f, 100f), "LEVEL UP!", 62f, UiParts.Ink)
+        var center = Block(parent, "DecoCenter", new Vector2(0f, y), new Vector2(620f, 100f), UiPalette.Accent, 22f);
+        Shadow(center.GameObject, 6f, 12f);
+        UiParts.Label(center.Transform, "Caption", Vector2.Zero, new Vector2(620f, 100f), "LEVEL UP!", 62f, UiPalette.Ink)
             .GetComponent<Shadow>().Enabled = false;
         popup.decoCenter = center.RectTransform;
     }
@@ -80,19 +81,19 @@ internal static class LevelupPanel
     private static GameObject Item(Transform parent, int index, UiIcon icon, string caption)
     {
         var tile = Block(parent, "UnlockItem " + (index + 1), new Vector2((index - 1) * 220f, -285f), new Vector2(190f, 190f),
-            UiParts.PanelColor, 28f);
-        tile.Sprite = Sprites.RoundedRect(28f, 4f, UiParts.PanelEdge);
-        UiParts.SoftShadow(tile.GameObject, 8f, 16f);
-        Icon(tile.Transform, "Icon", icon, new Vector2(0f, 22f), 84f, Gold);
-        UiParts.Label("Caption", tile.Transform, new Vector2(0f, -60f), new Vector2(180f, 40f), caption, 22f, UiParts.Paper);
+            UiPalette.PanelColor, 28f);
+        tile.Sprite = Sprites.RoundedRect(28f, 4f, UiPalette.PanelEdge);
+        Shadow(tile.GameObject, 8f, 16f);
+        Icon(tile.Transform, "Icon", new Vector2(0f, 22f), 84f, icon, Gold);
+        UiParts.Label(tile.Transform, "Caption", new Vector2(0f, -60f), new Vector2(180f, 40f), caption, 22f, UiPalette.Paper);
         return tile.GameObject;
     }
 
     /// <summary>A ring that bursts out from the medal; its clip shows the medal and then starts the reveal.</summary>
     private static GameObject Effect(Transform parent, LevelupPopup popup)
     {
-        var panel = UiParts.Rect("LevelupEffect", parent, new Vector2(0f, MEDAL_Y), new Vector2(300f));
-        var ring = UiParts.Rect("Burst", panel.Transform, Vector2.Zero, new Vector2(300f)).GameObject.AddComponent<Image>();
+        var panel = UiParts.Place(parent, "LevelupEffect", new Vector2(0f, MEDAL_Y), new Vector2(300f));
+        var ring = UiParts.Place(panel.Transform, "Burst", Vector2.Zero, new Vector2(300f)).GameObject.AddComponent<Image>();
         ring.Sprite = Sprites.Ring(0.06f);
         ring.RaycastTarget = false;
         var clip = new AnimationClip("LevelupEffect", 0.9f)

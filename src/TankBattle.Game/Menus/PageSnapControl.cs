@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Tweening;
 using TankBattle.Engine.UI;
+using TankBattle.Game.Content.Scenes;
 
 namespace TankBattle.Game.Menus;
 
@@ -117,7 +118,7 @@ public class PageSnapControl : Behaviour, IBeginDragHandler, IEndDragHandler
     {
         if (posNum < naviIcons.Count)
         {
-            MenuParts.PutUnder(onNaviIcon, naviIcons[posNum].Transform);
+            UiParts.PutUnder(onNaviIcon, naviIcons[posNum].Transform);
         }
         rightButton?.SetActive(right);
         leftButton?.SetActive(left);

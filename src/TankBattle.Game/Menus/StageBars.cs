@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.UI;
 using TankBattle.Game.Content.Scenes;
+using static TankBattle.Game.Content.Scenes.UiPalette;
 using static TankBattle.Game.Content.Scenes.UiParts;
 
 namespace TankBattle.Game.Menus;
@@ -19,39 +20,39 @@ internal static class StageBars
     {
         var bar = Bar(canvas, "TopBar", true, color);
         stage.topBar = bar.GameObject;
-        RoundButton("ButtonBack", bar, new Vector2(-860f, 0f), ROUND, PanelColor, UiIcon.Back, null, stage.BackTtitle);
-        Label("Title", bar, Vector2.Zero, new Vector2(900f, HEIGHT), "SELECT MISSION", 70f, Paper);
-        Label("ServicesCaption", bar, new Vector2(700f, 22f), new Vector2(400f, 36f), "GAME SERVICES", 24f, Muted, bold: false);
-        stage.m_ConnectionText = Label(CONNECTION_TEXT, bar, new Vector2(700f, -16f), new Vector2(400f, 44f), "CONNECTING", 34f, Muted);
-        MenuParts.Pill(bar, "ButtonConnect", "ACCOUNT", new Vector2(420f, 0f), new Vector2(220f, 76f), PanelColor, stage.ButtonConnect);
+        RoundButton(bar, "ButtonBack", new Vector2(-860f, 0f), ROUND, PanelColor, UiIcon.Back, null, stage.BackTtitle);
+        Label(bar, "Title", Vector2.Zero, new Vector2(900f, HEIGHT), "SELECT MISSION", 70f, Paper);
+        Label(bar, "ServicesCaption", new Vector2(700f, 22f), new Vector2(400f, 36f), "GAME SERVICES", 24f, Muted, bold: false);
+        stage.m_ConnectionText = Label(bar, CONNECTION_TEXT, new Vector2(700f, -16f), new Vector2(400f, 44f), "CONNECTING", 34f, Muted);
+        UiParts.Button(bar, "ButtonConnect", new Vector2(420f, 0f), new Vector2(220f, 76f), "ACCOUNT", PanelColor, stage.ButtonConnect);
     }
 
     public static void Bottom(Transform canvas, StageController stage, Color color)
     {
         var bar = Bar(canvas, "BottomBar", false, color);
         stage.bottomBar = bar.GameObject;
-        RoundButton("ButtonAchievements", bar, new Vector2(-860f, 0f), ROUND, Again, UiIcon.Star, null, stage.ButtonAchievements);
+        RoundButton(bar, "ButtonAchievements", new Vector2(-860f, 0f), ROUND, Again, UiIcon.Star, null, stage.ButtonAchievements);
         // The rating page is a phone's; a web visitor gets the store links instead.
-        Hide(MenuParts.Pill(bar, "ButtonRate", "RATE US", new Vector2(-640f, 0f), PillSize, Ribbon, stage.ButtonRate), MenuLinks.StorePage,
+        Hide(UiParts.Button(bar, "ButtonRate", new Vector2(-640f, 0f), PillSize, "RATE US", Accent, stage.ButtonRate), MenuLinks.StorePage,
             web: true, tv: true);
-        Hide(MenuParts.Pill(bar, "ButtonStore", "GET THE APP", new Vector2(-640f, 0f), PillSize, Ribbon, stage.AndroidButton), MenuLinks.WebStorePage,
+        Hide(UiParts.Button(bar, "ButtonStore", new Vector2(-640f, 0f), PillSize, "GET THE APP", Accent, stage.AndroidButton), MenuLinks.WebStorePage,
             mobile: true, tv: true);
-        Hide(MenuParts.Pill(bar, "ButtonStoreMore", "MORE STORES", new Vector2(-375f, 0f), PillSize, PanelColor, stage.AppleButton),
+        Hide(UiParts.Button(bar, "ButtonStoreMore", new Vector2(-375f, 0f), PillSize, "MORE STORES", PanelColor, stage.AppleButton),
             MenuLinks.SecondStorePage, mobile: true, tv: true);
 
-        Label("RewardsCaption", bar, new Vector2(-70f, 0f), new Vector2(200f, 50f), "REWARDS", 28f, Muted, bold: false);
-        MenuParts.Pill(bar, "ButtonFirst", "FIRST CLEAR", new Vector2(130f, 0f), new Vector2(220f, 76f), PanelColor, stage.StageFirst);
-        MenuParts.Pill(bar, "ButtonReplay", "REPLAY", new Vector2(370f, 0f), new Vector2(220f, 76f), PanelColor, stage.StageReplay);
-        MenuParts.Pill(bar, "ButtonComplete", "ALL CLEAR", new Vector2(610f, 0f), new Vector2(220f, 76f), PanelColor, stage.StageComplete);
-        RoundButton("ButtonSettings", bar, new Vector2(860f, 0f), ROUND, PanelColor, UiIcon.Gear, null, stage.ButtonSettings);
+        Label(bar, "RewardsCaption", new Vector2(-70f, 0f), new Vector2(200f, 50f), "REWARDS", 28f, Muted, bold: false);
+        UiParts.Button(bar, "ButtonFirst", new Vector2(130f, 0f), new Vector2(220f, 76f), "FIRST CLEAR", PanelColor, stage.StageFirst);
+        UiParts.Button(bar, "ButtonReplay", new Vector2(370f, 0f), new Vector2(220f, 76f), "REPLAY", PanelColor, stage.StageReplay);
+        UiParts.Button(bar, "ButtonComplete", new Vector2(610f, 0f), new Vector2(220f, 76f), "ALL CLEAR", PanelColor, stage.StageComplete);
+        RoundButton(bar, "ButtonSettings", new Vector2(860f, 0f), ROUND, PanelColor, UiIcon.Gear, null, stage.ButtonSettings);
         Legend(canvas);
     }
 
     private static Transform Bar(Transform canvas, string name, bool top, Color color)
     {
-        var image = MenuParts.PinToEdge(RectTransform.Create(name, canvas), top, HEIGHT).GameObject.AddComponent<Image>();
+        var image = UiParts.PinToEdge(RectTransform.Create(name, canvas), top, HEIGHT).GameObject.AddComponent<Image>();
         image.Color = color;
-        SoftShadow(image.GameObject, 0f, 24f);
+        Shadow(image.GameObject, 0f, 24f);
         return image.Transform;
     }
 
@@ -66,14 +67,14 @@ internal static class StageBars
     /// <summary>What the two button colours mean, under the page dots.</summary>
     private static void Legend(Transform canvas)
     {
-        var legend = Rect("Legend", canvas, new Vector2(0f, -372f), new Vector2(600f, 40f)).Transform;
+        var legend = Place(canvas, "Legend", new Vector2(0f, -372f), new Vector2(600f, 40f)).Transform;
         var entries = new[] { ("OPEN", StageController.NormalColor(1)), ("CLEARED", StageController.NormalColor(2)) };
         for (var i = 0; i < entries.Length; i++)
         {
             var x = (i - 0.5f) * 240f;
-            MenuParts.Block(legend, "Swatch " + entries[i].Item1, new Vector2(x - 70f, 0f), new Vector2(30f), entries[i].Item2, 8f);
-            SceneUi.Label(legend, "Label " + entries[i].Item1, entries[i].Item1, 26f, new Vector2(x + 30f, 0f), new Vector2(140f, 40f),
-                color: Muted, alignment: TextAnchor.MiddleLeft);
+            UiParts.Block(legend, "Swatch " + entries[i].Item1, new Vector2(x - 70f, 0f), new Vector2(30f), entries[i].Item2, 8f);
+            UiParts.Label(legend, "Label " + entries[i].Item1, new Vector2(x + 30f, 0f), new Vector2(140f, 40f), entries[i].Item1, 26f,
+                Muted, bold: false, shadow: false, wrap: false, alignment: TextAnchor.MiddleLeft);
         }
     }
 }

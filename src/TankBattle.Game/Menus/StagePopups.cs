@@ -1,7 +1,9 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.UI;
+using static TankBattle.Game.Content.Scenes.UiPalette;
 using static TankBattle.Game.Content.Scenes.UiParts;
+using TankBattle.Game.Content.Scenes;
 
 namespace TankBattle.Game.Menus;
 
@@ -30,24 +32,24 @@ internal static class StagePopups
 
     private static Prefab Template(string name, string title, string message) => new(name, root =>
     {
-        var popup = MenuUi.Frame(root, title, Size, drop: false);
+        var popup = UiParts.PopupFrame(root, title, Size, drop: false);
         // The popup fades its dimmer to full alpha, so the see-through look is the sprite's.
-        popup.backFade.Sprite = MenuParts.Veil(0.62f);
+        popup.backFade.Sprite = UiParts.Veil(0.62f);
         popup.backFade.Alpha = 1f;
         var panel = popup.popupPanel.Transform;
-        Label("Message", panel, new Vector2(0f, 210f), new Vector2(980f, 60f), message, 36f, Muted, bold: false);
+        Label(panel, "Message", new Vector2(0f, 210f), new Vector2(980f, 60f), message, 36f, Muted, bold: false);
         var stage = root.AddComponent<StagePopup>();
         var buttons = Slots.Select((slot, i) => Slot(panel, i, slot.Icon, slot.Caption)).ToArray();
         (stage.itemButton_01, stage.itemButton_02, stage.itemButton_03) = (buttons[0], buttons[1], buttons[2]);
-        MenuUi.TextButton(panel, "ButtonStart", "CLAIM", new Vector2(0f, -230f), new Vector2(380f, 110f), Go, popup.ButtonStart);
+        UiParts.Button(panel, "ButtonStart", new Vector2(0f, -230f), new Vector2(380f, 110f), "CLAIM", Go, popup.ButtonStart, captionSize: 38f);
     });
 
     private static Button Slot(Transform panel, int index, UiIcon icon, string caption)
     {
         var size = new Vector2(260f, 250f);
-        var tile = Panel("ItemButton_0" + (index + 1), panel, new Vector2((index - 1) * 300f, 20f), size, MenuParts.Slot, 30f);
-        MenuParts.Icon(tile.Transform, "Icon", icon, new Vector2(0f, 30f), 110f, MenuParts.Gold);
-        Label("Caption", tile.Transform, new Vector2(0f, -80f), new Vector2(size.X, 44f), caption, 28f, Paper);
+        var tile = Panel(panel, "ItemButton_0" + (index + 1), new Vector2((index - 1) * 300f, 20f), size, UiPalette.Slot, 30f);
+        UiParts.Icon(tile.Transform, "Icon", new Vector2(0f, 30f), 110f, icon, UiPalette.Gold);
+        Label(tile.Transform, "Caption", new Vector2(0f, -80f), new Vector2(size.X, 44f), caption, 28f, Paper);
         var button = tile.GameObject.AddComponent<Button>();
         button.TargetGraphic = tile;
         button.Colors = ColorBlock.Default with { HighlightedColor = new Color(1.3f, 1.3f, 1.4f), PressedColor = new Color(0.8f, 0.8f, 0.8f) };

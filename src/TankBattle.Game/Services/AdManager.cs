@@ -9,10 +9,10 @@ public class AdManager : Behaviour
 {
     public delegate void OnRewardResult(bool rewarded);
 
-    public static AdManager INSTANCE;
+    public static AdManager? INSTANCE;
 
     /// <summary>Set by the caller before asking for a rewarded video; never called here.</summary>
-    public OnRewardResult OnReward;
+    public OnRewardResult? OnReward;
 
     private bool m_Subscribed;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.ComponentModel;
 using System.Diagnostics;
 using TankBattle.Engine.Core;
@@ -38,10 +39,10 @@ public sealed class DesktopUrlOpener : IUrlOpener
 
     /// <summary>Whether the text is an absolute http or https address with a host, or the file address of an existing file
     /// inside the game's folder.</summary>
-    public static bool TryParse(string address, out Uri uri) => TryParse(address, AppContext.BaseDirectory, out uri);
+    public static bool TryParse(string? address, [NotNullWhen(true)] out Uri? uri) => TryParse(address, AppContext.BaseDirectory, out uri);
 
     /// <summary>The same check with the game's folder given.</summary>
-    public static bool TryParse(string address, string gameFolder, out Uri uri)
+    public static bool TryParse(string? address, string gameFolder, [NotNullWhen(true)] out Uri? uri)
     {
         if (Uri.TryCreate(address?.Trim(), UriKind.Absolute, out uri)
             && (((uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && !string.IsNullOrEmpty(uri.Host))

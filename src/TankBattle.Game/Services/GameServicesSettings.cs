@@ -46,7 +46,7 @@ public sealed class GameServicesSettings
     public bool LocalProvider { get; set; }
 
     /// <summary>The store page of the game, or null when no valid address is set.</summary>
-    public string StorePage()
+    public string? StorePage()
     {
         if (string.IsNullOrWhiteSpace(StorePageAddress) || string.IsNullOrWhiteSpace(StorePackageId))
         {
@@ -56,10 +56,10 @@ public sealed class GameServicesSettings
     }
 
     /// <summary>The second web store's page, or null when none is set.</summary>
-    public string SecondStorePage() => string.IsNullOrWhiteSpace(SecondStorePageAddress) ? null : SecondStorePageAddress.Trim();
+    public string? SecondStorePage() => string.IsNullOrWhiteSpace(SecondStorePageAddress) ? null : SecondStorePageAddress.Trim();
 
     /// <summary>The licences page as an address: a relative path becomes a file address in the game's folder; null when none is set.</summary>
-    public string LicencesPage()
+    public string? LicencesPage()
     {
         if (string.IsNullOrWhiteSpace(LicencesPageAddress))
         {

@@ -13,7 +13,7 @@ public class GoogleManager : Behaviour
 {
     public delegate void ConnectionStatus(bool success);
 
-    public static GoogleManager INSTANCE;
+    public static GoogleManager? INSTANCE;
 
     // Status text states: -1 signed out, 0 signing in, 1 signed in.
     private static readonly Dictionary<int, (string Text, Color Colour)> CONNECTION_STATES = new()
@@ -24,13 +24,13 @@ public class GoogleManager : Behaviour
     };
 
     /// <summary>The client; set before the component wakes to replace the local one.</summary>
-    public IGameServicesClient m_Client;
+    public IGameServicesClient m_Client = null!;
 
     /// <summary>Opens the rating page; set before the component wakes to replace the desktop one.</summary>
-    public IUrlOpener m_UrlOpener;
+    public IUrlOpener m_UrlOpener = null!;
 
     /// <summary>The build's settings; read from the shipped file when not set before the component wakes.</summary>
-    public GameServicesSettings m_Settings;
+    public GameServicesSettings m_Settings = null!;
 
     private bool isGoogleAuthenticated;
 
@@ -67,7 +67,7 @@ public class GoogleManager : Behaviour
         }
     }
 
-    public void GoogleLogin(bool silentLogin, ConnectionStatus connectionStatus)
+    public void GoogleLogin(bool silentLogin, ConnectionStatus? connectionStatus)
     {
         if (IsGoogleAuthenticated())
         {
@@ -106,7 +106,7 @@ public class GoogleManager : Behaviour
         GoogleConnection(false, connectionStatus);
     }
 
-    private void GoogleConnection(bool connected, ConnectionStatus connectionStatus)
+    private void GoogleConnection(bool connected, ConnectionStatus? connectionStatus)
     {
         isGoogleAuthenticated = connected;
         connectionStatus?.Invoke(connected);

@@ -35,5 +35,5 @@ public interface IGameServicesClient
     void ShowAchievementsUI();
 
     /// <summary>Opens one leaderboard's screen, or the list of all when <paramref name="leaderboard"/> is null.</summary>
-    void ShowLeaderboardUI(string leaderboard);
+    void ShowLeaderboardUI(string? leaderboard);
 }

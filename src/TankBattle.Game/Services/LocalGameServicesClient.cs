@@ -97,7 +97,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient
 
     public void ShowAchievementsUI() => Record("show achievements");
 
-    public void ShowLeaderboardUI(string leaderboard) => Record(leaderboard == null ? "show leaderboards" : "show leaderboard " + leaderboard);
+    public void ShowLeaderboardUI(string? leaderboard) => Record(leaderboard == null ? "show leaderboards" : "show leaderboard " + leaderboard);
 
     private void Record(string request)
     {

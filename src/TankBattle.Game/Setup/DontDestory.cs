@@ -5,7 +5,7 @@ namespace TankBattle.Game.Setup;
 /// <summary>Keeps its object alive across scene loads; later copies destroy themselves.</summary>
 public class DontDestory : Behaviour
 {
-    public static DontDestory INSTANCE;
+    public static DontDestory? INSTANCE;
 
     protected override void Awake()
     {

@@ -10,8 +10,8 @@ public class LoadingBar : Behaviour
     public const string TEXT_NAME = "txt_loading";
     public const float REST_SECONDS = 0.5f;
 
-    public Slider slider;
-    public Text loadingCount;
+    public Slider? slider;
+    public Text? loadingCount;
     public bool _isMax;
     public bool _isStop;
 

@@ -5,7 +5,7 @@ public class MissionData
 {
     public const int MISSION_COUNT = 102;
 
-    public MissionInfo[] m_MissionInfo;
+    public MissionInfo[]? m_MissionInfo;
 
     /// <summary>A first-run record: mission 1 open, every other mission locked.</summary>
     public static MissionData CreateNew()

@@ -32,9 +32,9 @@ public static partial class MissionDataFile
     /// <exception cref="MissionDataFormatException">The file is not a progress record.</exception>
     /// <exception cref="IOException">The file cannot be read.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
-    public static MissionData ReadOnly(StoredFile file)
+    public static MissionData? ReadOnly(StoredFile file)
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
             bytes = file.ReadAllBytes();

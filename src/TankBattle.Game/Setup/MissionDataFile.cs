@@ -158,7 +158,7 @@ public static partial class MissionDataFile
         return new MissionData { m_MissionInfo = entries };
     }
 
-    static SerializationRecord Member(ClassRecord record, string name)
+    static SerializationRecord? Member(ClassRecord record, string name)
     {
         try
         {
@@ -170,7 +170,7 @@ public static partial class MissionDataFile
         }
     }
 
-    static MissionInfo ReadInfo(SerializationRecord item, int index)
+    static MissionInfo ReadInfo(SerializationRecord? item, int index)
     {
         // An empty array slot stands for an entry with every field 0.
         if (item == null)

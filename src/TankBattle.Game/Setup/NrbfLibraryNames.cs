@@ -34,8 +34,8 @@ internal static class NrbfLibraryNames
     /// <summary>What still has to be read inside one record: typed members, or a number of array slots.</summary>
     sealed class Frame
     {
-        public byte[] Kinds;      // member kinds; null for the slots of an array
-        public byte[] Primitives; // primitive kind per member, for primitive members
+        public byte[]? Kinds;     // member kinds; null for the slots of an array
+        public byte[] Primitives = []; // primitive kind per member, for primitive members
         public int Next;
         public long Slots;        // for record lists: slots still to fill
     }

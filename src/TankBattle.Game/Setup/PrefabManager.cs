@@ -6,23 +6,23 @@ namespace TankBattle.Game.Setup;
 /// <summary>On a placeholder arena piece: replaces it by the detailed piece matching its mesh, in the same place.</summary>
 public class PrefabManager : Behaviour
 {
-    public Prefab m_FloorTile;
-    public Prefab m_FloorTileColumn;
-    public Prefab m_FloorTilePipes;
-    public Prefab m_WallSide;
-    public Prefab m_WallSideAngle;
-    public Prefab m_WallSideColumns;
-    public Prefab m_WallSideColumnsPipe;
-    public Prefab m_WallSideColumnPipes;
-    public Prefab m_WallSideColumnsMetal;
-    public Prefab m_WallCorner;
-    public Prefab m_WallCornerAngle;
-    public Prefab m_WallCornerMetal;
-    public Prefab m_BarrierMiddle;
-    public Prefab m_BarrierMiddleLower;
-    public Prefab m_BarrierCorner;
-    public Prefab m_BarrierDouble;
-    public Prefab m_BarrierSide;
+    public Prefab? m_FloorTile;
+    public Prefab? m_FloorTileColumn;
+    public Prefab? m_FloorTilePipes;
+    public Prefab? m_WallSide;
+    public Prefab? m_WallSideAngle;
+    public Prefab? m_WallSideColumns;
+    public Prefab? m_WallSideColumnsPipe;
+    public Prefab? m_WallSideColumnPipes;
+    public Prefab? m_WallSideColumnsMetal;
+    public Prefab? m_WallCorner;
+    public Prefab? m_WallCornerAngle;
+    public Prefab? m_WallCornerMetal;
+    public Prefab? m_BarrierMiddle;
+    public Prefab? m_BarrierMiddleLower;
+    public Prefab? m_BarrierCorner;
+    public Prefab? m_BarrierDouble;
+    public Prefab? m_BarrierSide;
 
     protected override void Awake()
     {
@@ -48,7 +48,7 @@ public class PrefabManager : Behaviour
         Destroy(GameObject);
     }
 
-    public Prefab GetPrefab(string name, string mesh) => mesh switch
+    public Prefab? GetPrefab(string name, string mesh) => mesh switch
     {
         "FloorTileA Instance" => m_FloorTile,
         "FloorTileB Instance" => m_FloorTileColumn,

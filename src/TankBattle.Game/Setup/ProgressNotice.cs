@@ -10,13 +10,13 @@ public class ProgressNotice : Behaviour
 {
     public const float SHOW_SECONDS = 8f;
 
-    public static ProgressNotice INSTANCE;
+    public static ProgressNotice? INSTANCE;
 
-    public Text m_Text;
-    public GameObject m_Strip;
+    public Text m_Text = null!;
+    public GameObject m_Strip = null!;
 
     /// <summary>The text on show, or null while the strip is hidden.</summary>
-    public string Shown => m_Strip != null && m_Strip.ActiveSelf ? m_Text.Content : null;
+    public string? Shown => m_Strip != null && m_Strip.ActiveSelf ? m_Text.Content : null;
 
     /// <summary>Shows the message (over every scene) for <see cref="SHOW_SECONDS"/> seconds of real time.</summary>
     public static void Show(string message)

@@ -3,6 +3,7 @@ using TankBattle.Engine.Core;
 using TankBattle.Engine.Rendering;
 using TankBattle.Engine.Storage;
 using TankBattle.Game.Battle;
+using TankBattle.Game.Launch;
 
 namespace TankBattle.Game.Setup;
 
@@ -15,18 +16,22 @@ public class SetupManager : Behaviour
         GAME_MOBILE = 1,
     }
 
-    public static SetupManager INSTANCE;
+    public static SetupManager INSTANCE = null!;
 
     /// <summary>Whether this run's quality level was chosen on the command line, so the stored choice is not applied.</summary>
-    public static bool QualityFromCommandLine;
+    public static bool QualityFromCommandLine
+    {
+        get => RunSettings.Current.QualityFromCommandLine;
+        set => RunSettings.Writable.QualityFromCommandLine = value;
+    }
 
-    public AudioMixer m_AudioMixer;
+    public AudioMixer? m_AudioMixer;
     public Material[] m_Materials = Array.Empty<Material>();
     public Type m_Type = Type.GAME_MOBILE;
-    public Shader m_ShaderStandard;
-    public Shader m_ShaderDiffuse;
-    public Shader m_ShaderVertexLit;
-    public MissionData m_MissionData;
+    public Shader? m_ShaderStandard;
+    public Shader? m_ShaderDiffuse;
+    public Shader? m_ShaderVertexLit;
+    public MissionData m_MissionData = null!;
     public int m_Mission = 1;
     public bool m_IsAndroidTV;
 
@@ -37,7 +42,7 @@ public class SetupManager : Behaviour
             return;
         }
 
-        m_IsAndroidTV = DeviceInfo.IsTelevision();
+        m_IsAndroidTV = DeviceInfo.IsTelevision;
         Application.TargetFrameRate = 60;
         if (m_AudioMixer != null)
         {
@@ -78,7 +83,7 @@ public class SetupManager : Behaviour
     public void UpdateQuality()
     {
         var level = QualitySettings.Level;
-        Shader shader;
+        Shader? shader;
         switch (level)
         {
             case 0:
@@ -102,7 +107,7 @@ public class SetupManager : Behaviour
         }
     }
 
-    public void ChangeShader(Material material, Shader shader)
+    public void ChangeShader(Material? material, Shader? shader)
     {
         if (material != null && shader != null)
         {
@@ -111,7 +116,7 @@ public class SetupManager : Behaviour
     }
 
     /// <summary>The progress file; created at the first load, or set before start-up by tests that stage a failing disk.</summary>
-    internal StoredFile MissionFile { get; set; }
+    internal StoredFile? MissionFile { get; set; }
 
     public void LoadMissionData()
     {
@@ -126,12 +131,13 @@ public class SetupManager : Behaviour
 
     public void SaveMissionData()
     {
-        if (MissionDataFile.Save(MissionFile, m_MissionData))
+        var file = MissionFile ?? throw new InvalidOperationException("the progress is saved before it was loaded");
+        if (MissionDataFile.Save(file, m_MissionData))
         {
             BattleEvents.Emit("progress_saved");
             return;
         }
-        ProgressNotice.Show(MissionFile.SaveRefusal != null
+        ProgressNotice.Show(file.SaveRefusal != null
             ? "Progress not saved: the saved progress could not be read at start-up and is kept as it was."
             : "Progress not saved: the progress file could not be written. The previous file is unchanged.");
     }

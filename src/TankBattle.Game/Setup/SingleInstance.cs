@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TankBattle.Engine.Core;
 
 namespace TankBattle.Game.Setup;
@@ -6,7 +7,7 @@ namespace TankBattle.Game.Setup;
 public static class SingleInstance
 {
     /// <summary>Makes the candidate the instance and keeps its object across scene loads, or destroys its object when another instance lives; true when it became the instance.</summary>
-    public static bool Claim<T>(ref T instance, T candidate) where T : Component
+    public static bool Claim<T>([NotNull] ref T? instance, T candidate) where T : Component
     {
         if (instance.IsAlive() && instance != candidate)
         {

@@ -5,12 +5,12 @@ namespace TankBattle.Game.Setup;
 /// <summary>Base of lazily created application-wide components: the first request makes the one instance.</summary>
 public class Singleton<T> : Behaviour where T : Behaviour, new()
 {
-    private static T _instance;
+    private static T? _instance;
     private static readonly object _lock = new();
     private static bool applicationIsQuitting;
-    private static World _world;
+    private static World? _world;
 
-    public static T Instance
+    public static T? Instance
     {
         get
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Input;
 using TankBattle.Engine.Physics;
+using TankBattle.Game.Content;
 using TankBattle.Engine.Rendering;
 using TankBattle.Game.Setup;
 
@@ -16,7 +17,7 @@ public class TankCrosshair : Behaviour
     public OnScreenStick m_TouchStickControlAim;
     public int m_TouchStickControlMoveFingerId;
     public int m_TouchStickControlAimFingerId;
-    public int m_CursorLayer = LayerMask.GetMask("Floor");
+    public int m_CursorLayer = 1 << GameLayers.FLOOR;
     public bool m_CustomCursor;
     public TankShootingPlayer m_TankShooting;
     public Transform m_Turret;

@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Engine.Audio;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Physics;
+using TankBattle.Game.Content;
 using TankBattle.Engine.Rendering;
 using TankBattle.Game.Battle;
 
@@ -13,7 +14,7 @@ public class TankShooting : Behaviour
     private const float COOLDOWN_TOLERANCE = 1e-4f;
 
     // The layer table is fixed, so the mask is worked out once.
-    private static readonly int WallMask = LayerMask.GetMask("Walls");
+    private static readonly int WallMask = 1 << GameLayers.WALLS;
 
     public Prefab m_Shell;
     public Transform m_FireTransform;

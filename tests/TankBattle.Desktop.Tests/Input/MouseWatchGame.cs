@@ -11,8 +11,9 @@ internal sealed class MouseWatchGame : Microsoft.Xna.Framework.Game
 {
     private const uint MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402;
     private readonly List<string> _seen = new();
-    private World _world;
-    private DesktopInput _input;
+    // Made in Initialize, which the framework runs before the first Update or Draw.
+    private World _world = null!;
+    private DesktopInput _input = null!;
     private int _frames;
 
     public MouseWatchGame()
@@ -29,7 +30,7 @@ internal sealed class MouseWatchGame : Microsoft.Xna.Framework.Game
     /// <summary>Each poll: "L" or "-" for the left button, then the pointer in screen pixels.</summary>
     public IReadOnlyList<string> Seen => _seen;
 
-    public string Failure { get; private set; }
+    public string? Failure { get; private set; }
 
     protected override void Initialize()
     {

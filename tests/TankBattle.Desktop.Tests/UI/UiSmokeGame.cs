@@ -19,9 +19,10 @@ internal sealed class UiSmokeGame : Microsoft.Xna.Framework.Game
     public static readonly EngineColor ButtonColor = EngineColor.FromBytes(0, 102, 221);
 
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "tb-ui-smoke-" + Guid.NewGuid().ToString("N"));
-    private World _world;
-    private UiRenderer _renderer;
-    private RenderTarget2D _target;
+    // Made in LoadContent, which the framework runs before the first Draw.
+    private World _world = null!;
+    private UiRenderer _renderer = null!;
+    private RenderTarget2D _target = null!;
 
     public UiSmokeGame()
     {
@@ -31,9 +32,9 @@ internal sealed class UiSmokeGame : Microsoft.Xna.Framework.Game
 
     public XnaColor[] Pixels { get; } = new XnaColor[Width * Height];
 
-    public Exception Failure { get; private set; }
+    public Exception? Failure { get; private set; }
 
-    public string PngPath { get; init; }
+    public string? PngPath { get; init; }
 
     /// <summary>The pixel at a screen point (origin bottom-left, y up).</summary>
     public XnaColor At(Vector2 screen) => Pixels[(Height - 1 - (int)screen.Y) * Width + (int)screen.X];

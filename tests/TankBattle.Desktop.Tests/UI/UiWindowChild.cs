@@ -10,13 +10,13 @@ internal static class UiWindowChild
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static string XvfbRun => (Environment.GetEnvironmentVariable("PATH") ?? "")
+    public static string? XvfbRun => (Environment.GetEnvironmentVariable("PATH") ?? "")
         .Split(Path.PathSeparator)
         .Select(dir => Path.Combine(dir, "xvfb-run"))
         .FirstOrDefault(File.Exists);
 
     /// <summary>The screenshot path when this process is the child, else null.</summary>
-    public static string OutputInThisProcess => Environment.GetEnvironmentVariable(OutputVariable);
+    public static string? OutputInThisProcess => Environment.GetEnvironmentVariable(OutputVariable);
 
     /// <summary>Runs the named test in a child process and answers its exit code and output.</summary>
     public static (int ExitCode, string Output) Run(string fullyQualifiedTestName, string pngPath)

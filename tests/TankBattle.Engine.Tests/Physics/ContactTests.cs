@@ -52,6 +52,20 @@ public sealed class ContactTests : PhysicsFixture
     }
 
     [Fact]
+    public void AWallMovedBetweenStepsIsMetWhereItNowStands()
+    {
+        var wall = Wall("wall", 0f, 10f, 40f, 2f);
+        var bullet = Bullet("bullet", 0f, 0f, new Vector3(0f, 0f, 20f));
+        var bulletLog = bullet.GameObject.AddComponent<ContactLog>();
+        RunSteps(2);
+
+        wall.Transform.Position = new Vector3(0f, 0f, 20f);
+        RunSteps(60);
+
+        Assert.Equal(19f, Assert.Single(bulletLog.Entered).Point.Z, 1);
+    }
+
+    [Fact]
     public void TriggerEnterReachesBothObjectsAndDoesNotBlock()
     {
         var gate = Block("gate", 0f, 5f, 10f, 1f, 6f, 0);

@@ -9,6 +9,9 @@ namespace TankBattle.Engine.Tests.Physics;
 /// A ray that hits a tagged collider must enter one of the tagged bounds, so a search may skip rays that enter none.</summary>
 public sealed class NearestHitTests : WorldFixture
 {
+    // The numbers the game gives its arena layers.
+    private const int Floor = 8, Walls = 10, Barriers = 11, Bullets = 12;
+
     public enum Scene { Arena, MovedAndSwitched }
 
     [Theory]
@@ -25,11 +28,11 @@ public sealed class NearestHitTests : WorldFixture
             // A rigid body switched off, a collider switched off, a layer changed; then, after a cast, a tank moved.
             tanks[1].GetComponent<Rigidbody>()!.Enabled = false;
             tanks[2].GetComponent<BoxCollider>()!.Enabled = false;
-            tanks[3].Layer = LayerMask.NameToLayer("Ignore Raycast");
+            tanks[3].Layer = LayerNames.IgnoreRaycast;
             Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out _);
             tanks[0].Transform.Position += new Vector3(3f, 0f, 1f);
         }
-        var masks = new[] { LayerMask.AllLayers, LayerMask.DefaultRaycastLayers, ~LayerMask.GetMask("Walls") };
+        var masks = new[] { LayerMask.AllLayers, LayerMask.DefaultRaycastLayers, ~(1 << Walls) };
         var compared = 0;
         var tagged = new List<Bounds>();
         for (var i = 0; i < 3000; i++)
@@ -60,24 +63,24 @@ public sealed class NearestHitTests : WorldFixture
 
     private static List<GameObject> Build(Random random)
     {
-        Box("Floor", new Vector3(44f, -0.1f, 32f), new Vector3(96f, 0.2f, 72f), 0f, "Floor");
+        Box("Floor", new Vector3(44f, -0.1f, 32f), new Vector3(96f, 0.2f, 72f), 0f, Floor);
         foreach (var (x, z, w, d) in new[] { (44f, -2f, 92f, 4f), (44f, 66f, 92f, 4f), (-2f, 32f, 4f, 64f), (90f, 32f, 4f, 64f), (30f, 20f, 16f, 4f), (60f, 44f, 4f, 20f) })
         {
-            Box("Wall", new Vector3(x, 3f, z), new Vector3(w, 6f, d), 0f, "Walls");
+            Box("Wall", new Vector3(x, 3f, z), new Vector3(w, 6f, d), 0f, Walls);
         }
-        Box("Barrier", new Vector3(20f, 0.4f, 40f), new Vector3(4f, 0.8f, 4f), 0f, "Barriers");
-        Box("Turned", new Vector3(70f, 3f, 15f), new Vector3(6f, 6f, 3f), 0.6f, "Walls");
+        Box("Barrier", new Vector3(20f, 0.4f, 40f), new Vector3(4f, 0.8f, 4f), 0f, Barriers);
+        Box("Turned", new Vector3(70f, 3f, 15f), new Vector3(6f, 6f, 3f), 0.6f, Walls);
         var tanks = new List<GameObject>();
         for (var i = 0; i < 8; i++)
         {
-            var tank = Box("Tank", new Vector3(Next(random, 5f, 85f), 2f, Next(random, 5f, 60f)), new Vector3(3.2f, 4f, 4f), Next(random, 0f, 6f), "Default");
+            var tank = Box("Tank", new Vector3(Next(random, 5f, 85f), 2f, Next(random, 5f, 60f)), new Vector3(3.2f, 4f, 4f), Next(random, 0f, 6f), 0);
             tank.AddComponent<Rigidbody>().FreezeRotation = true;
             tank.Tag = "Enemy";
             tanks.Add(tank);
         }
         for (var i = 0; i < 6; i++)
         {
-            var bullet = new GameObject("Bullet") { Layer = LayerMask.NameToLayer("Bullets") };
+            var bullet = new GameObject("Bullet") { Layer = Bullets };
             bullet.Transform.Position = new Vector3(Next(random, 5f, 85f), 1.6f, Next(random, 5f, 60f));
             bullet.AddComponent<SphereCollider>().Radius = 0.4f;
             var trigger = bullet.AddComponent<SphereCollider>();
@@ -88,9 +91,9 @@ public sealed class NearestHitTests : WorldFixture
         return tanks;
     }
 
-    private static GameObject Box(string name, Vector3 center, Vector3 size, float yaw, string layer)
+    private static GameObject Box(string name, Vector3 center, Vector3 size, float yaw, int layer)
     {
-        var go = new GameObject(name) { Layer = LayerMask.NameToLayer(layer) };
+        var go = new GameObject(name) { Layer = layer };
         go.Transform.Position = center;
         go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         go.AddComponent<BoxCollider>().Size = size;

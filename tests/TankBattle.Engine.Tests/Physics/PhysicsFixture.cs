@@ -8,10 +8,11 @@ namespace TankBattle.Engine.Tests.Physics;
 /// <summary>A fresh world with helpers that build arena pieces at the sizes the game uses.</summary>
 public abstract class PhysicsFixture : WorldFixture
 {
-    protected static readonly int WallsLayer = LayerMask.NameToLayer("Walls");
-    protected static readonly int BarriersLayer = LayerMask.NameToLayer("Barriers");
-    protected static readonly int BulletsLayer = LayerMask.NameToLayer("Bullets");
-    protected static readonly int FloorLayer = LayerMask.NameToLayer("Floor");
+    // The numbers the game gives its arena layers.
+    protected const int FloorLayer = 8;
+    protected const int WallsLayer = 10;
+    protected const int BarriersLayer = 11;
+    protected const int BulletsLayer = 12;
 
     /// <summary>A static box standing on the floor: footprint centre (x, z), footprint size, height.</summary>
     protected static BoxCollider Block(string name, float x, float z, float sizeX, float sizeZ, float height, int layer, float yawDegrees = 0f)

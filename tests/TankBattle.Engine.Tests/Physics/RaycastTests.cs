@@ -7,8 +7,8 @@ namespace TankBattle.Engine.Tests.Physics;
 
 public sealed class RaycastTests : PhysicsFixture
 {
-    private static readonly int NoWalls = ~LayerMask.GetMask("Walls");
-    private static readonly int FloorOnly = LayerMask.GetMask("Floor");
+    private const int NoWalls = ~(1 << WallsLayer);
+    private const int FloorOnly = 1 << FloorLayer;
 
     /// <summary>
     /// Wall x in [-10, 10], z in [9, 11], 6 high; barrier x in [-2, 2], z in [4, 6], 0.8 high; tank x in [8.4, 11.6],
@@ -168,13 +168,37 @@ public sealed class RaycastTests : PhysicsFixture
     }
 
     [Fact]
-    public void LayerTableNamesAndMasks()
+    public void LayerNamesComeFromTheCurrentWorld()
     {
-        Assert.Equal(8, LayerMask.NameToLayer("Floor"));
-        Assert.Equal("Players Body", LayerMask.LayerToName(9));
+        Assert.Equal(-1, LayerMask.NameToLayer("Walls"));
+        World.Layers.Name(WallsLayer, "Walls");
+        World.Layers.Name(WallsLayer, "Walls");
+        Assert.Equal(WallsLayer, LayerMask.NameToLayer("Walls"));
+        Assert.Equal("Walls", LayerMask.LayerToName(WallsLayer));
+        Assert.Equal("Ignore Raycast", LayerMask.LayerToName(2));
+        Assert.Equal("", LayerMask.LayerToName(32));
         Assert.Equal(-1, LayerMask.NameToLayer("No Such Layer"));
-        Assert.Equal((1 << 9) | (1 << 2), LayerMask.GetMask("Players Body", "Ignore Raycast", "No Such Layer"));
+        Assert.Equal((1 << WallsLayer) | (1 << LayerNames.IgnoreRaycast), LayerMask.GetMask("Walls", "Ignore Raycast", "No Such Layer"));
         Assert.Equal(0, PhysicsApi.DefaultRaycastLayers & (1 << 2));
+        using (new World(new WorldOptions { Headless = true, DataFolder = DataFolder }))
+        {
+            Assert.Equal(-1, LayerMask.NameToLayer("Walls"));
+            Assert.Equal(0, LayerMask.NameToLayer("Default"));
+        }
+    }
+
+    [Theory]
+    [InlineData(10, "Floor")] // a layer keeps its first name
+    [InlineData(5, "Walls")] // a built-in layer cannot be renamed
+    [InlineData(8, "Walls")] // a name names one layer
+    [InlineData(8, "")]
+    [InlineData(32, "Barriers")]
+    [InlineData(-1, "Barriers")]
+    public void ANameThatClashesIsRefused(int layer, string name)
+    {
+        World.Layers.Name(WallsLayer, "Walls");
+        Assert.ThrowsAny<ArgumentException>(() => World.Layers.Name(layer, name));
+        Assert.Equal(WallsLayer, LayerMask.NameToLayer("Walls"));
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

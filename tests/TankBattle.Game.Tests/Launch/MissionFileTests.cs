@@ -22,7 +22,6 @@ public sealed class MissionFileTests : IDisposable
     public void Dispose()
     {
         BattleEvents.Sink = null;
-        GameLaunch.PendingMissionFile = null;
         if (World.HasCurrent)
         {
             World.Current.Dispose();
@@ -54,7 +53,7 @@ public sealed class MissionFileTests : IDisposable
         Assert.True(host.RunUntil(() => GameManager.INSTANCE.IsAlive() && GameManager.INSTANCE.m_EnemyTanks != null, 60 * 5));
         var manager = GameManager.INSTANCE;
         Assert.Equal(2, manager.m_LevelPrefabs.Length); // the debug level and the file's mission
-        Assert.Null(GameLaunch.PendingMissionFile);     // the next battle plays the shipped missions
+        Assert.Null(RunSettings.Current.PendingMissionFile);    // the next battle plays the shipped missions
         Assert.Equal("BROWN", manager.m_EnemyTanks.Single().m_TankType.m_Type.ToString()); // the file's one enemy
         Assert.True(host.RunUntil(() => manager.m_EnemyTanks[0]?.m_Shooting?.Enabled == true, 60 * 10));
 

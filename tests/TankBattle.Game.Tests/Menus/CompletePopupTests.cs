@@ -1,6 +1,7 @@
 using System.Globalization;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.UI;
+using TankBattle.Game.Content.Scenes;
 using TankBattle.Game.Menus;
 using TankBattle.Game.Setup;
 using TankBattle.Game.Tests.Content;

@@ -18,7 +18,7 @@ public abstract class MenuFixture : GameWorldFixture
     protected MenuFixture()
     {
         MenuPanels.Register(World.Resources);
-        Canvas = SceneUi.Canvas().Transform;
+        Canvas = UiParts.Canvas().Transform;
     }
 
     protected Transform Canvas { get; }
@@ -26,20 +26,12 @@ public abstract class MenuFixture : GameWorldFixture
     /// <summary>Starts the setup as on the given device; it reads the television flag when it wakes.</summary>
     protected static SetupManager MakeSetup(Device device)
     {
-        var television = DeviceInfo.IsTelevision;
-        DeviceInfo.IsTelevision = () => device == Device.Tv;
-        try
+        DeviceInfo.IsTelevision = device == Device.Tv;
+        using (World.Current.DeferAwake())
         {
-            using (World.Current.DeferAwake())
-            {
-                var setup = new GameObject("SetupManager").AddComponent<SetupManager>();
-                setup.m_Type = device == Device.Web ? SetupManager.Type.GAME_WEB : SetupManager.Type.GAME_MOBILE;
-                return setup;
-            }
-        }
-        finally
-        {
-            DeviceInfo.IsTelevision = television;
+            var setup = new GameObject("SetupManager").AddComponent<SetupManager>();
+            setup.m_Type = device == Device.Web ? SetupManager.Type.GAME_WEB : SetupManager.Type.GAME_MOBILE;
+            return setup;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Input;
 using TankBattle.Engine.UI;
+using TankBattle.Game.Content.Scenes;
 using TankBattle.Game.Content;
 using TankBattle.Game.Menus;
 using TankBattle.Game.Services;

@@ -15,8 +15,6 @@ public sealed class SettingsRestartTests : IDisposable
 
     public void Dispose()
     {
-        // The launch sets it for its run; no later test should inherit a command line's level.
-        SetupManager.QualityFromCommandLine = false;
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, true);

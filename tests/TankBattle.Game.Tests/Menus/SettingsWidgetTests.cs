@@ -7,6 +7,7 @@ using TankBattle.Engine.UI;
 using TankBattle.Game.Content;
 using TankBattle.Game.Menus;
 using TankBattle.Game.Setup;
+using TankBattle.Game.Content.Scenes;
 
 namespace TankBattle.Game.Tests.Menus;
 
@@ -87,7 +88,7 @@ public sealed class SettingsWidgetTests : MenuFixture
             sw.OnPointerUp(tap);
             Assert.Equal(on, sw._isSwitchOn);
             // The knob is lit only while the switch is on.
-            Assert.Equal(on ? MenuUi.SwitchOn : MenuUi.SwitchOff, sw.imageHandle.GetComponent<Image>().Color);
+            Assert.Equal(on ? UiPalette.Go : UiPalette.SwitchOff, sw.imageHandle.GetComponent<Image>().Color);
             Assert.Equal(stored, Preferences.GetInt(setting));
             Assert.True(GameAudio.Mixer.GetFloat(parameter, out var set));
             Assert.Equal(db, set);

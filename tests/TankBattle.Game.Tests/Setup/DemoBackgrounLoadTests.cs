@@ -33,7 +33,7 @@ public sealed class DemoBackgrounLoadTests : SceneFixture
         World.Scenes.Register("has one", _ =>
         {
             new GameObject(DemoBackgrounLoad.CAMERA_BACKGROUND);
-            SceneUi.Background();
+            UiParts.Background();
         });
         Open("has one");
         Assert.Empty(Backgrounds());

@@ -92,17 +92,10 @@ public sealed class SetupManagerTests : GameWorldFixture
     [InlineData(SetupManager.Type.GAME_MOBILE, true, false, false, true)]
     public void DeviceKindQuestions(SetupManager.Type type, bool tv, bool web, bool mobile, bool isTv)
     {
-        DeviceInfo.IsTelevision = () => tv;
-        try
-        {
-            var setup = MakeSetup(s => s.m_Type = type);
-            Assert.Equal((web, mobile, isTv), (setup.IsWeb(), setup.IsMobile(), setup.IsTV()));
-            Assert.True(setup.HasLevelSelect());
-        }
-        finally
-        {
-            DeviceInfo.IsTelevision = () => false;
-        }
+        DeviceInfo.IsTelevision = tv;
+        var setup = MakeSetup(s => s.m_Type = type);
+        Assert.Equal((web, mobile, isTv), (setup.IsWeb(), setup.IsMobile(), setup.IsTV()));
+        Assert.True(setup.HasLevelSelect());
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class MissionCatalog
             string stem = Path.GetFileNameWithoutExtension(path);
             if (!stem.All(char.IsAsciiDigit) || !int.TryParse(stem, out int number) || number < 1)
                 throw new MissionFormatException(Shown(path), 0, "file name is not a mission number (01.txt, 02.txt ...)");
-            if (numbered.TryGetValue(number, out string other))
+            if (numbered.TryGetValue(number, out string? other))
                 throw new MissionFormatException(Shown(path), 0, $"mission {number} is also {Shown(other)}");
             numbered[number] = path;
         }

@@ -22,7 +22,7 @@ internal sealed class MissionHeader
 
     private readonly Dictionary<string, int> m_SeenOn = new();
 
-    internal string Name { get; private set; }
+    internal string Name { get; private set; } = null!;
     internal string Hint { get; private set; } = "";
     internal List<Facing> Facings { get; } = new();
 

@@ -51,7 +51,7 @@ public static class ArenaBuilder
     {
         var t = root.Transform;
         var floor = Empty(t, "Floor", Vector3.Zero);
-        floor.Layer = LayerMask.NameToLayer("Floor");
+        floor.Layer = GameLayers.FLOOR;
         var floorCollider = floor.AddComponent<BoxCollider>();
         floorCollider.Size = new Vector3(layout.Width, 0.2f, layout.Depth);
         floorCollider.Center = new Vector3(0f, -0.1f, 0f);
@@ -79,8 +79,8 @@ public static class ArenaBuilder
                 }
             }
         }
-        Colliders(t, "WallColliders", "Walls", layout.Walls, WALL_HEIGHT);
-        Colliders(t, "BarrierColliders", "Barriers", layout.Barriers, ArenaPieces.BARRIER_HEIGHT);
+        Colliders(t, "WallColliders", GameLayers.WALLS, layout.Walls, WALL_HEIGHT);
+        Colliders(t, "BarrierColliders", GameLayers.BARRIERS, layout.Barriers, ArenaPieces.BARRIER_HEIGHT);
         Empty(t, "TopLeft", new Vector3(-layout.Width / 2f, 0f, layout.Depth / 2f));
         Empty(t, "BottomRight", new Vector3(layout.Width / 2f, 0f, -layout.Depth / 2f));
         // Each built arena becomes the floor the enemies' navigation plans on.
@@ -108,14 +108,13 @@ public static class ArenaBuilder
         return point;
     }
 
-    private static void Colliders(Transform parent, string groupName, string layer, IReadOnlyList<MissionRect> rects, float height)
+    private static void Colliders(Transform parent, string groupName, int layer, IReadOnlyList<MissionRect> rects, float height)
     {
         var group = Empty(parent, groupName, Vector3.Zero).Transform;
-        var layerIndex = LayerMask.NameToLayer(layer);
         foreach (var rect in rects)
         {
             var block = Empty(group, $"{groupName} {rect}", rect.Center);
-            block.Layer = layerIndex;
+            block.Layer = layer;
             var box = block.AddComponent<BoxCollider>();
             box.Size = new Vector3(rect.Width, height, rect.Depth);
             box.Center = new Vector3(0f, height / 2f, 0f);

@@ -17,7 +17,7 @@ public static class EffectModels
     public static Prefab Bullet() => new("Shell", root =>
     {
         root.Tag = "Weapon";
-        root.Layer = LayerMask.NameToLayer("Bullets");
+        root.Layer = GameLayers.BULLETS;
         var t = root.Transform;
         var material = Opaque("Bullet", Color.White, 0.8f);
         Part(t, "BulletBody", Sphere, material, Vector3.Zero, new(0.7f, 0.7f, 1.1f));

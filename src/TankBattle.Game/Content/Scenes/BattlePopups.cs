@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.UI;
 using TankBattle.Game.Battle;
+using static TankBattle.Game.Content.Scenes.UiPalette;
 using static TankBattle.Game.Content.Scenes.UiParts;
 
 namespace TankBattle.Game.Content.Scenes;
@@ -33,8 +34,8 @@ internal static class BattlePopups
         popup.buttonExit = Control(panel, "ButtonExit", -159f, Leave, UiIcon.Home, "EXIT", popup.ClickExit);
         popup.buttonRestart = Control(panel, "ButtonRestart", 159f, Again, UiIcon.Restart, "RESTART", popup.ClickRestart);
         popup.buttonResume = Control(panel, PausePopup.REVIVE_NAME, 159f, Go, UiIcon.Play, "REVIVE", popup.ClickRevive);
-        var invite = Label("MessageRevive", panel, new Vector2(0f, 95f), new Vector2(900f, 50f),
-            "Watch a video to fight on against the enemies still standing.", 30f, Ribbon, bold: false);
+        var invite = Label(panel, "MessageRevive", new Vector2(0f, 95f), new Vector2(900f, 50f),
+            "Watch a video to fight on against the enemies still standing.", 30f, Accent, bold: false);
         // Shown only when a rewarded video can be offered.
         invite.GameObject.SetActive(false);
         popup.messageRevive = invite.GameObject;
@@ -43,16 +44,16 @@ internal static class BattlePopups
     /// <summary>The mission's hint over a dimmer, with an OK button that removes it.</summary>
     public static GameObject Hint(Transform parent, string title, string hint)
     {
-        var root = Stretch("PopupWhiteWall", parent).GameObject;
+        var root = Stretch(parent, "PopupWhiteWall").GameObject;
         var popup = root.AddComponent<HintPopup>();
         popup.backFade = Dimmer(root.Transform);
-        var panel = Panel("Panel", root.Transform, new Vector2(0f, -20f), new Vector2(1000f, 500f), PanelColor);
+        var panel = Panel(root.Transform, "Panel", new Vector2(0f, -20f), new Vector2(1000f, 500f), PanelColor);
         popup.popupPanel = panel.GameObject;
         TitleRibbon(panel.Transform, 500f, title);
-        Label("Hint", panel.Transform, new Vector2(0f, 60f), new Vector2(860f, 200f), hint, 42f, Paper, bold: false).LineSpacing = 1.15f;
+        Label(panel.Transform, "Hint", new Vector2(0f, 60f), new Vector2(860f, 200f), hint, 42f, Paper, bold: false).LineSpacing = 1.15f;
 
-        var ok = Panel("ButtonOK", panel.Transform, new Vector2(0f, -140f), new Vector2(300f, 110f), Go, 55f);
-        Label("Caption", ok.Transform, Vector2.Zero, new Vector2(300f, 110f), "OK", 50f, Paper);
+        var ok = Panel(panel.Transform, "ButtonOK", new Vector2(0f, -140f), new Vector2(300f, 110f), Go, 55f);
+        Label(ok.Transform, "Caption", Vector2.Zero, new Vector2(300f, 110f), "OK", 50f, Paper);
         var button = ok.GameObject.AddComponent<Button>();
         button.TargetGraphic = ok;
         button.OnClick.AddListener(popup.ButtonClose);
@@ -67,13 +68,13 @@ internal static class BattlePopups
         rect.StretchToParent();
         var popup = root.AddComponent<PausePopup>();
         popup.fadeImage = Dimmer(root.Transform);
-        popup.imagePause = Panel("ImagePause", root.Transform, new Vector2(0f, -20f), new Vector2(WIDTH, HEIGHT), PanelColor);
+        popup.imagePause = Panel(root.Transform, "ImagePause", new Vector2(0f, -20f), new Vector2(WIDTH, HEIGHT), PanelColor);
         var panel = popup.imagePause.Transform;
         popup.titleDeco = TitleRibbon(panel, HEIGHT, title);
-        Label("Subtitle", panel, new Vector2(0f, 165f), new Vector2(900f, 60f), subtitle, 36f, Muted, bold: false);
+        Label(panel, "Subtitle", new Vector2(0f, 165f), new Vector2(900f, 60f), subtitle, 36f, Muted, bold: false);
         return popup;
     }
 
     private static GameObject Control(Transform panel, string name, float x, Color color, UiIcon icon, string caption, Action click) =>
-        RoundButton(name, panel, new Vector2(x, ROW), BUTTON, color, icon, caption, click).GameObject;
+        RoundButton(panel, name, new Vector2(x, ROW), BUTTON, color, icon, caption, click).GameObject;
 }

@@ -22,10 +22,11 @@ public static class BattleScene
         manager.m_Battle = battle;
         manager.m_Lighting = light;
         manager.m_CameraControl = camera.GetComponent<CameraControl>();
-        if (GameLaunch.PendingMissionFile is { } file)
+        var settings = RunSettings.Current;
+        if (settings.PendingMissionFile is { } file)
         {
             // A mission from a file plays once, as a battle of one mission that leaves the saved progress alone.
-            GameLaunch.PendingMissionFile = null;
+            settings.PendingMissionFile = null;
             manager.m_LevelPrefabs = [ArenaBuilder.BuildDebug(), ArenaBuilder.Build(file, 1)];
             manager.m_SaveProgress = false;
         }

@@ -4,6 +4,7 @@ using TankBattle.Engine.Core;
 using TankBattle.Engine.Tweening;
 using TankBattle.Engine.UI;
 using TankBattle.Game.Battle;
+using static TankBattle.Game.Content.Scenes.UiPalette;
 using static TankBattle.Game.Content.Scenes.UiParts;
 
 namespace TankBattle.Game.Content.Scenes;
@@ -37,7 +38,7 @@ public static class BattleUi
         canvas.UpdateLayout();
         manager.m_GUI = canvas.GameObject;
 
-        var messages = Stretch("Messages", canvas.Transform).GameObject;
+        var messages = Stretch(canvas.Transform, "Messages").GameObject;
         manager.m_GUICenter = messages;
         var shown = Messages.Select(m => MessageObject(messages.Transform, m)).ToArray();
         manager.m_MessageReady = shown[0];
@@ -66,7 +67,7 @@ public static class BattleUi
 
     private static ElementsComponentController ActionBar(Transform canvas, GameManager manager)
     {
-        var root = Stretch("ElementsComponentController", canvas).GameObject;
+        var root = Stretch(canvas, "ElementsComponentController").GameObject;
         root.Tag = ElementsComponentController.TAG;
         var bar = root.AddComponent<ElementsComponentController>();
 
@@ -78,15 +79,15 @@ public static class BattleUi
         top.AnchoredPosition = Vector2.Zero;
         var strip = top.GameObject.AddComponent<Image>();
         strip.Color = new Color(0.08f, 0.1f, 0.15f, 0.86f);
-        SoftShadow(top.GameObject, 4f, 12f);
+        Shadow(top.GameObject, 4f, 12f);
         var edge = RectTransform.Create("Edge", top.Transform);
         edge.AnchorMin = Vector2.Zero;
         edge.AnchorMax = new Vector2(1f, 0f);
         edge.Pivot = new Vector2(0.5f, 0f);
         edge.SizeDelta = new Vector2(0f, 4f);
         edge.AnchoredPosition = Vector2.Zero;
-        edge.GameObject.AddComponent<Image>().Color = Ribbon;
-        Stretch(ACTION_BAR_SIZE, top.Transform);
+        edge.GameObject.AddComponent<Image>().Color = Accent;
+        Stretch(top.Transform, ACTION_BAR_SIZE);
         bar.topBar = top.GameObject;
 
         var half = BAR_HEIGHT * 0.5f;
@@ -94,10 +95,10 @@ public static class BattleUi
         bar.topPause = BarButton("TopPause", top, 1f, new Vector2(-24f - BAR_BUTTON * 0.5f, -half), UiIcon.Pause, bar.ClickPause);
         (bar.topLife, manager.m_TextLife) = Counter("TopLife", top, 0f, new Vector2(260f, -half), UiIcon.Star, "LIVES");
         (bar.topMission, manager.m_TextLevel) = Counter("TopMission", top, 1f, new Vector2(-280f, -half), UiIcon.Check, "MISSION");
-        var status = Label("MessageText", top.Transform, Vector2.Zero, new Vector2(600f, BAR_HEIGHT), "", 36f, Ribbon);
+        var status = Label(top.Transform, "MessageText", Vector2.Zero, new Vector2(600f, BAR_HEIGHT), "", 36f, Accent);
         manager.m_MessageText = status;
 
-        bar.panelTransform = Stretch("Panels", root.Transform).Transform;
+        bar.panelTransform = Stretch(root.Transform, "Panels").Transform;
         bar.panelPause = BattlePopups.Pause();
         bar.panelResult = BattlePopups.Result();
         return bar;
@@ -105,7 +106,7 @@ public static class BattleUi
 
     private static GameObject BarButton(string name, RectTransform top, float side, Vector2 position, UiIcon icon, Action click)
     {
-        var button = RoundButton(name, top.Transform, Vector2.Zero, BAR_BUTTON, Again, icon, null, click);
+        var button = RoundButton(top.Transform, name, Vector2.Zero, BAR_BUTTON, Again, icon, null, click);
         // Bar controls never take the selection, so Enter or Space later cannot press them by surprise.
         button.Navigation = new Navigation { Mode = NavigationMode.None };
         Pin(button.GetComponent<RectTransform>(), side, position);
@@ -117,11 +118,11 @@ public static class BattleUi
         var group = RectTransform.Create(name, top.Transform);
         group.SizeDelta = new Vector2(300f, BAR_HEIGHT);
         Pin(group, side, position);
-        var glyph = Rect("Icon", group.Transform, new Vector2(-110f, 0f), new Vector2(56f)).GameObject.AddComponent<Image>();
+        var glyph = Place(group.Transform, "Icon", new Vector2(-110f, 0f), new Vector2(56f)).GameObject.AddComponent<Image>();
         glyph.Sprite = Sprites.Icon(icon);
-        glyph.Color = Ribbon;
-        Label("Caption", group.Transform, new Vector2(-10f, 16f), new Vector2(140f, 36f), caption, 24f, Muted);
-        var value = Label("Value", group.Transform, new Vector2(-10f, -18f), new Vector2(140f, 44f), "", 36f, Paper);
+        glyph.Color = Accent;
+        Label(group.Transform, "Caption", new Vector2(-10f, 16f), new Vector2(140f, 36f), caption, 24f, Muted);
+        var value = Label(group.Transform, "Value", new Vector2(-10f, -18f), new Vector2(140f, 44f), "", 36f, Paper);
         group.GameObject.SetActive(false);
         return (group.GameObject, value);
     }
@@ -136,11 +137,11 @@ public static class BattleUi
     /// <summary>A word across the screen that punches in, holds and fades, over a darker band; inactive until played.</summary>
     private static GameObject MessageObject(Transform parent, Message message)
     {
-        var root = Stretch(message.Name, parent).GameObject;
-        var band = Rect("Band", root.Transform, new Vector2(0f, 40f), new Vector2(4000f, 280f)).GameObject.AddComponent<Image>();
+        var root = Stretch(parent, message.Name).GameObject;
+        var band = Place(root.Transform, "Band", new Vector2(0f, 40f), new Vector2(4000f, 280f)).GameObject.AddComponent<Image>();
         band.Color = new Color(0.02f, 0.03f, 0.06f, 0f);
         band.RaycastTarget = false;
-        var label = Label("Label", root.Transform, new Vector2(0f, 40f), new Vector2(1900f, 260f), message.Content, 170f, message.Color);
+        var label = Label(root.Transform, "Label", new Vector2(0f, 40f), new Vector2(1900f, 260f), message.Content, 170f, message.Color);
         var outline = label.GameObject.AddComponent<Outline>();
         outline.EffectColor = new Color(0.05f, 0.06f, 0.1f, 0.85f);
         outline.EffectDistance = new Vector2(4f, 4f);

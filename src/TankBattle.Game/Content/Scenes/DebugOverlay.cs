@@ -25,7 +25,7 @@ public static class DebugOverlay
     /// <summary>Applies the launch's debug switches to the battle (mission 0 is the debug level) and builds the overlay when the debug loop runs.</summary>
     public static void Attach(GameManager manager)
     {
-        if (GameLaunch.Options.Debug is { } switches)
+        if (RunSettings.Current.Options.Debug is { } switches)
         {
             DebugSwitches.Apply(manager.DEBUG, switches);
         }

@@ -14,16 +14,16 @@ public class DemoPanel : Behaviour
 
     public static DemoPanel Build()
     {
-        var canvas = SceneUi.Canvas().Transform;
-        var panel = SceneUi.Panel(canvas, "Panel", new Vector2(-640f, 340f), new Vector2(560f, 300f), SceneUi.PanelColor).Transform;
+        var canvas = UiParts.Canvas().Transform;
+        var panel = UiParts.LiftedBlock(canvas, "Panel", new Vector2(-640f, 340f), new Vector2(560f, 300f), UiPalette.Backdrop, 24f).Transform;
         var demo = canvas.GameObject.AddComponent<DemoPanel>();
-        SceneUi.Label(panel, "Heading", "Engine demo", 44f, new Vector2(0f, 100f), new Vector2(500f, 60f), bold: true,
-            alignment: TextAnchor.MiddleLeft);
-        demo.m_Status = SceneUi.Label(panel, "Status", "", 28f, new Vector2(0f, 15f), new Vector2(500f, 90f), color: SceneUi.Muted,
-            alignment: TextAnchor.MiddleLeft);
+        UiParts.Label(panel, "Heading", new Vector2(0f, 100f), new Vector2(500f, 60f), "Engine demo", 44f, UiPalette.Paper, bold: true,
+            shadow: false, wrap: false, alignment: TextAnchor.MiddleLeft);
+        demo.m_Status = UiParts.Label(panel, "Status", new Vector2(0f, 15f), new Vector2(500f, 90f), "", 28f, UiPalette.Faint, bold: false,
+            shadow: false, wrap: false, alignment: TextAnchor.MiddleLeft);
         demo.m_Status.WordWrap = true;
-        SceneUi.Button(panel, "QualityButton", "NEXT QUALITY", new Vector2(0f, -90f), new Vector2(500f, 80f),
-            SceneUi.Accent, SceneUi.AccentInk, 34f, demo.NextQuality);
+        UiParts.Button(panel, "QualityButton", new Vector2(0f, -90f), new Vector2(500f, 80f), "NEXT QUALITY", UiPalette.Accent,
+            demo.NextQuality, captionSize: 34f, captionColor: UiPalette.AccentInk);
         return demo;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.UI;
 using TankBattle.Game.Menus;
+using static TankBattle.Game.Content.Scenes.UiPalette;
 using static TankBattle.Game.Content.Scenes.UiParts;
 
 namespace TankBattle.Game.Content.Scenes;
@@ -19,10 +20,10 @@ public static class GalleryScene
     public static void Build(Scene scene)
     {
         PersistentManagers.Add();
-        SceneUi.Background();
-        var canvas = SceneUi.Canvas("GalleryCanvas").Transform;
+        UiParts.Background();
+        var canvas = UiParts.Canvas("GalleryCanvas").Transform;
         var gallery = canvas.GameObject.AddComponent<GalleryController>();
-        var body = Rect("Pages", canvas, new Vector2(0f, -60f), new Vector2(1920f, 880f)).Transform;
+        var body = Place(canvas, "Pages", new Vector2(0f, -60f), new Vector2(1920f, 880f)).Transform;
         gallery.pages =
         [
             SettingsPage(Page(body, TABS[0])),
@@ -31,33 +32,33 @@ public static class GalleryScene
             GalleryWidgets.SignIn(Page(body, TABS[3]), ROW_WIDTH),
         ];
         TopBar(canvas, gallery);
-        gallery.panelTransform = Stretch("Panels", canvas).Transform;
+        gallery.panelTransform = Stretch(canvas, "Panels").Transform;
     }
 
-    private static Transform Page(Transform body, string name) => Rect("Page " + name, body, Vector2.Zero, new Vector2(1920f, 880f)).Transform;
+    private static Transform Page(Transform body, string name) => Place(body, "Page " + name, Vector2.Zero, new Vector2(1920f, 880f)).Transform;
 
     private static void TopBar(Transform canvas, GalleryController gallery)
     {
-        var bar = MenuParts.PinToEdge(RectTransform.Create("TopBar", canvas), true, BAR_HEIGHT).GameObject.AddComponent<Image>();
+        var bar = UiParts.PinToEdge(RectTransform.Create("TopBar", canvas), true, BAR_HEIGHT).GameObject.AddComponent<Image>();
         bar.Color = Color.FromHex("#121826").WithAlpha(0.88f);
-        RoundButton("ButtonBack", bar.Transform, new Vector2(-860f, 0f), 92f, PanelColor, UiIcon.Back, null, gallery.BackTitle);
-        Label("Title", bar.Transform, new Vector2(-600f, 0f), new Vector2(400f, BAR_HEIGHT), "ELEMENTS", 60f, Paper);
+        RoundButton(bar.Transform, "ButtonBack", new Vector2(-860f, 0f), 92f, PanelColor, UiIcon.Back, null, gallery.BackTitle);
+        Label(bar.Transform, "Title", new Vector2(-600f, 0f), new Vector2(400f, BAR_HEIGHT), "ELEMENTS", 60f, Paper);
 
         var navi = bar.GameObject.AddComponent<ElementNavi>();
         var tabs = new Button[TABS.Length];
         for (var i = 0; i < TABS.Length; i++)
         {
             var page = i;
-            tabs[i] = MenuParts.Pill(bar.Transform, TAB_PREFIX + TABS[i], TABS[i], new Vector2(-120f + i * 300f, 6f), new Vector2(270f, 80f), PanelColor,
-                () => gallery.ShowPage(page));
+            tabs[i] = UiParts.Button(bar.Transform, TAB_PREFIX + TABS[i], new Vector2(-120f + i * 300f, 6f), new Vector2(270f, 80f),
+                TABS[i], PanelColor, () => gallery.ShowPage(page));
         }
         (navi.naviButton_01, navi.naviButton_02, navi.naviButton_03, navi.naviButton_04) = (tabs[0], tabs[1], tabs[2], tabs[3]);
         // The highlight goes to its tab's centre; the line it carries sits under the caption.
-        var highlight = Rect("OnIcon", tabs[0].Transform, Vector2.Zero, new Vector2(270f, 80f));
-        var line = Rect("Line", highlight.Transform, new Vector2(0f, -52f), new Vector2(200f, 10f)).GameObject.AddComponent<Image>();
+        var highlight = Place(tabs[0].Transform, "OnIcon", Vector2.Zero, new Vector2(270f, 80f));
+        var line = Place(highlight.Transform, "Line", new Vector2(0f, -52f), new Vector2(200f, 10f)).GameObject.AddComponent<Image>();
         line.Sprite = Sprites.RoundedRect(5f);
         line.Type = ImageType.Sliced;
-        line.Color = Ribbon;
+        line.Color = Accent;
         line.RaycastTarget = false;
         navi.onIcon = highlight.GameObject;
         gallery.navi = navi;
@@ -66,10 +67,10 @@ public static class GalleryScene
     private static GameObject SettingsPage(Transform page)
     {
         Heading(page, "The settings panel's selectors and switches: they change and store the real settings.");
-        SettingsPanel.Selector(MenuUi.Row(page, "RowControls", "CONTROLS", 230f, ROW_WIDTH), SelectHandler.SETTING_INPUT);
-        SettingsPanel.Selector(MenuUi.Row(page, "RowGraphics", "GRAPHICS", 100f, ROW_WIDTH), SelectHandler.SETTING_QUALITY);
-        SettingsPanel.Switch(MenuUi.Row(page, "RowMusic", "MUSIC", -30f, ROW_WIDTH), SwitchHandler.SETTING_MUSIC);
-        SettingsPanel.Switch(MenuUi.Row(page, "RowSound", "SOUND", -160f, ROW_WIDTH), SwitchHandler.SETTING_SFX);
+        SettingsPanel.Selector(UiParts.Row(page, "RowControls", 230f, ROW_WIDTH, "CONTROLS"), SelectHandler.SETTING_INPUT);
+        SettingsPanel.Selector(UiParts.Row(page, "RowGraphics", 100f, ROW_WIDTH, "GRAPHICS"), SelectHandler.SETTING_QUALITY);
+        SettingsPanel.Switch(UiParts.Row(page, "RowMusic", -30f, ROW_WIDTH, "MUSIC"), SwitchHandler.SETTING_MUSIC);
+        SettingsPanel.Switch(UiParts.Row(page, "RowSound", -160f, ROW_WIDTH, "SOUND"), SwitchHandler.SETTING_SFX);
         return page.GameObject;
     }
 
@@ -91,13 +92,14 @@ public static class GalleryScene
         {
             var (caption, note, panel) = entries[i];
             var at = new Vector2((i % 4 - 1.5f) * 400f, i < 4 ? 120f : -130f);
-            MenuUi.TextButton(page, "Open " + caption, caption, at, new Vector2(360f, 120f), i % 2 == 0 ? Again : Go,
-                () => gallery.Open(made.TryGetValue(caption, out var p) ? p : made[caption] = panel()));
-            MenuUi.Plain(page, "Note " + caption, note, 28f, at + new Vector2(0f, -90f), new Vector2(360f, 40f), Muted);
+            UiParts.Button(page, "Open " + caption, at, new Vector2(360f, 120f), caption, i % 2 == 0 ? Again : Go,
+                () => gallery.Open(made.TryGetValue(caption, out var p) ? p : made[caption] = panel()), captionSize: 38f);
+            UiParts.Label(page, "Note " + caption, at + new Vector2(0f, -90f), new Vector2(360f, 40f), note, 28f, Muted, bold: false,
+                shadow: false, wrap: false);
         }
         return page.GameObject;
     }
 
     internal static void Heading(Transform page, string text) =>
-        MenuUi.Plain(page, "Heading", text, 34f, new Vector2(0f, 360f), new Vector2(1700f, 60f), Muted);
+        UiParts.Label(page, "Heading", new Vector2(0f, 360f), new Vector2(1700f, 60f), text, 34f, Muted, bold: false, shadow: false, wrap: false);
 }

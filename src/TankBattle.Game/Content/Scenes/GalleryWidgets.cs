@@ -3,6 +3,7 @@ using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.UI;
 using TankBattle.Game.Menus;
+using static TankBattle.Game.Content.Scenes.UiPalette;
 using static TankBattle.Game.Content.Scenes.UiParts;
 
 namespace TankBattle.Game.Content.Scenes;
@@ -14,11 +15,11 @@ internal static class GalleryWidgets
     public static GameObject Widgets(Transform page, float width)
     {
         GalleryScene.Heading(page, "The small widgets of the menus, each live.");
-        CheckBoxRow(MenuUi.Row(page, "RowCheckBox", "CHECK BOX", 250f, width));
-        VolumeRow(MenuUi.Row(page, "RowVolume", "VOLUME BAR", 120f, width));
-        ItemRow(MenuUi.Row(page, "RowItems", "ITEM BUTTONS", -10f, width));
-        DeviceRow(MenuUi.Row(page, "RowDevice", "THIS DEVICE", -140f, width));
-        ScaleRow(MenuUi.Row(page, "RowScale", "PAGE SCALE", -270f, width));
+        CheckBoxRow(UiParts.Row(page, "RowCheckBox", 250f, width, "CHECK BOX"));
+        VolumeRow(UiParts.Row(page, "RowVolume", 120f, width, "VOLUME BAR"));
+        ItemRow(UiParts.Row(page, "RowItems", -10f, width, "ITEM BUTTONS"));
+        DeviceRow(UiParts.Row(page, "RowDevice", -140f, width, "THIS DEVICE"));
+        ScaleRow(UiParts.Row(page, "RowScale", -270f, width, "PAGE SCALE"));
         return page.GameObject;
     }
 
@@ -27,9 +28,10 @@ internal static class GalleryWidgets
         GalleryScene.Heading(page, "Click a field, then type. An empty field's icon dims when the other one is edited.");
         var control = page.GameObject.AddComponent<InputFieldControl>();
         control.defultColor = Muted.WithAlpha(0.4f);
-        control.activeColor = Ribbon;
-        var email = Field(MenuUi.Row(page, "RowEmail", "EMAIL", 150f, width), UiIcon.Home, password: false, control.ClickEmail, control.InputCheck);
-        var secret = Field(MenuUi.Row(page, "RowPassword", "PASSWORD", 20f, width), UiIcon.Lock, password: true, control.ClickPassword, control.InputCheck);
+        control.activeColor = Accent;
+        var email = Field(UiParts.Row(page, "RowEmail", 150f, width, "EMAIL"), UiIcon.Home, password: false, control.ClickEmail, control.InputCheck);
+        var secret = Field(UiParts.Row(page, "RowPassword", 20f, width, "PASSWORD"), UiIcon.Lock, password: true, control.ClickPassword,
+            control.InputCheck);
         (control.iconEmail, control.emailText) = email;
         (control.iconPassword, control.passwordText) = secret;
         control.iconEmail.Color = control.iconPassword.Color = control.defultColor;
@@ -39,13 +41,14 @@ internal static class GalleryWidgets
     private static void CheckBoxRow(Transform row)
     {
         var box = row.GameObject.AddComponent<CheckBox>();
-        box.buttonOn = MenuParts.Pill(row, "ButtonOn", "ON", new Vector2(80f, 0f), new Vector2(200f, 76f), PanelColor, () => { });
-        box.buttonOff = MenuParts.Pill(row, "ButtonOff", "OFF", new Vector2(320f, 0f), new Vector2(200f, 76f), PanelColor, () => { });
+        box.buttonOn = UiParts.Button(row, "ButtonOn", new Vector2(80f, 0f), new Vector2(200f, 76f), "ON", PanelColor, () => { });
+        box.buttonOff = UiParts.Button(row, "ButtonOff", new Vector2(320f, 0f), new Vector2(200f, 76f), "OFF", PanelColor, () => { });
         // The tick mark goes to the centre of the button clicked; the mark it carries sits right of the caption.
-        var tick = Rect("OnIcon", box.buttonOn.Transform, Vector2.Zero, new Vector2(200f, 76f));
-        MenuParts.Icon(tick.Transform, "Check", UiIcon.Check, new Vector2(66f, 0f), 40f, Go);
+        var tick = Place(box.buttonOn.Transform, "OnIcon", Vector2.Zero, new Vector2(200f, 76f));
+        UiParts.Icon(tick.Transform, "Check", new Vector2(66f, 0f), 40f, UiIcon.Check, Go);
         box.onIcon = tick.GameObject;
-        MenuUi.Plain(row, "Note", "nothing is stored", 28f, new Vector2(520f, 0f), new Vector2(240f, 40f), Muted);
+        UiParts.Label(row, "Note", new Vector2(520f, 0f), new Vector2(240f, 40f), "nothing is stored", 28f, Muted, bold: false,
+            shadow: false, wrap: false);
     }
 
     private static void VolumeRow(Transform row)
@@ -60,8 +63,8 @@ internal static class GalleryWidgets
 
     private static Slider Bar(Transform row, string name, Vector2 position, Vector2 size, bool interactive)
     {
-        var track = MenuParts.Block(row, name, position, size, PanelColor, size.Y * 0.5f);
-        var fill = Rect("Fill", track.Transform, Vector2.Zero, Vector2.Zero).GameObject.AddComponent<Image>();
+        var track = UiParts.Block(row, name, position, size, PanelColor, size.Y * 0.5f);
+        var fill = Place(track.Transform, "Fill", Vector2.Zero, Vector2.Zero).GameObject.AddComponent<Image>();
         fill.Sprite = Sprites.RoundedRect(size.Y * 0.5f);
         fill.Type = ImageType.Sliced;
         fill.Color = interactive ? Muted : Again;
@@ -71,9 +74,9 @@ internal static class GalleryWidgets
         slider.Interactable = interactive;
         if (interactive)
         {
-            var area = Rect("HandleArea", track.Transform, Vector2.Zero, Vector2.Zero);
+            var area = Place(track.Transform, "HandleArea", Vector2.Zero, Vector2.Zero);
             area.StretchToParent();
-            var handle = Rect("Handle", area.Transform, Vector2.Zero, new Vector2(44f, 0f)).GameObject.AddComponent<Image>();
+            var handle = Place(area.Transform, "Handle", Vector2.Zero, new Vector2(44f, 0f)).GameObject.AddComponent<Image>();
             handle.Sprite = Sprites.Circle;
             handle.Color = Paper;
             handle.GetComponent<RectTransform>().SizeDelta = new Vector2(44f, 30f);
@@ -88,8 +91,9 @@ internal static class GalleryWidgets
         string[] names = ["SHELL", "SHIELD", "MINE"];
         for (var i = 0; i < names.Length; i++)
         {
-            var tile = MenuParts.Pill(row, "Item " + names[i], "", new Vector2(30f + i * 220f, 0f), new Vector2(200f, 80f), MenuParts.Slot, () => { });
-            Label(ItemButton.ITEM_NAME, tile.Transform, Vector2.Zero, new Vector2(200f, 70f), names[i], 32f, Muted);
+            var tile = UiParts.Button(row, "Item " + names[i], new Vector2(30f + i * 220f, 0f), new Vector2(200f, 80f), "", UiPalette.Slot,
+                () => { });
+            Label(tile.Transform, ItemButton.ITEM_NAME, Vector2.Zero, new Vector2(200f, 70f), names[i], 32f, Muted);
             tile.GameObject.AddComponent<ItemButton>();
         }
     }
@@ -105,7 +109,8 @@ internal static class GalleryWidgets
         };
         foreach (var (caption, web, mobile, tv) in kinds)
         {
-            var label = MenuUi.Plain(row, "Device " + caption.Split(':')[0], caption, 34f, new Vector2(260f, 0f), new Vector2(760f, 60f), Paper, bold: true);
+            var label = UiParts.Label(row, "Device " + caption.Split(':')[0], new Vector2(260f, 0f), new Vector2(760f, 60f), caption, 34f,
+                Paper, bold: true, shadow: false, wrap: false);
             var hide = label.GameObject.AddComponent<DisableFor>();
             (hide.m_WEB, hide.m_MOBILE, hide.m_TV) = (web, mobile, tv);
         }
@@ -113,15 +118,17 @@ internal static class GalleryWidgets
 
     private static void ScaleRow(Transform row)
     {
-        var value = MenuUi.Plain(row, "Value", "", 34f, new Vector2(260f, 0f), new Vector2(760f, 60f), Paper);
+        var value = UiParts.Label(row, "Value", new Vector2(260f, 0f), new Vector2(760f, 60f), "", 34f, Paper, bold: false, shadow: false,
+            wrap: false);
         row.GameObject.AddComponent<ScaleReadout>().label = value;
     }
 
     private static (Image Icon, Text Text) Field(Transform row, UiIcon icon, bool password, Action focus, Action changed)
     {
-        var image = MenuParts.Icon(row, "Icon", icon, new Vector2(-200f, 0f), 56f, Muted);
-        var box = MenuParts.Block(row, "Field", new Vector2(240f, 0f), new Vector2(760f, 76f), PanelColor, 20f);
-        var text = MenuUi.Plain(box.Transform, "Text", "", 36f, Vector2.Zero, new Vector2(720f, 70f), Paper);
+        var image = UiParts.Icon(row, "Icon", new Vector2(-200f, 0f), 56f, icon, Muted);
+        var box = UiParts.Block(row, "Field", new Vector2(240f, 0f), new Vector2(760f, 76f), PanelColor, 20f);
+        var text = UiParts.Label(box.Transform, "Text", Vector2.Zero, new Vector2(720f, 70f), "", 36f, Paper, bold: false, shadow: false,
+            wrap: false);
         text.Alignment = TextAnchor.MiddleLeft;
         text.RaycastTarget = false;
         var field = box.GameObject.AddComponent<TypedField>();
@@ -137,7 +144,8 @@ internal static class GalleryWidgets
         protected override void Update()
         {
             var aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
-            label.Content = string.Format(CultureInfo.InvariantCulture, "{0}x{1}: popups at {2:0.000}", Screen.Width, Screen.Height, PageScaler.ScaleFor(aspect));
+            label.Content = string.Format(CultureInfo.InvariantCulture, "{0}x{1}: popups at {2:0.000}", Screen.Width, Screen.Height,
+                PageScaler.ScaleFor(aspect));
         }
     }
 }

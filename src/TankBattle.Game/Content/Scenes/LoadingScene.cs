@@ -21,21 +21,22 @@ public static class LoadingScene
     public static void Build(Scene scene)
     {
         PersistentManagers.Add();
-        SceneUi.Background();
-        var canvas = SceneUi.Canvas().Transform;
-        SceneUi.Wordmark(canvas, new Vector2(0f, 170f), 150f);
+        UiParts.Background();
+        var canvas = UiParts.Canvas().Transform;
+        UiParts.Wordmark(canvas, new Vector2(0f, 170f), 150f);
         Bar(canvas);
-        SceneUi.Label(canvas, "Hint", Hints[Rng.Range(0, Hints.Length)], 32f, new Vector2(0f, -230f), new Vector2(1600f, 60f), color: SceneUi.Muted);
+        UiParts.Label(canvas, "Hint", new Vector2(0f, -230f), new Vector2(1600f, 60f), Hints[Rng.Range(0, Hints.Length)], 32f,
+            UiPalette.Faint, bold: false, shadow: false, wrap: false);
     }
 
     private static void Bar(Transform canvas)
     {
-        var track = SceneUi.Panel(canvas, "LoadingBar", Vector2.Zero, BarSize, Color.FromHex("#1A2232").WithAlpha(0.9f), BarSize.Y * 0.5f);
-        var fill = SceneUi.Place(track.Transform, "Fill", Vector2.Zero, Vector2.Zero);
+        var track = UiParts.LiftedBlock(canvas, "LoadingBar", Vector2.Zero, BarSize, Color.FromHex("#1A2232").WithAlpha(0.9f), BarSize.Y * 0.5f);
+        var fill = UiParts.Place(track.Transform, "Fill", Vector2.Zero, Vector2.Zero);
         var fillImage = fill.GameObject.AddComponent<Image>();
         fillImage.Sprite = Sprites.RoundedRect(BarSize.Y * 0.5f);
         fillImage.Type = ImageType.Sliced;
-        fillImage.Color = SceneUi.Accent;
+        fillImage.Color = UiPalette.Accent;
         fillImage.RaycastTarget = false;
 
         var slider = track.GameObject.AddComponent<Slider>();
@@ -45,7 +46,8 @@ public static class LoadingScene
         slider.WholeNumbers = true;
         slider.FillRect = fill;
         slider.SetValueWithoutNotify(0f);
-        SceneUi.Label(track.Transform, LoadingBar.TEXT_NAME, "LOADING...0%", 40f, new Vector2(0f, -70f), new Vector2(600f, 60f), bold: true);
+        UiParts.Label(track.Transform, LoadingBar.TEXT_NAME, new Vector2(0f, -70f), new Vector2(600f, 60f), "LOADING...0%", 40f,
+            UiPalette.Paper, bold: true, shadow: false, wrap: false);
         track.GameObject.AddComponent<LoadingBar>();
     }
 }

@@ -13,7 +13,7 @@ public static class PersistentManagers
     public static void Add()
     {
         var setup = new GameObject("SetupManager").AddComponent<SetupManager>();
-        setup.m_Type = GameLaunch.Options.Device == DeviceKind.Web ? SetupManager.Type.GAME_WEB : SetupManager.Type.GAME_MOBILE;
+        setup.m_Type = RunSettings.Current.Options.Device == DeviceKind.Web ? SetupManager.Type.GAME_WEB : SetupManager.Type.GAME_MOBILE;
         setup.m_AudioMixer = GameAudio.Mixer;
         new GameObject("GoogleManager").AddComponent<GoogleManager>();
         new GameObject("AdManager").AddComponent<AdManager>();

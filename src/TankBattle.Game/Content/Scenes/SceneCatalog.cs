@@ -9,10 +9,10 @@ public static class SceneCatalog
     public static void Register(SceneGraph scenes)
     {
         scenes.Register(GlobalDefines.SCENE_TITLE, TitleScene.Build);
-        scenes.Register(GlobalDefines.SCENE_STAGE, Menus.StageScene.Build);
+        scenes.Register(GlobalDefines.SCENE_STAGE, StageScene.Build);
         scenes.Register(GlobalDefines.SCENE_LOADING, LoadingScene.Build);
         scenes.Register(GlobalDefines.SCENE_GAME, BattleScene.Build);
-        scenes.Register(GlobalDefines.SCENE_COMPLETE, Menus.CompleteScene.Build);
+        scenes.Register(GlobalDefines.SCENE_COMPLETE, CompleteScene.Build);
         scenes.Register(GlobalDefines.SCENE_COMPONENT, GalleryScene.Build);
         LineupScene.Register(scenes);
         scenes.Register(DemoScene.NAME, DemoScene.Build);

@@ -1,11 +1,11 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.UI;
-using TankBattle.Game.Content;
-using TankBattle.Game.Content.Scenes;
+using TankBattle.Game.Menus;
+using static TankBattle.Game.Content.Scenes.UiPalette;
 using static TankBattle.Game.Content.Scenes.UiParts;
 
-namespace TankBattle.Game.Menus;
+namespace TankBattle.Game.Content.Scenes;
 
 /// <summary>Builds mission select: a top bar, pages of eight mission buttons in a snapping scroll view with arrows and dots, and a bottom bar.</summary>
 public static class StageScene
@@ -25,8 +25,8 @@ public static class StageScene
     public static void Build(Scene scene)
     {
         PersistentManagers.Add();
-        SceneUi.Background();
-        var canvas = SceneUi.Canvas();
+        UiParts.Background();
+        var canvas = UiParts.Canvas();
         canvas.GameObject.Tag = DefultPopup.TAG_TITLE_CONTROLLER;
         var stage = canvas.GameObject.AddComponent<StageController>();
         stage.panelSettings = Resources.Load<Prefab>(SettingsPanel.NAME);
@@ -38,14 +38,14 @@ public static class StageScene
         Arrows(canvas.Transform, stage, snap);
         StageBars.Top(canvas.Transform, stage, BarColor);
         StageBars.Bottom(canvas.Transform, stage, BarColor);
-        stage.panelTransform = Stretch("Panels", canvas.Transform).Transform;
+        stage.panelTransform = Stretch(canvas.Transform, "Panels").Transform;
     }
 
     private static PageSnapControl Pages(Transform canvas, StageController stage)
     {
         var missions = GameContent.Missions.Count;
         var pages = Math.Max(1, (missions + PER_PAGE - 1) / PER_PAGE);
-        var view = Rect(SCROLL_NAME, canvas, new Vector2(0f, 10f), View);
+        var view = Place(canvas, SCROLL_NAME, new Vector2(0f, 10f), View);
         // The mission buttons find their controller through this tag.
         view.GameObject.Tag = Stage.CONTROLLER_TAG;
         view.GameObject.AddComponent<Image>().Color = Color.Clear;
@@ -63,7 +63,7 @@ public static class StageScene
         var pageRoots = new List<Transform>();
         for (var p = 0; p < pages; p++)
         {
-            pageRoots.Add(Rect("Page " + (p + 1), content.Transform, new Vector2((p - (pages - 1) * 0.5f) * View.X, 0f), View).Transform);
+            pageRoots.Add(Place(content.Transform, "Page " + (p + 1), new Vector2((p - (pages - 1) * 0.5f) * View.X, 0f), View).Transform);
         }
         for (var i = 0; i < missions; i++)
         {
@@ -91,22 +91,22 @@ public static class StageScene
         var rows = PER_PAGE / COLUMNS;
         var at = new Vector2((slot % COLUMNS - (COLUMNS - 1) * 0.5f) * (Cell.X + Gap.X), ((rows - 1) * 0.5f - slot / COLUMNS) * (Cell.Y + Gap.Y));
         var face = Sprites.RoundedRect(30f);
-        var image = Rect(ButtonName(mission), page, at, Cell).GameObject.AddComponent<Image>();
+        var image = Place(page, ButtonName(mission), at, Cell).GameObject.AddComponent<Image>();
         image.Sprite = face;
         image.Type = ImageType.Sliced;
-        SoftShadow(image.GameObject, 10f, 20f);
+        Shadow(image.GameObject, 10f, 20f);
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.Colors = ColorBlock.Default with { SelectedColor = StageController.HIGHLIGHTED_COLOR, FadeDuration = 0.08f };
         button.OnClick.AddListener(() => stage.StartMission(mission));
         image.GameObject.AddComponent<HoverLift>();
 
-        var open = Rect("Unlocked", image.Transform, Vector2.Zero, Cell);
-        var number = Label("Number", open.Transform, new Vector2(0f, 22f), new Vector2(Cell.X, 110f), mission.ToString("00"), 96f, Paper);
-        Label("Name", open.Transform, new Vector2(0f, -70f), new Vector2(Cell.X - 30f, 44f), GameContent.Missions.Mission(mission).Name, 32f,
-            Paper.WithAlpha(0.8f), bold: false);
-        var locked = MenuParts.Icon(image.Transform, "Locked", UiIcon.Lock, Vector2.Zero, 90f, Muted).GameObject;
-        var star = MenuParts.Icon(image.Transform, "Star", UiIcon.Star, new Vector2(Cell.X * 0.5f - 36f, Cell.Y * 0.5f - 36f), 36f,
+        var open = Place(image.Transform, "Unlocked", Vector2.Zero, Cell);
+        var number = Label(open.Transform, "Number", new Vector2(0f, 22f), new Vector2(Cell.X, 110f), mission.ToString("00"), 96f, Paper);
+        Label(open.Transform, "Name", new Vector2(0f, -70f), new Vector2(Cell.X - 30f, 44f), GameContent.Missions.Mission(mission).Name,
+            32f, Paper.WithAlpha(0.8f), bold: false);
+        var locked = UiParts.Icon(image.Transform, "Locked", Vector2.Zero, 90f, UiIcon.Lock, Muted).GameObject;
+        var star = UiParts.Icon(image.Transform, "Star", new Vector2(Cell.X * 0.5f - 36f, Cell.Y * 0.5f - 36f), 36f, UiIcon.Star,
             Paper.WithAlpha(0.35f));
 
         var look = image.GameObject.AddComponent<Stage>();
@@ -114,26 +114,27 @@ public static class StageScene
         look.activeBg = Sprites.RoundedRect(30f, 6f, Color.White);
         look.myText = number;
         look.starImage = star;
-        var cleared = MenuParts.Icon(image.Transform, "Cleared", UiIcon.Check, new Vector2(-Cell.X * 0.5f + 36f, Cell.Y * 0.5f - 36f), 40f, Paper).GameObject;
+        var cleared = UiParts.Icon(image.Transform, "Cleared", new Vector2(-Cell.X * 0.5f + 36f, Cell.Y * 0.5f - 36f), 40f, UiIcon.Check,
+            Paper).GameObject;
         return new StageState { m_Mission = image.GameObject, m_Locked = locked, m_Unlocked = open.GameObject, m_Cleared = cleared };
     }
 
     private static void Dots(Transform canvas, StageController stage, PageSnapControl snap, int pages)
     {
-        var navis = Rect("PageNavis", canvas, new Vector2(0f, -320f), new Vector2(60f * pages, 40f));
+        var navis = Place(canvas, "PageNavis", new Vector2(0f, -320f), new Vector2(60f * pages, 40f));
         var dots = new List<Image>();
         for (var p = 0; p < pages; p++)
         {
-            var dot = Rect("Navi " + (p + 1), navis.Transform, new Vector2((p - (pages - 1) * 0.5f) * 60f, 0f), new Vector2(24f))
+            var dot = Place(navis.Transform, "Navi " + (p + 1), new Vector2((p - (pages - 1) * 0.5f) * 60f, 0f), new Vector2(24f))
                 .GameObject.AddComponent<Image>();
             dot.Sprite = Sprites.Circle;
             dot.Color = Muted.WithAlpha(0.45f);
             dot.RaycastTarget = false;
             dots.Add(dot);
         }
-        var on = Rect("OnNavi", dots[0].Transform, Vector2.Zero, new Vector2(34f)).GameObject.AddComponent<Image>();
+        var on = Place(dots[0].Transform, "OnNavi", Vector2.Zero, new Vector2(34f)).GameObject.AddComponent<Image>();
         on.Sprite = Sprites.Circle;
-        on.Color = Ribbon;
+        on.Color = Accent;
         on.RaycastTarget = false;
         stage.naviIcons = dots.ToArray();
         snap.pageNavis = navis.GameObject;
@@ -142,8 +143,8 @@ public static class StageScene
 
     private static void Arrows(Transform canvas, StageController stage, PageSnapControl snap)
     {
-        var left = RoundButton("LeftArrow", canvas, new Vector2(-850f, 10f), 120f, PanelColor, UiIcon.ChevronLeft, null, () => { });
-        var right = RoundButton("RightArrow", canvas, new Vector2(850f, 10f), 120f, PanelColor, UiIcon.ChevronRight, null, () => { });
+        var left = RoundButton(canvas, "LeftArrow", new Vector2(-850f, 10f), 120f, PanelColor, UiIcon.ChevronLeft, null, () => { });
+        var right = RoundButton(canvas, "RightArrow", new Vector2(850f, 10f), 120f, PanelColor, UiIcon.ChevronRight, null, () => { });
         stage.leftArrow = left.GetComponent<Image>();
         stage.rightArrow = right.GetComponent<Image>();
         snap.leftButton = left.GameObject;

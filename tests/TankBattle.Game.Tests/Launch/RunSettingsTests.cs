@@ -1,0 +1,40 @@
+using TankBattle.Engine.Core;
+using TankBattle.Game.Launch;
+using TankBattle.Game.Setup;
+
+namespace TankBattle.Game.Tests.Launch;
+
+/// <summary>A run's settings belong to its world: the next world starts from the defaults, whatever the last run was given.</summary>
+public sealed class RunSettingsTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tb-run-settings-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (World.HasCurrent)
+        {
+            World.Current.Dispose();
+        }
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, true);
+        }
+    }
+
+    [Fact]
+    public void ALaunchsSettingsDoNotReachTheNextWorld()
+    {
+        var options = CommandLine.Parse(["--device", "tv", "--quality", "0", "--headless", "--data-dir", _folder]);
+        using (GameLaunch.CreateWorld(options))
+        {
+            Assert.Same(options, RunSettings.Current.Options);
+            Assert.True(DeviceInfo.IsTelevision);
+            Assert.True(SetupManager.QualityFromCommandLine);
+        }
+
+        using var next = new World(new WorldOptions { Headless = true, DataFolder = _folder });
+        Assert.NotSame(options, RunSettings.Current.Options);
+        Assert.False(DeviceInfo.IsTelevision);
+        Assert.False(SetupManager.QualityFromCommandLine);
+    }
+}
