@@ -48,6 +48,8 @@ public static class Soak
         {
             options = options with { Mission = 12 };
         }
+        // As the game's own start-up does.
+        CodeWarmer.WarmInBackground(typeof(GameLaunch));
         using var sampler = types ? new AllocationSampler() : null;
         using var run = new BattleRun(options);
         Measure(run, frames, Math.Min(warmup, frames - 1), immortal, sampler);

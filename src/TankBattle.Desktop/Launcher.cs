@@ -78,6 +78,7 @@ public static class Launcher
 
     private static int Play(LaunchOptions options)
     {
+        CodeWarmer.WarmInBackground(typeof(GameLaunch), typeof(Launcher));
         if (options.Headless)
         {
             return RunHeadless(options);
