@@ -4,7 +4,7 @@ namespace TankBattle.Engine.Tests.BehaviorTrees;
 
 public sealed class AbortTests : TreeFixture
 {
-    private ProbeCondition _condition;
+    private ProbeCondition _condition = null!; // made by the tree each test loads
 
     [Theory]
     [InlineData(AbortType.None, false)]

@@ -8,7 +8,7 @@ public sealed class SharedVariableTests : TreeFixture
     [Fact]
     public void TasksBoundToOneNameShareItsValueAndUnboundFieldsStayConstants()
     {
-        CountingAction first = null, second = null, loose = null;
+        CountingAction? first = null, second = null, loose = null;
         var tree = Load(new ExternalBehavior("Shared", b => b
             .Variable(new SharedFloat("Count", 1))
             .Sequence()
@@ -20,10 +20,13 @@ public sealed class SharedVariableTests : TreeFixture
 
         Host.Step();
 
+        Assert.NotNull(first);
+        Assert.NotNull(second);
+        Assert.NotNull(loose);
         Assert.Equal(new[] { 3f }, first.Read);
         Assert.Equal(new[] { 4f }, second.Read); // sees the value the first task wrote
         Assert.Equal(new[] { 7f }, loose.Read);
-        Assert.Equal(5f, tree.GetVariable<SharedFloat>("Count").Value);
+        Assert.Equal(5f, tree.GetVariable<SharedFloat>("Count")?.Value);
     }
 
     // what is set, whether it is set, whether a warning is logged, then "Speed" and "Target Tag" afterwards.
@@ -48,8 +51,8 @@ public sealed class SharedVariableTests : TreeFixture
 
         Assert.Equal(expectSet, set(tree));
 
-        Assert.Equal(speed, tree.GetVariable<SharedFloat>("Speed").Value);
-        Assert.Equal(tag, tree.GetVariable<SharedString>("Target Tag").Value);
+        Assert.Equal(speed, tree.GetVariable<SharedFloat>("Speed")?.Value);
+        Assert.Equal(tag, tree.GetVariable<SharedString>("Target Tag")?.Value);
         Assert.Equal(2, tree.Variables.Count);
         Assert.Equal(expectWarning ? 1 : 0, World.Logger.Entries.Count);
     }

@@ -7,7 +7,7 @@ public sealed class TaskLifecycleTests : TreeFixture
     [Fact]
     public void AwakeComesOnceAndStartEndFrameEveryRunWhileFieldsSurviveRestarts()
     {
-        ProbeAction probe = null;
+        ProbeAction? probe = null;
         var tree = Load(new ExternalBehavior("One", b => b.Sequence().Do(probe = new ProbeAction()).End()), restart: true);
 
         var frames = new[] { StepAndRecord(), StepAndRecord(), StepAndRecord() };
@@ -15,6 +15,7 @@ public sealed class TaskLifecycleTests : TreeFixture
         Assert.Equal(new[] { "a.Awake", "a.Start", "a.Update", "a.End" }, frames[0]);
         Assert.Equal(new[] { "a.Start", "a.Update", "a.End" }, frames[1]);
         Assert.Equal(frames[1], frames[2]);
+        Assert.NotNull(probe);
         Assert.Equal(1, probe.Resets); // from construction only; a restart keeps task fields
         Assert.True(tree.IsRunning);
     }
@@ -61,13 +62,14 @@ public sealed class TaskLifecycleTests : TreeFixture
     public void TreeDisabledDuringSetUpWakesOnEnableWithTheValuesTheTankSet()
     {
         // The tank set-up order: add, name, asset, switches, variables, then control off until play begins.
-        CountingAction counter = null;
+        CountingAction? counter = null;
         var tree = Load(new ExternalBehavior("Counter", b => b
             .Variable(new SharedFloat("Count", 1))
             .Do(counter = new CountingAction { Count = b.Bind<SharedFloat>("Count") })), pause: true);
         tree.SetFloat("Count", 40);
         tree.Enabled = false;
         Host.Run(3);
+        Assert.NotNull(counter);
         Assert.Empty(counter.Read);
 
         tree.Enabled = true;

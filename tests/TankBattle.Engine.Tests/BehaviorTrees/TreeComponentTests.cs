@@ -28,7 +28,9 @@ public sealed class TreeComponentTests : TreeFixture
         Assert.Same(second, _made[1].Tree);
         Assert.Equal(new[] { 100f, 101f }, _made[0].Read);
         Assert.Equal(new[] { 1f, 2f }, _made[1].Read);
-        Assert.All(second.GetVariable<SharedGameObjectList>("Seen").Value, tank => Assert.Same(second.GameObject, tank));
+        var seen = second.GetVariable<SharedGameObjectList>("Seen")?.Value;
+        Assert.NotNull(seen);
+        Assert.All(seen, tank => Assert.Same(second.GameObject, tank));
     }
 
     [Theory]
@@ -42,7 +44,7 @@ public sealed class TreeComponentTests : TreeFixture
         Host.Run(3);
 
         Assert.Equal(read, _made[0].Read);
-        Assert.Equal(listed, tree.GetVariable<SharedGameObjectList>("Seen").Value.Count);
+        Assert.Equal(listed, tree.GetVariable<SharedGameObjectList>("Seen")?.Value?.Count);
         Assert.True(tree.IsRunning);
     }
 

@@ -51,7 +51,7 @@ public sealed class DestroyTreeTests : WorldFixture
     {
         public Change What { get; set; }
 
-        public GameObject Sibling { get; set; }
+        public GameObject Sibling { get; set; } = null!; // set by the test before the change runs
 
         public List<EngineObject> Made { get; } = new();
 

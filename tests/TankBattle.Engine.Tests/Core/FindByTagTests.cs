@@ -48,7 +48,7 @@ public sealed class FindByTagTests : WorldFixture
         Apply(change);
         var names = expected.Split(' ');
         Assert.Equal(names, GameObject.FindGameObjectsWithTag("T").Select(Label));
-        Assert.Equal(names[0], Label(GameObject.FindWithTag("T")));
+        Assert.Equal(names[0], GameObject.FindWithTag("T")?.Name);
         var reused = new List<GameObject> { _objects["holder"] };
         GameObject.FindGameObjectsWithTag("T", reused);
         Assert.Equal(names, reused.Select(Label));
@@ -59,7 +59,7 @@ public sealed class FindByTagTests : WorldFixture
     {
         Assert.Null(GameObject.FindWithTag("Nobody"));
         Assert.Empty(GameObject.FindGameObjectsWithTag("Nobody"));
-        Assert.Throws<ArgumentNullException>(() => _objects["a"].Tag = null);
+        Assert.Throws<ArgumentNullException>(() => _objects["a"].Tag = null!);
     }
 
     private static string Label(GameObject go) => go.Name;

@@ -20,7 +20,7 @@ public sealed class ReplayFileTests : IDisposable
     }
 
     private static readonly ReplayHeader Header = new(Version, "1.2.3+abc", new[] { "--mission", "4", "--seed", "2" },
-        new Dictionary<string, byte[]> { ["mission.dat"] = new byte[] { 1, 2, 3 }, ["preferences.json"] = null });
+        new Dictionary<string, byte[]?> { ["mission.dat"] = new byte[] { 1, 2, 3 }, ["preferences.json"] = null });
 
     // Each step's script, touching every part of the input at least once.
     private static readonly Action<ScriptedInput, World>[] Script =

@@ -16,7 +16,7 @@ public abstract class InputFixture : WorldFixture
 
     protected ScriptedInput Script { get; }
 
-    protected void Frame(Action<ScriptedInput> script = null)
+    protected void Frame(Action<ScriptedInput>? script = null)
     {
         script?.Invoke(Script);
         Host.Step();

@@ -27,7 +27,7 @@ public sealed class RaycastTests : PhysicsFixture
         ball.IsTrigger = true;
     }
 
-    public static TheoryData<string, Vector3, Vector3, float, int, QueryTriggerInteraction, string, float, Vector3> Rays => new()
+    public static TheoryData<string, Vector3, Vector3, float, int, QueryTriggerInteraction, string?, float, Vector3> Rays => new()
     {
         // case, origin, direction, max distance, mask, triggers, expected collider, distance, normal
         { "level ray at 1 passes over the barrier", new(0, 1, 0), new(0, 0, 1), float.PositiveInfinity, PhysicsApi.DefaultRaycastLayers, default, "wall", 9f, -Vector3.UnitZ },
@@ -53,7 +53,7 @@ public sealed class RaycastTests : PhysicsFixture
     [Theory]
     [MemberData(nameof(Rays))]
     public void RayMeetsTheExpectedCollider(string @case, Vector3 origin, Vector3 direction, float maxDistance, int mask,
-        QueryTriggerInteraction triggers, string expected, float distance, Vector3 normal)
+        QueryTriggerInteraction triggers, string? expected, float distance, Vector3 normal)
     {
         var found = PhysicsApi.Raycast(origin, direction, out var hit, maxDistance, mask, triggers);
 

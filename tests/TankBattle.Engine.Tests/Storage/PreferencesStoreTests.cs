@@ -11,7 +11,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
     private string FilePath => Path.Combine(_dir, PreferencesStore.FileName);
 
-    private PreferencesStore Store(Func<string, string> keepAside = null) => new(keepAside == null
+    private PreferencesStore Store(Func<string, string>? keepAside = null) => new(keepAside == null
         ? new StoredFile(FilePath, _log.Add)
         : new StoredFile(FilePath, _log.Add) { KeepAside = keepAside });
 

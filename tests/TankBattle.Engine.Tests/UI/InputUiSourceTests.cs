@@ -7,7 +7,7 @@ namespace TankBattle.Engine.Tests.UI;
 
 public sealed class InputUiSourceTests : InputFixture
 {
-    private UiInput Read(InputUiSource source, Action<ScriptedInput> script = null)
+    private UiInput Read(InputUiSource source, Action<ScriptedInput>? script = null)
     {
         Frame(script);
         return source.Read(World);
