@@ -81,7 +81,7 @@ public static class Soak
             if (firstShot < 0 && line.StartsWith("{\"event\":\"shot\"", StringComparison.Ordinal))
             {
                 firstShot = frame;
-                BattleEvents.Sink = null;
+                BattleEvents.Sink = null!;
             }
         };
         var times = new double[frames];
