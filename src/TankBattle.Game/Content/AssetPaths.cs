@@ -3,7 +3,7 @@ namespace TankBattle.Game.Content;
 /// <summary>Where the shipped assets (fonts, missions) are: beside the program, or in the source tree when run from tests.</summary>
 public static class AssetPaths
 {
-    private static string _root;
+    private static string? _root;
 
     /// <summary>The assets folder.</summary>
     public static string Root => _root ??= Find();

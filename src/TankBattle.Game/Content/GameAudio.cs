@@ -17,11 +17,11 @@ public static class GameAudio
     public const float MUSIC_TRIM_DB = 11f;
     public const float SFX_TRIM_DB = -7f;
 
-    public static AudioMixer Mixer => Resources.Load<AudioMixer>(MIXER);
+    public static AudioMixer? Mixer => Resources.Load<AudioMixer>(MIXER);
 
-    public static AudioMixerGroup Effects => Mixer?.FindGroup(GROUP_SFX);
+    public static AudioMixerGroup? Effects => Mixer?.FindGroup(GROUP_SFX);
 
-    public static AudioMixerGroup Music => Mixer?.FindGroup(GROUP_MUSIC);
+    public static AudioMixerGroup? Music => Mixer?.FindGroup(GROUP_MUSIC);
 
     /// <summary>Makes a fresh mixer with both parameters at 0 dB.</summary>
     public static AudioMixer CreateMixer()

@@ -57,5 +57,5 @@ public static class GameContent
     }
 
     /// <summary>The enemy template of a model number 1 to 8.</summary>
-    public static Prefab EnemyModel(int model) => Resources.Load<Prefab>(TankModelStyle.All[model].Name);
+    public static Prefab? EnemyModel(int model) => Resources.Load<Prefab>(TankModelStyle.All[model].Name);
 }

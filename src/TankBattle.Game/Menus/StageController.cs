@@ -80,7 +80,7 @@ public class StageController : Behaviour, IOutAnimations
         var info = SetupManager.INSTANCE?.m_MissionData?.m_MissionInfo;
         for (var k = 0; k < _Stage.Length; k++)
         {
-            var saved = info != null && k < info.Length && info[k] != null ? info[k].m_Status : 0;
+            var saved = info != null && k < info.Length ? info[k]?.m_Status ?? 0 : 0;
             var shown = DEBUG || saved == 0 ? 1 : saved;
             var stage = _Stage[k];
             if (stage.m_Mission != null && stage.m_Mission.GetComponent<Button>() is { } button)

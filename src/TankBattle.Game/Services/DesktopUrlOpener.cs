@@ -14,7 +14,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
     /// <summary>Whether a valid address is really opened; off, it is only logged. Never in a headless run.</summary>
     public bool LaunchBrowser { get; set; } = true;
 
-    public void Open(string address)
+    public void Open(string? address)
     {
         if (!TryParse(address, out var uri))
         {

@@ -55,7 +55,7 @@ public class GoogleManager : Behaviour
         }
     }
 
-    public void GoogleToggleConnection(ConnectionStatus connectionStatus)
+    public void GoogleToggleConnection(ConnectionStatus? connectionStatus)
     {
         if (IsGoogleAuthenticated())
         {
@@ -95,7 +95,7 @@ public class GoogleManager : Behaviour
         });
     }
 
-    public void GoogleLogout(ConnectionStatus connectionStatus)
+    public void GoogleLogout(ConnectionStatus? connectionStatus)
     {
         Log.Info("Logout");
         Preferences.SetInt(PreferenceKeys.GOOGLE_BLOCK, 1);

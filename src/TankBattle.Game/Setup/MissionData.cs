@@ -5,16 +5,16 @@ public class MissionData
 {
     public const int MISSION_COUNT = 102;
 
-    public MissionInfo[]? m_MissionInfo;
+    public MissionInfo?[]? m_MissionInfo;
 
     /// <summary>A first-run record: mission 1 open, every other mission locked.</summary>
     public static MissionData CreateNew()
     {
-        var data = new MissionData { m_MissionInfo = new MissionInfo[MISSION_COUNT] };
+        var entries = new MissionInfo[MISSION_COUNT];
         for (int i = 0; i < MISSION_COUNT; i++)
-            data.m_MissionInfo[i] = new MissionInfo();
-        data.m_MissionInfo[0].m_Status = MissionInfo.STATUS_OPEN;
-        return data;
+            entries[i] = new MissionInfo();
+        entries[0].m_Status = MissionInfo.STATUS_OPEN;
+        return new MissionData { m_MissionInfo = entries };
     }
 
     /// <summary>Marks mission (1-based) cleared and opens the one after it if still locked.</summary>
@@ -26,12 +26,13 @@ public class MissionData
         var entries = m_MissionInfo ?? [];
         if (entries.Length < mission + 1)
             Array.Resize(ref entries, mission + 1);
+        MissionInfo At(int i) => entries[i] ??= new MissionInfo();
         for (int i = 0; i < entries.Length; i++)
-            entries[i] ??= new MissionInfo();
+            At(i);
         m_MissionInfo = entries;
 
-        entries[mission - 1].m_Status = MissionInfo.STATUS_CLEARED;
-        if (entries[mission].m_Status == MissionInfo.STATUS_LOCKED)
-            entries[mission].m_Status = MissionInfo.STATUS_OPEN;
+        At(mission - 1).m_Status = MissionInfo.STATUS_CLEARED;
+        if (At(mission).m_Status == MissionInfo.STATUS_LOCKED)
+            At(mission).m_Status = MissionInfo.STATUS_OPEN;
     }
 }

@@ -7,6 +7,7 @@ using TankBattle.Game.Content.Missions;
 using TankBattle.Game.Content.Models;
 using TankBattle.Game.Setup;
 using TankBattle.Game.Tanks;
+using TankBattle.Game.Tests.Setup;
 
 namespace TankBattle.Game.Tests.Battle;
 
@@ -81,5 +82,5 @@ public abstract class BattleFixture : GameWorldFixture
 
     protected int Count(string eventName) => Events.Count(e => e.Contains($"\"event\":\"{eventName}\"", StringComparison.Ordinal));
 
-    protected int MissionStatus(int mission) => SetupManager.INSTANCE.m_MissionData.m_MissionInfo[mission - 1].m_Status;
+    protected int MissionStatus(int mission) => SetupManager.INSTANCE.m_MissionData.Entries()[mission - 1].m_Status;
 }

@@ -4,6 +4,7 @@ using TankBattle.Game.Battle;
 using TankBattle.Game.Launch;
 using TankBattle.Game.Services;
 using TankBattle.Game.Setup;
+using TankBattle.Game.Tests.Setup;
 
 namespace TankBattle.Game.Tests.Battle;
 
@@ -46,7 +47,7 @@ public sealed class MissionAchievementTests : IDisposable
 
         foreach (var enemy in GameManager.INSTANCE.m_EnemyTanks)
             enemy.m_Health.TakeDamage(10);
-        Assert.True(host.RunUntil(() => SetupManager.INSTANCE.m_MissionData.m_MissionInfo[mission - 1].m_Status == MissionInfo.STATUS_CLEARED, 60 * 10),
+        Assert.True(host.RunUntil(() => SetupManager.INSTANCE.m_MissionData.Entries()[mission - 1].m_Status == MissionInfo.STATUS_CLEARED, 60 * 10),
             $"mission {mission} was not cleared");
 
         Assert.Equal(unlocked, client.Unlocked.Where(a => a.StartsWith("achievement_missions", StringComparison.Ordinal)));

@@ -26,7 +26,8 @@ public sealed class UiSoundsTests : BattleFixture
         UiInputWiring.Attach(World);
         World.Scenes.LoadNow(GlobalDefines.SCENE_TITLE);
         Host.Run(2);
-        var canvas = EngineObject.FindObjectOfType<Canvas>().Transform;
+        var canvas = EngineObject.FindObjectOfType<Canvas>()?.Transform;
+        Assert.NotNull(canvas);
         var panel = MenuPanels.Open(Resources.Load<Prefab>(DefultPopup.PANEL_MULTI_BUTTON), canvas, DefultPopup.PANEL_MULTI_BUTTON);
         Host.Step();
         Assert.InRange(Assert.Single(Playing(SoundNames.UiPopup)).Gain, 0.05f, 0.5f);
@@ -41,7 +42,9 @@ public sealed class UiSoundsTests : BattleFixture
         Assert.Equal(0f, Time.TimeScale);
         Assert.InRange(Assert.Single(Playing(SoundNames.UiClick)).Gain, 0.05f, 0.5f);
 
-        GameAudio.Mixer.SetFloat(GameAudio.VOLUME_SFX, AudioMixer.SilenceDecibels);
+        var mixer = GameAudio.Mixer;
+        Assert.NotNull(mixer);
+        mixer.SetFloat(GameAudio.VOLUME_SFX, AudioMixer.SilenceDecibels);
         ClickAt(Manager.m_ActionBar.activePopup.GetComponent<PausePopup>().buttonResume.GetComponent<RectTransform>().Position);
         Assert.Equal(1f, Time.TimeScale);
         Assert.NotEmpty(Playing(SoundNames.UiClick));

@@ -4,6 +4,7 @@ using TankBattle.Game.Battle;
 using TankBattle.Game.Content.Missions;
 using TankBattle.Game.Launch;
 using TankBattle.Game.Setup;
+using TankBattle.Game.Tests.Setup;
 
 namespace TankBattle.Game.Tests.Launch;
 
@@ -62,7 +63,7 @@ public sealed class MissionFileTests : IDisposable
         Assert.Contains(_events, e => e.Contains("\"outcome\":\"cleared\"", StringComparison.Ordinal));
         Assert.DoesNotContain(_events, e => e.Contains("progress_saved", StringComparison.Ordinal));
         Assert.Equal(saved, File.ReadAllBytes(progress));
-        Assert.Equal(1, SetupManager.INSTANCE.m_MissionData.m_MissionInfo[0].m_Status);
+        Assert.Equal(1, SetupManager.INSTANCE.m_MissionData.Entries()[0].m_Status);
     }
 
     [Fact]

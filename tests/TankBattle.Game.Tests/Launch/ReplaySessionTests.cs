@@ -36,7 +36,7 @@ public sealed class ReplaySessionTests : IDisposable
         }
         File.WriteAllBytes(progress, new byte[] { 9 });
 
-        string scratch;
+        string? scratch;
         using (var playing = ReplaySession.Open(new LaunchOptions { Replay = replay, Headless = true }, Array.Empty<string>()))
         {
             var o = playing.Options;
@@ -44,6 +44,7 @@ public sealed class ReplaySessionTests : IDisposable
             Assert.True(o.Headless);
             Assert.Equal(0, o.Frames);
             scratch = o.DataDir;
+            Assert.NotNull(scratch);
             Assert.NotEqual(data, scratch);
             Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(Path.Combine(scratch, MissionDataFile.FILE_NAME)));
         }

@@ -9,6 +9,7 @@ using TankBattle.Game.Services;
 using TankBattle.Game.Setup;
 using TankBattle.Game.Tests.Content;
 using TankBattle.Game.Tests.Services;
+using TankBattle.Game.Tests.Setup;
 
 namespace TankBattle.Game.Tests.Menus;
 
@@ -44,7 +45,7 @@ public sealed class MissionSelectTests : SceneFixture
     [MemberData(nameof(Statuses))]
     public void MissionButtonsAreColouredByTheirSavedStatus(int status, bool debug, Color normal)
     {
-        SetupManager.INSTANCE.m_MissionData.m_MissionInfo[2].m_Status = status;
+        SetupManager.INSTANCE.m_MissionData.Entries()[2].m_Status = status;
         Controller.DEBUG = debug;
         Controller.UpdateMissions();
 
@@ -98,7 +99,7 @@ public sealed class MissionSelectTests : SceneFixture
     public void PressingAMissionPlaysItThroughTheLoadingSceneAfterTheLeaveAnimation()
     {
         Host.RunSeconds(1f);
-        Assert.Equal(0, SetupManager.INSTANCE.m_MissionData.m_MissionInfo[3].m_Status);
+        Assert.Equal(0, SetupManager.INSTANCE.m_MissionData.Entries()[3].m_Status);
         MissionButton(4).OnClick.Invoke();
         Host.RunSeconds(0.1f);
         Assert.Empty(_scenes);
@@ -140,7 +141,7 @@ public sealed class MissionSelectTests : SceneFixture
     {
         // Missions up to the first of the second page are open, as after clearing the whole first page.
         for (var i = 0; i <= StageScene.PER_PAGE; i++)
-            SetupManager.INSTANCE.m_MissionData.m_MissionInfo[i].m_Status = 1;
+            SetupManager.INSTANCE.m_MissionData.Entries()[i].m_Status = 1;
         Open(GlobalDefines.SCENE_STAGE);
         Host.RunSeconds(1f);
         // The top row's last mission: right of it lies the next page's first.

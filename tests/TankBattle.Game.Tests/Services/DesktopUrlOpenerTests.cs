@@ -14,7 +14,7 @@ public sealed class DesktopUrlOpenerTests : ServicesFixture
     [InlineData("https://")]
     [InlineData("")]
     [InlineData(null)]
-    public void AnythingButAnAbsoluteWebAddressIsRefusedWithAWarning(string address)
+    public void AnythingButAnAbsoluteWebAddressIsRefusedWithAWarning(string? address)
     {
         new DesktopUrlOpener { LaunchBrowser = true }.Open(address);
         var line = Assert.Single(World.Logger.Entries);

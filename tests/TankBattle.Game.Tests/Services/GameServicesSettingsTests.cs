@@ -19,7 +19,9 @@ public sealed class GameServicesSettingsTests : ServicesFixture
     [Fact]
     public void TheShippedFileReadsWithoutWarnings()
     {
-        var shipped = Path.Combine(Path.GetDirectoryName(MissionAssets.Folder), GameServicesSettings.FILE_NAME);
+        var assets = Path.GetDirectoryName(MissionAssets.Folder);
+        Assert.NotNull(assets);
+        var shipped = Path.Combine(assets, GameServicesSettings.FILE_NAME);
         Assert.True(File.Exists(shipped));
         var settings = GameServicesSettings.Load(shipped);
         Assert.Empty(Warnings());

@@ -153,7 +153,7 @@ public sealed class GoogleManagerReportTests : ServicesFixture
     [InlineData(true, "com.tank battle", "https://store.invalid/app?id={0}", "https://store.invalid/app?id=com.tank%20battle")]
     [InlineData(true, "", "https://store.invalid/app?id={0}", null)]
     [InlineData(false, "com.tank", "https://store.invalid/app?id={0}", null)]
-    public void RatingOpensTheConfiguredStorePageOnlyWithAProvider(bool provider, string package, string address, string opened)
+    public void RatingOpensTheConfiguredStorePageOnlyWithAProvider(bool provider, string package, string address, string? opened)
     {
         var opener = new RecordingUrlOpener();
         var settings = new GameServicesSettings { StorePackageId = package, StorePageAddress = address };

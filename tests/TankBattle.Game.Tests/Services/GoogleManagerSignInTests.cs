@@ -138,6 +138,7 @@ public sealed class GoogleManagerSignInTests : ServicesFixture
     private (int Block, int Google) SavedSignIn()
     {
         var saved = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(PreferencesFile));
+        Assert.NotNull(saved);
         return (saved[PreferenceKeys.GOOGLE_BLOCK], saved[PreferenceKeys.GOOGLE]);
     }
 }

@@ -9,7 +9,7 @@ namespace TankBattle.Game.Tests.Services;
 public abstract class ServicesFixture : GameWorldFixture
 {
     /// <summary>Starts a game-services manager; a null block leaves "google_block" unset, as on a first run.</summary>
-    protected static GoogleManager MakeGoogle(IGameServicesClient client, int? block = null, GameServicesSettings settings = null, IUrlOpener opener = null)
+    protected static GoogleManager MakeGoogle(IGameServicesClient client, int? block = null, GameServicesSettings? settings = null, IUrlOpener? opener = null)
     {
         if (block is { } b)
         {
@@ -20,7 +20,10 @@ public abstract class ServicesFixture : GameWorldFixture
             var google = new GameObject("GoogleManager").AddComponent<GoogleManager>();
             google.m_Client = client;
             google.m_Settings = settings ?? new GameServicesSettings();
-            google.m_UrlOpener = opener;
+            if (opener is not null)
+            {
+                google.m_UrlOpener = opener;
+            }
             return google;
         }
     }

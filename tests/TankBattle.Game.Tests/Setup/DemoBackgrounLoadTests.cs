@@ -18,7 +18,7 @@ public sealed class DemoBackgrounLoadTests : SceneFixture
         var first = Assert.Single(Backgrounds());
         Assert.Equal(DemoBackgrounLoad.CAMERA_BACKGROUND, first.Name);
         Assert.Equal(new Vector3(0f, 60f, 0f), first.Transform.Position);
-        Assert.True(PlayManager.Instance._isBackgroundOn);
+        Assert.True(PlayManager.Instance?._isBackgroundOn);
 
         foreach (var scene in new[] { GlobalDefines.SCENE_STAGE, GlobalDefines.SCENE_LOADING, GlobalDefines.SCENE_TITLE, GlobalDefines.SCENE_STAGE })
         {
@@ -37,7 +37,7 @@ public sealed class DemoBackgrounLoadTests : SceneFixture
         });
         Open("has one");
         Assert.Empty(Backgrounds());
-        Assert.False(PlayManager.Instance._isBackgroundOn);
+        Assert.False(PlayManager.Instance?._isBackgroundOn);
     }
 
     [Fact]
@@ -45,6 +45,7 @@ public sealed class DemoBackgrounLoadTests : SceneFixture
     {
         Open(GlobalDefines.SCENE_TITLE);
         var view = Backgrounds()[0].m_View;
+        Assert.NotNull(view);
         Assert.True(view.ActiveSelf);
 
         Open(DemoScene.NAME);

@@ -1,4 +1,5 @@
 using TankBattle.Engine.Core;
+using TankBattle.Engine.UI;
 using TankBattle.Game.Setup;
 using TankBattle.Game.Tests.Content;
 
@@ -11,16 +12,18 @@ public sealed class LoadingBarTests : SceneFixture
 
     public LoadingBarTests() => Open(GlobalDefines.SCENE_LOADING);
 
-    private static LoadingBar Bar => EngineObject.FindObjectOfType<LoadingBar>();
+    private static LoadingBar Bar => EngineObject.FindObjectOfType<LoadingBar>() ?? throw new InvalidOperationException("the loading scene has no bar");
 
-    private static float Value => Bar.slider.Value;
+    private static Slider Slider => Bar.slider ?? throw new InvalidOperationException("the bar has no slider");
 
-    private static string Caption => Bar.loadingCount.Content;
+    private static float Value => Slider.Value;
+
+    private static string Caption => Bar.loadingCount?.Content ?? throw new InvalidOperationException("the bar has no caption");
 
     [Fact]
     public void FillsAStepAFrameRestsWhenFullEmptiesAndRestsWhenEmpty()
     {
-        Assert.Equal((0f, 100f), (Bar.slider.MinValue, Bar.slider.MaxValue));
+        Assert.Equal((0f, 100f), (Slider.MinValue, Slider.MaxValue));
         Assert.Equal((1f, "LOADING...1%"), (Value, Caption));
         Host.Run(99);
         Assert.Equal((100f, false), (Value, Bar._isMax));

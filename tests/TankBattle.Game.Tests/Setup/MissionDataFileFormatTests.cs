@@ -16,7 +16,7 @@ public class MissionDataFileFormatTests
     internal static MissionData ReadBytes(byte[] bytes) => MissionDataFile.Read(new MemoryStream(bytes));
 
     internal static int[][] Rows(MissionData data) =>
-        data.m_MissionInfo.Select(i => new[] { i.m_Status, i.m_Stars, i.m_Score, i.m_Time }).ToArray();
+        data.Entries().Select(i => new[] { i.m_Status, i.m_Stars, i.m_Score, i.m_Time }).ToArray();
 
     static int Int(byte[] bytes, int offset) => BitConverter.ToInt32(bytes, offset);
 
@@ -58,7 +58,7 @@ public class MissionDataFileFormatTests
     {
         var data = MissionData.CreateNew();
         data.ClearMission(1);
-        data.m_MissionInfo[7] = new MissionInfo { m_Status = 2, m_Stars = 3, m_Score = 27140, m_Time = -1 };
+        data.Entries()[7] = new MissionInfo { m_Status = 2, m_Stars = 3, m_Score = 27140, m_Time = -1 };
 
         byte[] first = WriteToBytes(data);
         var back = ReadBytes(first);
@@ -76,7 +76,7 @@ public class MissionDataFileFormatTests
         Assert.Equal([0x00, 0x0C, 0x05, 0x09, 0x07, 0x0A, 0x09, 0x0A, 0x09, 0x05, 0x01, 0x0B],
                      NrbfWalker.Records(bytes).Select(r => r.Type));
         Assert.Equal([[0, 0, 0, 0], [2, 0, 0, 0], [0, 0, 0, 0], [1, 0, 9, 0]], Rows(ReadBytes(bytes)));
-        Assert.Empty(ReadBytes(WriteToBytes(new MissionData())).m_MissionInfo);
+        Assert.Empty(ReadBytes(WriteToBytes(new MissionData())).Entries());
     }
 
     static readonly string[] REVERSED = [.. NrbfBuilder.INFO_NAMES.Reverse()];
@@ -195,7 +195,7 @@ public class MissionDataFileFormatTests
     public void MutatedFilesGiveTheReadersRefusalOrAWellFormedTable()
     {
         var data = MissionData.CreateNew();
-        data.m_MissionInfo = [.. data.m_MissionInfo[..3], null, .. data.m_MissionInfo[4..6]];
+        data.m_MissionInfo = [.. data.Entries()[..3], null, .. data.Entries()[4..6]];
         var varied = new MissionData { m_MissionInfo = [new() { m_Status = 2, m_Stars = 3, m_Score = 900, m_Time = 61 }, new() { m_Status = 1 }] };
         var stream = new MemoryStream();
         MissionDataFile.Write(stream, varied, "Some.Other.Module");

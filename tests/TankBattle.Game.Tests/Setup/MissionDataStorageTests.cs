@@ -10,10 +10,10 @@ public sealed class MissionDataStorageTests : IDisposable
     readonly List<string> _log = [];
 
     string PathOf(string name = MissionDataFile.FILE_NAME) => Path.Combine(_dir, name);
-    StoredFile File(string path = null) => new(path ?? PathOf(), _log.Add);
+    StoredFile File(string? path = null) => new(path ?? PathOf(), _log.Add);
     MissionData Load() => MissionDataFile.Load(File());
     bool Save(MissionData data) => MissionDataFile.Save(File(), data);
-    string[] Files() => Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName).Order().ToArray();
+    string[] Files() => Directory.GetFileSystemEntries(_dir).Select(f => Path.GetFileName(f)).Order().ToArray();
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
@@ -23,7 +23,7 @@ public sealed class MissionDataStorageTests : IDisposable
         var data = Load();
 
         Assert.Equal(Rows(MissionData.CreateNew()), Rows(data));
-        Assert.Equal(1, data.m_MissionInfo[0].m_Status);
+        Assert.Equal(1, data.Entries()[0].m_Status);
         Assert.Empty(Files());
         Assert.Empty(_log);
     }
@@ -68,7 +68,9 @@ public sealed class MissionDataStorageTests : IDisposable
 
         Assert.True(MissionDataFile.Save(File(path), data));
 
-        Assert.Equal([MissionDataFile.FILE_NAME], Directory.GetFiles(Path.GetDirectoryName(path)).Select(Path.GetFileName));
+        var folder = Path.GetDirectoryName(path);
+        Assert.NotNull(folder);
+        Assert.Equal([MissionDataFile.FILE_NAME], Directory.GetFiles(folder).Select(f => Path.GetFileName(f)));
         Assert.Equal(Rows(data), Rows(MissionDataFile.Load(File(path))));
         Assert.Empty(_log);
     }
@@ -99,7 +101,7 @@ public sealed class MissionDataStorageTests : IDisposable
         data.ClearMission(5);
         Save(data);
 
-        var statuses = Load().m_MissionInfo.Select(i => i.m_Status).Take(8);
+        var statuses = Load().Entries().Select(i => i.m_Status).Take(8);
         Assert.Equal([1, 0, 0, 0, 2, 2, 1, 0], statuses);
     }
 
@@ -116,6 +118,6 @@ public sealed class MissionDataStorageTests : IDisposable
         Save(data);
 
         Assert.Equal(once, System.IO.File.ReadAllBytes(PathOf()));
-        Assert.Equal(2, Load().m_MissionInfo[2].m_Status);
+        Assert.Equal(2, Load().Entries()[2].m_Status);
     }
 }

@@ -9,16 +9,16 @@ public class MissionDataTests
         m_MissionInfo = statuses.Select(c => new MissionInfo { m_Status = c - '0' }).ToArray(),
     };
 
-    static string Statuses(MissionData data) => string.Concat(data.m_MissionInfo.Select(i => i.m_Status));
+    static string Statuses(MissionData data) => string.Concat(data.Entries().Select(i => i.m_Status));
 
     [Fact]
     public void NewRecordOpensOnlyMissionOne()
     {
         var data = MissionData.CreateNew();
 
-        Assert.Equal(102, data.m_MissionInfo.Length);
+        Assert.Equal(102, data.Entries().Length);
         Assert.Equal("1" + new string('0', 101), Statuses(data));
-        Assert.All(data.m_MissionInfo, i => Assert.Equal((0, 0, 0), (i.m_Stars, i.m_Score, i.m_Time)));
+        Assert.All(data.Entries(), i => Assert.Equal((0, 0, 0), (i.m_Stars, i.m_Score, i.m_Time)));
     }
 
     [Theory]
@@ -45,9 +45,9 @@ public class MissionDataTests
 
         data.ClearMission(1);
 
-        Assert.Equal((2, 3, 50, 7), (data.m_MissionInfo[0].m_Status, data.m_MissionInfo[0].m_Stars,
-                                     data.m_MissionInfo[0].m_Score, data.m_MissionInfo[0].m_Time));
-        Assert.Equal(1, data.m_MissionInfo[1].m_Status);
+        Assert.Equal((2, 3, 50, 7), (data.Entries()[0].m_Status, data.Entries()[0].m_Stars,
+                                     data.Entries()[0].m_Score, data.Entries()[0].m_Time));
+        Assert.Equal(1, data.Entries()[1].m_Status);
     }
 
     [Fact]

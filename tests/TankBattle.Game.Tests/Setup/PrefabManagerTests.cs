@@ -12,7 +12,7 @@ public sealed class PrefabManagerTests : GameWorldFixture
     private static readonly Prefab Wall = new("WallDetailed", root => root.Transform.LocalScale = new Vector3(5f));
 
     /// <summary>A placeholder piece with a mesh of the given name, built as an arena template would build it.</summary>
-    private static GameObject Placeholder(string name, string mesh, Transform parent = null, Vector3? scale = null)
+    private static GameObject Placeholder(string name, string? mesh, Transform? parent = null, Vector3? scale = null)
     {
         using (World.Current.DeferAwake())
         {

@@ -55,6 +55,7 @@ public sealed class SceneLoadingTests : GameWorldFixture
     public void SingletonIsCreatedOnceSurvivesLoadsAndIsRefusedWhileQuitting()
     {
         var play = PlayManager.Instance;
+        Assert.NotNull(play);
         Assert.Equal("(Singleton) PlayManager", play.Name);
         Assert.True(play._isFirstPlay);
         SceneManager.LoadScene(GlobalDefines.SCENE_STAGE);

@@ -8,7 +8,7 @@ namespace TankBattle.Game.Tests.Setup;
 
 public sealed class SetupManagerTests : GameWorldFixture
 {
-    private static SetupManager MakeSetup(Action<SetupManager> configure = null)
+    private static SetupManager MakeSetup(Action<SetupManager>? configure = null)
     {
         using (World.Current.DeferAwake())
         {
@@ -53,7 +53,7 @@ public sealed class SetupManagerTests : GameWorldFixture
     {
         var setup = MakeSetup();
         Assert.NotNull(setup.m_MissionData);
-        Assert.Equal(1, setup.m_MissionData.m_MissionInfo[0].m_Status);
+        Assert.Equal(1, setup.m_MissionData.Entries()[0].m_Status);
         Assert.Equal(60, World.TargetFrameRate);
         Assert.False(File.Exists(Path.Combine(DataFolder, "mission.dat")));
     }
@@ -105,8 +105,8 @@ public sealed class SetupManagerTests : GameWorldFixture
         setup.m_MissionData.ClearMission(1);
         setup.SaveMissionData();
         setup.LoadMissionData();
-        Assert.Equal(2, setup.m_MissionData.m_MissionInfo[0].m_Status);
-        Assert.Equal(1, setup.m_MissionData.m_MissionInfo[1].m_Status);
+        Assert.Equal(2, setup.m_MissionData.Entries()[0].m_Status);
+        Assert.Equal(1, setup.m_MissionData.Entries()[1].m_Status);
     }
 
     public static TheoryData<string> UnreadableRecords => new() { "no permission", "the decoder meets an I/O error" };
@@ -128,13 +128,13 @@ public sealed class SetupManagerTests : GameWorldFixture
             : p => new BrokenDisk(File.ReadAllBytes(p), 100);
 
         var setup = MakeSetup(s => s.MissionFile = new StoredFile(path, Log.Warning) { OpenRead = open });
-        Assert.Contains("this run's progress will not be saved", ProgressNotice.INSTANCE.Shown);
+        Assert.Contains("this run's progress will not be saved", ProgressNotice.INSTANCE?.Shown);
         setup.m_MissionData.ClearMission(1);
         setup.SaveMissionData();
 
         Assert.Equal(before, File.ReadAllBytes(path));
         Assert.Equal([MissionDataFile.FILE_NAME], Directory.GetFileSystemEntries(DataFolder).Select(Path.GetFileName));
-        Assert.StartsWith("Progress not saved", ProgressNotice.INSTANCE.Shown);
+        Assert.StartsWith("Progress not saved", ProgressNotice.INSTANCE?.Shown);
         Assert.True(World.Logger.Contains(path + " could not be read"));
         Assert.True(World.Logger.Contains("not saved: "));
     }

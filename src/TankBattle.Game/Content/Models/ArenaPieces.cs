@@ -49,11 +49,11 @@ public static class ArenaPieces
 
     private static void Tile(Transform t, Material top)
     {
-        Part(t, "Seam", Box, FloorSeam, new(0f, -0.15f, 0f), new(4f, 0.1f, 4f)).GetComponent<MeshRenderer>().CastShadows = false;
-        Part(t, "Tile", Chamfered, top, new(0f, -0.1f, 0f), new(3.86f, 0.2f, 3.86f)).GetComponent<MeshRenderer>().CastShadows = false;
+        Part(t, "Seam", Box, FloorSeam, new(0f, -0.15f, 0f), new(4f, 0.1f, 4f), castShadows: false);
+        Part(t, "Tile", Chamfered, top, new(0f, -0.1f, 0f), new(3.86f, 0.2f, 3.86f), castShadows: false);
     }
 
-    private static void Block(Transform t, Material cap, Material body = null)
+    private static void Block(Transform t, Material cap, Material? body = null)
     {
         Part(t, "Body", Box, body ?? WallBody, new(0f, WALL_DRAWN_HEIGHT / 2f, 0f), new(4f, WALL_DRAWN_HEIGHT, 4f));
         Part(t, "Cap", Chamfered, cap, new(0f, WALL_DRAWN_HEIGHT, 0f), new(3.7f, 0.2f, 3.7f));
@@ -76,7 +76,7 @@ public static class ArenaPieces
     {
         for (var i = -1; i <= 1; i++)
         {
-            Part(t, "Slot", Box, FloorSeam, new(i * 0.5f, 0.005f, 0f), new(0.18f, 0.01f, 1.6f)).GetComponent<MeshRenderer>().CastShadows = false;
+            Part(t, "Slot", Box, FloorSeam, new(i * 0.5f, 0.005f, 0f), new(0.18f, 0.01f, 1.6f), castShadows: false);
         }
     }
 

@@ -11,8 +11,8 @@ namespace TankBattle.Game.Content.Models;
 /// </remarks>
 public class BackgroundView : Behaviour
 {
-    public GameObject m_View;
-    public Camera m_Camera;
+    public GameObject? m_View;
+    public Camera? m_Camera;
 
     /// <summary>Particle fields and how many motes each starts with, so the first frame already shows a full sky.</summary>
     public List<(ParticleSystem Field, int Count)> m_Prewarm = new();

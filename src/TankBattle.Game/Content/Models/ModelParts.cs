@@ -35,7 +35,7 @@ public static class ModelParts
 
     /// <summary>Adds a child that draws a mesh with a material, placed in the parent's space.</summary>
     public static GameObject Part(Transform parent, string name, Mesh mesh, Material material,
-        Vector3 position, Vector3 scale, Quaternion? rotation = null)
+        Vector3 position, Vector3 scale, Quaternion? rotation = null, bool castShadows = true)
     {
         var part = new GameObject(name);
         part.Transform.SetParent(parent, false);
@@ -43,7 +43,12 @@ public static class ModelParts
         part.Transform.LocalScale = scale;
         part.Transform.LocalRotation = rotation ?? Quaternion.Identity;
         part.AddComponent<MeshFilter>().SharedMesh = mesh;
-        part.AddComponent<MeshRenderer>().SharedMaterial = material;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = material;
+        if (!castShadows)
+        {
+            renderer.CastShadows = false;
+        }
         part.Layer = parent.GameObject.Layer;
         return part;
     }

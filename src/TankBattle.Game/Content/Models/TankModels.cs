@@ -54,9 +54,8 @@ public static class TankModels
         var track = 0.75f * fit;
         var inset = 0.35f * fit;
 
-        var rim = Part(t, "Rim", Chamfered, Opaque("Rim", player ? PlayerRimColor : EnemyRimColor, 0.05f),
-            new(0f, 0.06f, 0f), new(width + 0.5f * fit, 0.12f, length + 0.6f * fit));
-        rim.GetComponent<MeshRenderer>().CastShadows = false;
+        Part(t, "Rim", Chamfered, Opaque("Rim", player ? PlayerRimColor : EnemyRimColor, 0.05f),
+            new(0f, 0.06f, 0f), new(width + 0.5f * fit, 0.12f, length + 0.6f * fit), castShadows: false);
         Part(t, "TracksLeft", Chamfered, tracks, new(-width / 2f + inset, 0.45f, 0f), new(track, 0.9f, length + 0.2f * fit));
         Part(t, "TracksRight", Chamfered, tracks, new(width / 2f - inset, 0.45f, 0f), new(track, 0.9f, length + 0.2f * fit));
         Part(t, "Hull", Chamfered, body, new(0f, 1.0f, 0f), new(width - 1.1f * fit, 0.8f, length - 0.2f * fit));
@@ -114,8 +113,7 @@ public static class TankModels
         {
             AddControls(root);
             var shield = Part(t, "TankShield", Sphere, new Material("Shield", new Color(0.35f, 0.75f, 1f, 0.28f)) { Glossiness = 0.9f, Transparent = true },
-                new(0f, 1.2f, 0f), new(width + 1.6f, 2.6f, length + 1.6f));
-            shield.GetComponent<MeshRenderer>().CastShadows = false;
+                new(0f, 1.2f, 0f), new(width + 1.6f, 2.6f, length + 1.6f), castShadows: false);
             health.m_Shield = shield;
         }
     }
@@ -131,7 +129,9 @@ public static class TankModels
     private static void AddControls(GameObject root)
     {
         var controller = root.AddComponent<TankController>();
-        root.GetComponent<TankMovementPlayer>().m_TankController = controller;
+        var movement = root.GetComponent<TankMovementPlayer>()
+            ?? throw new InvalidOperationException("the player's tank gets its controls after its movement");
+        movement.m_TankController = controller;
         var laser = Empty(root.Transform, "LaserSight", Vector3.Zero).AddComponent<LineRenderer>();
         laser.UseWorldSpace = true;
         laser.StartWidth = 0.16f;

@@ -8,7 +8,7 @@ namespace TankBattle.Game.Content.Sounds;
 /// <remarks>A run started straight into a mission would otherwise play the tune's first beat before the battle pauses it.</remarks>
 public class MenuMusic : Behaviour
 {
-    public AudioSource m_Music;
+    public AudioSource? m_Music;
 
     protected override void Start()
     {

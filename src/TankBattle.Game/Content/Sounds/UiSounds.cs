@@ -9,15 +9,15 @@ namespace TankBattle.Game.Content.Sounds;
 /// <remarks>They play on the effects channel, so the sound switch silences them with everything else.</remarks>
 public class UiSounds : Behaviour
 {
-    public static UiSounds INSTANCE;
+    public static UiSounds? INSTANCE;
 
-    public AudioSource m_Audio;
-    public AudioClip m_Click;
-    public AudioClip m_Popup;
+    public AudioSource? m_Audio;
+    public AudioClip? m_Click;
+    public AudioClip? m_Popup;
     public float m_ClickVolume = 0.5f;
     public float m_PopupVolume = 0.45f;
 
-    private ButtonPresses m_Presses;
+    private ButtonPresses? m_Presses;
 
     /// <summary>Plays the panel-opening sound, if the menus' sounds are there.</summary>
     public static void Popup()
@@ -53,7 +53,7 @@ public class UiSounds : Behaviour
 
     private void Click(Button button) => Play(m_Click, m_ClickVolume);
 
-    private void Play(AudioClip clip, float volume)
+    private void Play(AudioClip? clip, float volume)
     {
         if (m_Audio != null && m_Audio.IsActiveAndEnabled)
         {
