@@ -11,9 +11,9 @@ namespace TankBattle.Bench;
 /// largest, bytes allocated per frame once warmed up, rounds started, and how many times faster than real time.
 /// </summary>
 /// <remarks>
-/// <c>soak [--mission N | --mission-file PATH] [--frames N] [--warmup N] [--debug SWITCHES] [--no-autoplay] [--seed N] [--alloc-types] [--immortal]</c>.
+/// <c>soak [--mission N | --mission-file PATH] [--frames N] [--warmup N] [--debug SWITCHES] [--no-autoplay] [--seed N] [--alloc-types | --alloc-types-rounds] [--immortal]</c>.
 /// With --immortal every tank's health is topped up before each frame, so the round never ends; --alloc-types
-/// names the types allocated in frames of play (those that start no round).
+/// names the types allocated in frames of play (those that start no round), --alloc-types-rounds in the frames that start one.
 /// </remarks>
 public static class Soak
 {
@@ -23,6 +23,7 @@ public static class Soak
         var frames = 6000;
         var warmup = 600;
         var types = false;
+        var roundTypes = false;
         var immortal = false;
         for (var i = 0; i < args.Length; i++)
         {
@@ -38,6 +39,7 @@ public static class Soak
                 case "--no-autoplay": options = options with { Autoplay = false }; break;
                 case "--seed": options = options with { Seed = Number() }; break;
                 case "--alloc-types": types = true; break;
+                case "--alloc-types-rounds": types = roundTypes = true; break;
                 case "--immortal": immortal = true; break;
                 default:
                     Console.Error.WriteLine($"soak: unknown option '{args[i]}'");
@@ -52,11 +54,11 @@ public static class Soak
         CodeWarmer.WarmInBackground(typeof(GameLaunch));
         using var sampler = types ? new AllocationSampler() : null;
         using var run = new BattleRun(options);
-        Measure(run, frames, Math.Min(warmup, frames - 1), immortal, sampler);
+        Measure(run, frames, Math.Min(warmup, frames - 1), immortal, sampler, roundTypes);
         return 0;
     }
 
-    private static void Measure(BattleRun run, int frames, int warmup, bool immortal, AllocationSampler? sampler)
+    private static void Measure(BattleRun run, int frames, int warmup, bool immortal, AllocationSampler? sampler, bool roundTypes)
     {
         // Rounds are counted by their arenas, so no event text is written during the measured frames.
         var rounds = 0;
@@ -79,7 +81,7 @@ public static class Soak
             if (firstShot < 0 && line.StartsWith("{\"event\":\"shot\"", StringComparison.Ordinal))
             {
                 firstShot = frame;
-                BattleEvents.Sink = null;
+                BattleEvents.Sink = null!;
             }
         };
         var times = new double[frames];
@@ -103,7 +105,7 @@ public static class Soak
             times[i] = clock.Elapsed.TotalMilliseconds;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             starts[i] = rounds != roundsBefore;
-            sampler?.EndFrame(!starts[i]);
+            sampler?.EndFrame(starts[i] == roundTypes);
         }
         var seconds = total.Elapsed.TotalSeconds;
         sampler?.Counting = false;
