@@ -102,7 +102,7 @@ public abstract class AiFixture : GameWorldFixture
         return mesh;
     }
 
-    protected static Vector3 TurretForward(GameObject tank) => tank.Transform.Find("TankTurret").Forward;
+    protected static Vector3 TurretForward(GameObject tank) => tank.Transform.Find("TankTurret").Need().Forward;
 
     private static GameObject Child(GameObject parent, string name, Vector3 local)
     {

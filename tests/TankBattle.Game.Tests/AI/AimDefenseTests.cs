@@ -11,9 +11,10 @@ public class AimDefenseTests : AiFixture
 {
     private const float Distance = 20f;
 
-    private GameObject _tank;
-    private GameObject _bullet;
-    private BehaviorTree _tree;
+    // Set by Aim, which each test calls first.
+    private GameObject _tank = null!;
+    private GameObject _bullet = null!;
+    private BehaviorTree _tree = null!;
 
     /// <summary>A tank at the origin facing +z, a bullet <see cref="Distance"/> away at the given bearing (degrees
     /// clockwise from +z) flying straight at it, and the aim task running on the tank.</summary>
@@ -60,11 +61,13 @@ public class AimDefenseTests : AiFixture
         }
 
         Assert.Equal(BehaviorStatus.Success, _tree.ExecutionStatus);
-        var toBullet = _bullet.Transform.Position - _tank.Transform.Find("TankTurret/TankCannon").Position;
+        var toBullet = _bullet.Transform.Position - _tank.Transform.Find("TankTurret/TankCannon").Need().Position;
         Assert.InRange(MathUtil.Angle(TurretForward(_tank), toBullet with { Y = 0f }), 0f, reach);
         // The shot would leave from the cannon, along it.
         var fire = _tank.Transform.Find("TankFire");
         var cannon = _tank.Transform.Find("TankTurret/TankCannon");
+        Assert.NotNull(fire);
+        Assert.NotNull(cannon);
         Assert.Equal(cannon.Position, fire.Position);
         Assert.Equal(cannon.Forward, fire.Forward);
     }

@@ -23,21 +23,22 @@ public class AimRicochetSkipTests : AiFixture
         var random = new Random(seed);
         var (shooter, target) = Arena(random);
         var shooting = Shooting(shooter, bullets, ricochets);
-        AimRicochet task = null;
+        AimRicochet? task = null;
         var tree = Run(shooter, b =>
         {
             AimVariables(b, target);
             b.Do(task = BindAim(b, new AimRicochet()));
         }, restart: true);
         Host.Step();
-        var turret = shooter.Transform.Find("TankTurret");
-        var fire = shooter.Transform.Find("TankFire");
+        var turret = shooter.Transform.Find("TankTurret").Need();
+        var fire = shooter.Transform.Find("TankFire").Need();
         var successes = 0;
         for (var tick = 0; tick < Ticks; tick++)
         {
             // Shots change the sweep's sense through the bullet index.
             shooting.m_BulletIndex = tick / 7;
             // Both searches start from the same placement, written back the same way.
+            Assert.NotNull(task);
             var before = (turret.LocalRotation, fire.LocalRotation, fire.LocalPosition, task.m_RotationSide);
 
             (turret.LocalRotation, fire.LocalRotation, fire.LocalPosition, task.m_RotationSide) = before;

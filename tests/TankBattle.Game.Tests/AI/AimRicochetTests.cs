@@ -7,7 +7,7 @@ namespace TankBattle.Game.Tests.AI;
 
 public class AimRicochetTests : AiFixture
 {
-    private AimRicochet _task;
+    private AimRicochet _task = null!; // set by Aim, which each test calls first
 
     private BehaviorTree Aim(GameObject shooter, GameObject target, bool restart = false) => Run(shooter, b =>
     {
@@ -106,7 +106,7 @@ public class AimRicochetTests : AiFixture
         Assert.Equal(-1, _task.m_RotationSide);
 
         // Face the block again, so the barrel's line no longer verifies the old bounce.
-        shooter.Transform.Find("TankTurret").Rotation = Quaternion.Identity;
+        shooter.Transform.Find("TankTurret").Need().Rotation = Quaternion.Identity;
         tree.StartTree();
         Host.Step();
         Assert.Equal(BehaviorStatus.Running, tree.ExecutionStatus);

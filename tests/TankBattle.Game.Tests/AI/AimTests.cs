@@ -55,6 +55,8 @@ public class AimTests : AiFixture
         Assert.InRange(turned, 80f, 90f);
         var fire = shooter.Transform.Find("TankFire");
         var cannon = shooter.Transform.Find("TankTurret/TankCannon");
+        Assert.NotNull(fire);
+        Assert.NotNull(cannon);
         Assert.Equal(cannon.Position, fire.Position);
         Assert.Equal(cannon.Forward, fire.Forward);
     }

@@ -18,7 +18,7 @@ public class BulletWatchTests : AiFixture
         // At the bullet's height, so the three-dimensional distance is the one given.
         tank.Transform.Position = new Vector3(0f, 1.6f, 0f);
         var bullet = Bullet(new Vector3(distance, 0f, 0f), Vector3.UnitX);
-        DetectBullets task = null;
+        DetectBullets? task = null;
         var tree = Run(tank, b => b.Variable(new SharedGameObjectList("Bullets")).Variable(new SharedGameObjectList("Objects"))
             .Condition(task = new DetectBullets
             {
@@ -31,6 +31,7 @@ public class BulletWatchTests : AiFixture
         Host.Step();
 
         Assert.Equal(collected ? BehaviorStatus.Success : BehaviorStatus.Failure, tree.ExecutionStatus);
+        Assert.NotNull(task);
         Assert.Equal(collected ? new[] { bullet } : [], task.m_Bullets.Value);
         Assert.Equal(new[] { bullet }, task.m_Objects.Value);
     }
@@ -40,7 +41,7 @@ public class BulletWatchTests : AiFixture
     {
         var tank = Tank("Enemy", Vector3.Zero);
         var first = Bullet(new Vector3(50f, 0f, 0f), Vector3.UnitX);
-        DetectBullets task = null;
+        DetectBullets? task = null;
         Run(tank, b => b.Variable(new SharedGameObjectList("Bullets")).Variable(new SharedGameObjectList("Objects"))
             .Condition(task = new DetectBullets
             {
@@ -50,6 +51,7 @@ public class BulletWatchTests : AiFixture
                 m_Bullets = b.Bind<SharedGameObjectList>("Bullets"),
             }), restart: true);
         Host.Step();
+        Assert.NotNull(task);
         var watched = task.m_Objects.Value;
         Assert.Equal(new[] { first }, watched);
 
@@ -76,13 +78,14 @@ public class BulletWatchTests : AiFixture
         var tank = Tank("Enemy", Vector3.Zero);
         var bullets = new[] { Bullet(flights[0], flights[2]), Bullet(flights[1], flights[3]) };
         Wall(30f, 0f, 2f, 60f);
-        DetectDanger task = null;
+        DetectDanger? task = null;
         var tree = Run(tank, b =>
         {
             b.Variable(new SharedGameObjectList("Bullets")).Variable(new SharedGameObject("Danger", bullets[expected == 0 ? 1 : 0]));
             b.Condition(task = new DetectDanger { m_Bullets = b.Bind<SharedGameObjectList>("Bullets"), m_Danger = b.Bind<SharedGameObject>("Danger") });
         });
-        task.m_Bullets.Value.AddRange(bullets);
+        Assert.NotNull(task);
+        task.m_Bullets.Value.Need().AddRange(bullets);
 
         Host.Step();
 

@@ -20,15 +20,17 @@ public class MovementTaskTests : AiFixture
         Wall(-11.25f, 0f, 17.5f, 60f);
         var tank = Tank("Enemy", Vector3.Zero, dynamic: true);
         var bullet = Bullet(new Vector3(0f, 0f, 20f), -Vector3.UnitZ);
-        FleeMove task = null;
+        FleeMove? task = null;
         var tree = Run(tank, b => b.Variable(new SharedGameObject("Danger", bullet))
             .Do(task = new FleeMove { m_Danger = b.Bind<SharedGameObject>("Danger"), speed = 8f }));
+        Assert.NotNull(task);
         task.m_FleeAngle = firstSide;
 
         Host.Step();
 
         Assert.Equal(BehaviorStatus.Running, tree.ExecutionStatus);
         var agent = tank.GetComponent<NavMeshAgent>();
+        Assert.NotNull(agent);
         Assert.True(agent.HasPath);
         // The line from the bullet dips from its height to the tank's, so the sidestep is a shade under 5 across.
         Assert.InRange(agent.Destination.X, 4.95f, 5f);
@@ -47,7 +49,7 @@ public class MovementTaskTests : AiFixture
         Host.Step();
 
         Assert.Equal(BehaviorStatus.Success, tree.ExecutionStatus);
-        Assert.False(tank.GetComponent<NavMeshAgent>().HasPath);
+        Assert.False(tank.GetComponent<NavMeshAgent>().Need().HasPath);
     }
 
     [Fact]
@@ -61,7 +63,7 @@ public class MovementTaskTests : AiFixture
 
         Host.Step();
 
-        var destination = tank.GetComponent<NavMeshAgent>().Destination;
+        var destination = tank.GetComponent<NavMeshAgent>().Need().Destination;
         Assert.Equal(0f, destination.X, 3);
         Assert.Equal(-4f, destination.Z, 3);
     }
@@ -95,6 +97,6 @@ public class MovementTaskTests : AiFixture
         var landed = Enumerable.Range(0, 40).Count(_ => task.TrySetTarget());
 
         Assert.Equal(40, landed);
-        Assert.Equal(0f, tank.GetComponent<NavMeshAgent>().PathCorners[^1].Y);
+        Assert.Equal(0f, tank.GetComponent<NavMeshAgent>().Need().PathCorners[^1].Y);
     }
 }

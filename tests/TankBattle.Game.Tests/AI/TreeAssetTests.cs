@@ -80,6 +80,7 @@ public class TreeAssetTests : AiFixture
 
         var agent = tank.GetComponent<Engine.Navigation.NavMeshAgent>();
         // At right angles to the bullet's line, five units to one side of the tank wherever it has got to.
+        Assert.NotNull(agent);
         Assert.InRange(MathF.Abs(agent.Destination.Z - tank.Transform.Position.Z), 4.5f, 5.01f);
         Assert.InRange(agent.Destination.X - tank.Transform.Position.X, -0.5f, 0.5f);
         Assert.True(MathF.Abs(tank.Transform.Position.Z) > 0.1f, "the tank should be stepping aside");
@@ -91,7 +92,7 @@ public class TreeAssetTests : AiFixture
     {
         var shooting = Shooting(tank, bulletCount: 1, ricochets: 0);
         shooting.m_Shell = EffectModels.Bullet();
-        shooting.m_FireTransform = tank.Transform.Find("TankFire");
+        shooting.m_FireTransform = tank.Transform.Find("TankFire").Need();
         return shooting;
     }
 

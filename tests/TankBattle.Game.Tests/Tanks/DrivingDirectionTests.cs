@@ -91,11 +91,14 @@ public sealed class DrivingDirectionTests : BattleFixture
         // On a phone: no mouse, and the move stick shown bottom left, as the battle does for that device.
         SetupManager.INSTANCE.m_Type = SetupManager.Type.GAME_MOBILE;
         Script.SetMousePresent(false);
-        ControlManager.INSTANCE.m_ControlCamera.SetActive(true);
-        ControlManager.INSTANCE.m_ControlStick1.SetActive(true);
+        var controls = ControlManager.INSTANCE.Need();
+        controls.m_ControlCamera.Need().SetActive(true);
+        var stickObject = controls.m_ControlStick1.Need();
+        stickObject.SetActive(true);
         Host.Step();
-        var stick = ControlManager.INSTANCE.m_ControlStick1.GetComponent<OnScreenStick>();
+        var stick = stickObject.GetComponent<OnScreenStick>();
         var radians = heading * MathUtil.Deg2Rad;
+        Assert.NotNull(stick);
         Script.BeginTouch(1, stick.Centre);
         Host.Step();
         Script.MoveTouch(1, stick.Centre + new Vector2(MathF.Sin(radians), MathF.Cos(radians)) * stick.Radius);

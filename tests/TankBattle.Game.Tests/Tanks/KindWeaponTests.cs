@@ -44,7 +44,7 @@ public sealed class KindWeaponTests : BattleFixture
 
     public static TheoryData<TankType.Type> Kinds => new(Weapons.Keys);
 
-    private TankManager _tank;
+    private TankManager _tank = null!; // set by the round each test starts first
 
     private TankShooting Shooting => _tank.m_Shooting;
 
@@ -63,7 +63,7 @@ public sealed class KindWeaponTests : BattleFixture
         _tank.m_Instance.Transform.Position + new Vector3(across, Shooting.m_FireTransform.Position.Y - _tank.m_Instance.Transform.Position.Y, rows);
 
     /// <summary>Fires from the middle of the lane towards +x, the cooldown set aside; the new bullet, or null when refused.</summary>
-    private Rigidbody TryFire()
+    private Rigidbody? TryFire()
     {
         var before = Shooting.m_Bullets.Count;
         Shooting.m_Fired = false;
@@ -93,7 +93,7 @@ public sealed class KindWeaponTests : BattleFixture
         Assert.True(TryFire() == null, $"{kind}: shot {limit + 1} left while none had burst");
 
         var first = Shooting.m_Bullets[0];
-        first.GetComponent<Shell>().m_Ricochets = 0;
+        first.GetComponent<Shell>().Need().m_Ricochets = 0;
         first.Velocity = Vector3.UnitZ * speed; // into the top wall
         Assert.True(Host.RunUntil(() => !first.IsAlive(), 60 * 2), $"{kind}: the bullet sent at the wall never burst");
         Host.Step();

@@ -26,8 +26,8 @@ public sealed class MuzzleTests : BattleFixture
         var layout = MissionAssets.Load().Mission(mission);
         foreach (var tank in Manager.m_PlayerTanks.Concat(Manager.m_EnemyTanks).Where(t => t != null))
         {
-            var turret = tank.m_Instance.Transform.Find("TankTurret");
-            var cannon = turret.Find("TankCannon");
+            var turret = tank.m_Instance.Transform.Find("TankTurret").Need();
+            var cannon = turret.Find("TankCannon").Need();
             var fire = tank.m_Shooting.m_FireTransform;
             var open = 0;
             for (var heading = 0; heading < 360; heading += 10)

@@ -26,9 +26,9 @@ public sealed class PlayerControlsTests : BattleFixture
 
     private ScriptedInput Script => new(World);
 
-    private TankController Controller => Player.m_Instance.GetComponent<TankController>();
+    private TankController Controller => Player.m_Instance.GetComponent<TankController>().Need();
 
-    private TankCrosshair Crosshair => Player.m_Instance.GetComponent<TankCrosshair>();
+    private TankCrosshair Crosshair => Player.m_Instance.GetComponent<TankCrosshair>().Need();
 
     private void Play(int controlMode = 0, bool mousePresent = true)
     {
@@ -138,9 +138,10 @@ public sealed class PlayerControlsTests : BattleFixture
         Script.SetGamepadAxis(GamepadAxis.RightStickX, 0f);
         Host.Run(5);
         Assert.False(Crosshair.m_AimMouseEnabled);
-        var held = Crosshair.m_Turret.Rotation;
+        Assert.NotNull(Crosshair);
+        var held = Crosshair.m_Turret.Need().Rotation;
         Host.Run(5);
-        Assert.Equal(held, Crosshair.m_Turret.Rotation);
+        Assert.Equal(held, Crosshair.m_Turret.Need().Rotation);
 
         Script.MoveMouse(new Vector2(101f, 100f));
         Host.Step();
@@ -153,12 +154,13 @@ public sealed class PlayerControlsTests : BattleFixture
         Play();
         // Aim straight up the screen from the tank: the wall row at the top is the first thing the laser meets.
         var tank = Player.m_Instance.Transform.Position;
-        var screen = Engine.Rendering.Camera.Main.WorldToScreenPoint(tank + new Vector3(0f, 0f, 6f));
+        var screen = Engine.Rendering.Camera.Main.Need().WorldToScreenPoint(tank + new Vector3(0f, 0f, 6f));
         Script.MoveMouse(new Vector2(screen.X, screen.Y));
         Host.Step();
         var cannon = Crosshair.m_Cannon;
-        Assert.Equal(cannon.Position, Crosshair.m_Fire.Position);
-        var end = Crosshair.m_LineRenderer.GetPosition(1);
+        Assert.NotNull(cannon);
+        Assert.Equal(cannon.Position, Crosshair.m_Fire.Need().Position);
+        var end = Crosshair.m_LineRenderer.Need().GetPosition(1);
         // Inner face of the top wall row (row 0 centre z = 16), where the battle root sits below the bar.
         Assert.Equal(14f + Manager.m_Battle.Transform.Position.Z, end.Z, 2);
     }
@@ -169,6 +171,7 @@ public sealed class PlayerControlsTests : BattleFixture
         Play();
         var body = Player.m_Movement.m_Rigidbody;
         var start = Player.m_Instance.Transform.Position;
+        Assert.NotNull(body);
         var heading = MathUtil.ToEuler(body.Rotation).Y;
         Script.Press(Key.D);
         Host.Step();
@@ -210,6 +213,7 @@ public sealed class PlayerControlsTests : BattleFixture
         var movement = Player.m_Movement;
         var engine = movement.m_MovementAudio;
         Host.Run(2);
+        Assert.NotNull(engine);
         Assert.Same(movement.m_EngineIdling, engine.Clip);
         Script.Press(Key.W);
         Host.Run(3);
@@ -218,7 +222,7 @@ public sealed class PlayerControlsTests : BattleFixture
         Assert.InRange(pitch, movement.m_OriginalPitch - movement.m_PitchRange, movement.m_OriginalPitch + movement.m_PitchRange);
 
         // Frames that fall between two physics steps are not standing: the same voice plays on, at the same pitch.
-        var length = engine.Clip.Length;
+        var length = engine.Clip.Need().Length;
         for (var frame = 0; frame < 120; frame++)
         {
             var before = engine.Time;

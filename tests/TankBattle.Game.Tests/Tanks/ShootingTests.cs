@@ -32,7 +32,7 @@ public sealed class ShootingTests : BattleFixture
         Host.Step();
     }
 
-    private Shell LastBullet() => Manager.m_Bullets.Last().GetComponent<Shell>();
+    private Shell LastBullet() => Manager.m_Bullets.Last().GetComponent<Shell>().Need();
 
     private void Ready()
     {
@@ -116,14 +116,15 @@ public sealed class ShootingTests : BattleFixture
         Shooting.Setup(20f, 5, 0, 0.15f, 0, 0f, new Color(0.2f, 0.4f, 0.6f));
         FirePlayer(Vector3.UnitX);
         var bullet = Manager.m_Bullets.Last();
-        Assert.Equal(effects, Shooting.m_FireLight.Enabled);
+        Assert.NotNull(Shooting);
+        Assert.Equal(effects, Shooting.m_FireLight.Need().Enabled);
         Assert.All(bullet.GetComponentsInChildren<TrailRenderer>(true), t => Assert.Equal(effects, t.Enabled));
         Assert.All(bullet.GetComponentsInChildren<MeshRenderer>(true), r => Assert.Equal(new Color(0.2f, 0.4f, 0.6f), r.Material.Color));
 
         Host.Step();
-        Assert.Equal(Shooting.m_FireColorStart, Shooting.m_FireLight.Color);
+        Assert.Equal(Shooting.m_FireColorStart, Shooting.m_FireLight.Need().Color);
         Host.RunSeconds(0.15f);
-        Assert.Equal(Color.Black, Shooting.m_FireLight.Color);
+        Assert.Equal(Color.Black, Shooting.m_FireLight.Need().Color);
     }
 
     [Theory]
@@ -168,6 +169,7 @@ public sealed class ShootingTests : BattleFixture
         var bullet = Manager.m_Bullets.Last();
         var body = bullet.GetComponent<Rigidbody>();
         var height = bullet.Transform.Position.Y;
+        Assert.NotNull(body);
         body.Velocity = Vector3.Zero; // hangs in the air, touching nothing
         bullet.Transform.Position += new Vector3(0f, 1f, 0f);
         Host.Step();
@@ -221,11 +223,12 @@ public sealed class ShootingTests : BattleFixture
         script.SetMousePresent(true);
         Play(toMiddle: 0f);
         var tank = Player.m_Instance.Transform.Position;
-        var below = Camera.Main.WorldToScreenPoint(tank - new Vector3(0f, 0f, 4f));
+        var below = Camera.Main.Need().WorldToScreenPoint(tank - new Vector3(0f, 0f, 4f));
         script.MoveMouse(new Vector2(below.X, below.Y));
         Host.Run(2);
         var laser = Player.m_Instance.GetComponentInChildren<LineRenderer>();
         var wallFace = tank.Z - 2f; // the cell's lower edge
+        Assert.NotNull(laser);
         Assert.Equal(wallFace, laser.GetPosition(0).Z, 2);
         Assert.Equal(laser.GetPosition(0), laser.GetPosition(1));
     }

@@ -13,7 +13,7 @@ namespace TankBattle.Game.Tests.Tanks;
 public class StuckWatchTests : AiFixture
 {
     private readonly List<string> _events = new();
-    private Engine.Core.GameObject _front;
+    private Engine.Core.GameObject? _front;
 
     public StuckWatchTests() => BattleEvents.Sink = _events.Add;
 
@@ -37,7 +37,7 @@ public class StuckWatchTests : AiFixture
         }
         // Round like a real tank, so it can neither turn nor slide its way out of the cage.
         var tank = Tank("Enemy", Vector3.Zero, dynamic: true);
-        tank.GetComponent<BoxCollider>().Enabled = false;
+        tank.GetComponent<BoxCollider>().Need().Enabled = false;
         var body = tank.AddComponent<CapsuleCollider>();
         body.Radius = 1.8f;
         body.Height = 4f;

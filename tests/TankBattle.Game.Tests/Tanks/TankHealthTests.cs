@@ -12,13 +12,14 @@ public sealed class TankHealthTests : BattleFixture
         Assert.True(Host.RunUntil(() => Manager.m_PlayerTanks != null, 10));
         Host.Run(5);
         var health = Player.m_Health;
-        Assert.Equal(new Color(0f, 1f, 0f, 1f), health.m_FillImage.Color);
-        Assert.True(health.m_Indicator.Enabled);
-        var before = health.m_Slider.Transform.Rotation;
+        Assert.NotNull(health);
+        Assert.Equal(new Color(0f, 1f, 0f, 1f), health.m_FillImage.Need().Color);
+        Assert.True(health.m_Indicator.Need().Enabled);
+        var before = health.m_Slider.Need().Transform.Rotation;
         Host.Run(3);
-        Assert.NotEqual(before, health.m_Slider.Transform.Rotation);
+        Assert.NotEqual(before, health.m_Slider.Need().Transform.Rotation);
         RunUntilPlaying();
-        Assert.False(health.m_Indicator.Enabled);
+        Assert.False(health.m_Indicator.Need().Enabled);
     }
 
     [Fact]
@@ -32,6 +33,7 @@ public sealed class TankHealthTests : BattleFixture
         Assert.True(enemy.m_Health.m_Dead);
         Assert.False(enemy.Enabled());
         var explosion = enemy.m_Health.m_ExplosionParticles;
+        Assert.NotNull(explosion);
         Assert.Same(Manager.m_Battle.Transform, explosion.Transform.Parent);
 
         // A second hit lowers the figure but does not die again.
@@ -40,7 +42,8 @@ public sealed class TankHealthTests : BattleFixture
         Assert.Equal(1, Count("tank_destroyed"));
 
         // Off once the longer of the effect and the death sound has played.
-        var wait = MathF.Max(explosion.Duration, enemy.m_Health.m_ExplosionClip.Length);
+        Assert.NotNull(enemy);
+        var wait = MathF.Max(explosion.Duration, enemy.m_Health.m_ExplosionClip.Need().Length);
         Host.RunSeconds(wait - 0.1f);
         Assert.True(enemy.m_Instance.ActiveSelf);
         Host.RunSeconds(0.2f);
