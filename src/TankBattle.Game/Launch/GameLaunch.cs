@@ -32,7 +32,7 @@ public static class GameLaunch
         settings.PendingMissionFile = missionFile;
         settings.Television = options.Device == DeviceKind.Tv;
         settings.QualityFromCommandLine = options.Quality != null;
-        TankController.BindDebugKeys = options.Debug != null;
+        settings.BindDebugKeys = options.Debug != null;
         Autoplay.Enabled = options.Autoplay;
         attachHost?.Invoke(world);
         ReplaySession.Active?.Attach(world);
