@@ -24,6 +24,9 @@ public sealed class RunSettings
     /// <summary>Whether the tanks bind the keys of the debug quality actions (the developer switches are on).</summary>
     public bool BindDebugKeys { get; set; }
 
+    /// <summary>Whether player tanks spawned from now on are driven by the bot.</summary>
+    public bool Autoplay { get; set; }
+
     /// <summary>The current world's settings; with no world running, the defaults.</summary>
     public static RunSettings Current => World.HasCurrent ? Of(World.Current) : new RunSettings();
 
