@@ -20,7 +20,7 @@ internal sealed class FarGlowLayer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly QuadBatch _batch;
     private readonly SpriteBatch _sprites;
-    private RenderTarget2D _target;
+    private RenderTarget2D? _target;
     private float _pixelsPerUnit;
     private bool _perspective;
     private NVector3 _eye;

@@ -11,7 +11,7 @@ internal sealed class GlFramebufferCopy
     private const int ScissorTest = 0x0C11;
     private const int AllBuffers = 0x4000 | 0x0100 | 0x0400;
     private const int Nearest = 0x2600;
-    private static readonly Lazy<GlFramebufferCopy> Shared = new(TryCreate);
+    private static readonly Lazy<GlFramebufferCopy?> Shared = new(TryCreate);
     private static readonly string[] LibraryNames = { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "SDL2" };
 
     private readonly GetIntegerv _getInteger;
@@ -56,7 +56,7 @@ internal sealed class GlFramebufferCopy
     private delegate int GetError();
 
     /// <summary>The copier for the current GL context, or null where the driver or SDL does not offer what it needs.</summary>
-    public static GlFramebufferCopy TryCreate()
+    public static GlFramebufferCopy? TryCreate()
     {
         foreach (var name in LibraryNames)
         {
@@ -83,7 +83,7 @@ internal sealed class GlFramebufferCopy
     }
 
     /// <summary>The copier of the window's GL context, made on first use; null where it cannot be had.</summary>
-    public static GlFramebufferCopy ForWindow => Shared.Value;
+    public static GlFramebufferCopy? ForWindow => Shared.Value;
 
     /// <summary>The framebuffer drawing goes to now.</summary>
     public int CurrentTarget()

@@ -26,9 +26,9 @@ internal sealed class MeshBatch : IDisposable
     private int _vertexCount;
     private int _litCount;
     private int _casterCount;
-    private VertexBuffer _vertexBuffer;
-    private IndexBuffer _litBuffer;
-    private IndexBuffer _casterBuffer;
+    private VertexBuffer? _vertexBuffer;
+    private IndexBuffer? _litBuffer;
+    private IndexBuffer? _casterBuffer;
 
     public MeshBatch(GraphicsDevice device, GpuMeshCache cache, bool dynamic)
     {
@@ -105,17 +105,19 @@ internal sealed class MeshBatch : IDisposable
         Upload();
     }
 
+    private static InvalidOperationException NotUploaded() => new("a piece is hidden before its batch was uploaded");
+
     /// <summary>Stops drawing one piece without rebuilding: its triangles collapse to a point.</summary>
     public void Hide(in MergedPiece piece)
     {
         var none = NoIndices(Math.Max(piece.LitCount, piece.CasterCount));
         if (piece.LitCount > 0)
         {
-            _litBuffer.SetData(piece.LitStart * sizeof(int), none, 0, piece.LitCount);
+            (_litBuffer ?? throw NotUploaded()).SetData(piece.LitStart * sizeof(int), none, 0, piece.LitCount);
         }
         if (piece.CasterCount > 0)
         {
-            _casterBuffer.SetData(piece.CasterStart * sizeof(int), none, 0, piece.CasterCount);
+            (_casterBuffer ?? throw NotUploaded()).SetData(piece.CasterStart * sizeof(int), none, 0, piece.CasterCount);
         }
     }
 
@@ -233,7 +235,7 @@ internal sealed class MeshBatch : IDisposable
         _casterBuffer = Fill(_casterBuffer, _casterIndices, Math.Max(1, _casterCount));
     }
 
-    private IndexBuffer Fill(IndexBuffer buffer, int[] indices, int count)
+    private IndexBuffer Fill(IndexBuffer? buffer, int[] indices, int count)
     {
         if (buffer is null || buffer.IndexCount < count)
         {

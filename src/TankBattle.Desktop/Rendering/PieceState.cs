@@ -10,8 +10,8 @@ internal struct PieceState
     private Vector3 _position;
     private Quaternion _rotation;
     private Vector3 _scale;
-    private MeshGeometry _geometry;
-    private Material _material;
+    private MeshGeometry? _geometry;
+    private Material? _material;
     private EngineColor _color;
     private EngineColor _emission;
     private float _glossiness;

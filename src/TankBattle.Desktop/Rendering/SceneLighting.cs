@@ -14,7 +14,7 @@ internal sealed class SceneLighting
 {
     private readonly List<Light> _directional = new();
 
-    public Light Key { get; private set; }
+    public Light? Key { get; private set; }
 
     public Vector3 Ambient { get; private set; }
 
@@ -49,7 +49,7 @@ internal sealed class SceneLighting
     }
 
     /// <summary>The key light that casts shadows, if any.</summary>
-    public Light ShadowCaster => Key is { Shadows: not LightShadows.None } ? Key : null;
+    public Light? ShadowCaster => Key is { Shadows: not LightShadows.None } ? Key : null;
 
     public void Apply(BasicEffect effect, ShaderTier tier, RenderingSystem system)
     {
@@ -84,7 +84,7 @@ internal sealed class SceneLighting
         }
     }
 
-    private static void Set(DirectionalLight target, Light light, bool specular)
+    private static void Set(DirectionalLight target, Light? light, bool specular)
     {
         target.Enabled = light is not null;
         if (light is null)

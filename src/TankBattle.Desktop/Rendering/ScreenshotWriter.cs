@@ -54,7 +54,7 @@ public static class ScreenshotWriter
     }
 
     /// <summary>Like <see cref="Save"/>, but a file that cannot be written is one error line in the log and a null answer.</summary>
-    public static string TrySave(GraphicsDevice device, Action draw, int width, int height, string path, Logger log)
+    public static string? TrySave(GraphicsDevice device, Action draw, int width, int height, string path, Logger log)
     {
         try
         {

@@ -16,8 +16,8 @@ internal sealed class StillImage : IDisposable
     private const int SteadyFrames = 10;
 
     private readonly GraphicsDevice _device;
-    private readonly GlFramebufferCopy _copy;
-    private RenderTarget2D _target;
+    private readonly GlFramebufferCopy? _copy;
+    private RenderTarget2D? _target;
     private int _framebuffer;
     private Snapshot _shown;
     private Snapshot _last;
@@ -64,7 +64,7 @@ internal sealed class StillImage : IDisposable
         var to = _copy.CurrentTarget();
         if (!now.Equals(_shown))
         {
-            Redraw(now, drawStill, onTarget);
+            Redraw(_copy, now, drawStill, onTarget);
             to = _copy.CurrentTarget();
         }
         // Render targets hold their pictures upside down next to the window's.
@@ -76,7 +76,7 @@ internal sealed class StillImage : IDisposable
         return true;
     }
 
-    private void Redraw(Snapshot now, Action drawStill, RenderTargetBinding[] onTarget)
+    private void Redraw(GlFramebufferCopy copy, Snapshot now, Action drawStill, RenderTargetBinding[] onTarget)
     {
         if (_target is null || _target.Width != now.Width || _target.Height != now.Height)
         {
@@ -84,7 +84,7 @@ internal sealed class StillImage : IDisposable
             _target = new RenderTarget2D(_device, now.Width, now.Height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
         }
         _device.SetRenderTarget(_target);
-        _framebuffer = _copy.CurrentTarget();
+        _framebuffer = copy.CurrentTarget();
         drawStill();
         if (onTarget.Length == 0)
         {

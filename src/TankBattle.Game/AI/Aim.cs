@@ -27,7 +27,7 @@ public class Aim : TurretTask
         {
             return BehaviorStatus.Failure;
         }
-        var aim = m_CannonAim.Transform.Position;
+        var aim = Part(m_CannonAim, "TankCannonAim").Position;
         var delta = target.Transform.Position - aim;
         if (!SightReaches(aim, target.Transform.Position))
         {
@@ -51,7 +51,7 @@ public class Aim : TurretTask
     protected BehaviorStatus TurnAndCheck(Vector3 delta)
     {
         TurnTurret(delta);
-        var fire = m_Fire.Transform;
+        var fire = Part(m_Fire, "TankFire");
         var f = fire.Position;
         var origin = new Vector3(f.X, AIM_HEIGHT, f.Z);
         if (BarrelHit(origin, fire.Forward, RAYCAST_DISTANCE, m_Layer, out var hit)

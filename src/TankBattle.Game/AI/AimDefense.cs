@@ -26,14 +26,14 @@ public class AimDefense : TurretTask
             return BehaviorStatus.Failure;
         }
         var b = danger.Transform.Position;
-        var a = m_CannonAim.Transform.Position;
+        var a = Part(m_CannonAim, "TankCannonAim").Position;
         var delta = b - a;
         if (!LineCrossesTag(new Vector3(a.X, b.Y, a.Z), new Vector3(delta.X, 0f, delta.Z)))
         {
             return BehaviorStatus.Running;
         }
         TurnTurret(delta);
-        var fire = m_Fire.Transform;
+        var fire = Part(m_Fire, "TankFire");
         var f = fire.Position;
         if (BarrelHit(new Vector3(f.X, b.Y, f.Z), fire.Forward, float.PositiveInfinity, PhysicsApi.DefaultRaycastLayers, out var hit)
             && HitCarries(hit, m_TargetTag.Value))

@@ -16,7 +16,7 @@ public class AimRicochet : Aim
     private const float OWN_CLEARANCE = ArenaNavigation.AGENT_RADIUS + BULLET_RADIUS + 1f;
 
     public SharedString m_OwnTag = new();
-    public TankShooting m_TankShooting;
+    public TankShooting? m_TankShooting;
     public bool m_DoubleRicochet;
     public int m_Step = 1;
     public int m_RotationSide = 1;
@@ -56,7 +56,7 @@ public class AimRicochet : Aim
         {
             return BehaviorStatus.Failure;
         }
-        var aim = m_CannonAim.Transform.Position;
+        var aim = Part(m_CannonAim, "TankCannonAim").Position;
         var delta = target.Transform.Position - aim;
         if (SightReaches(aim, target.Transform.Position))
         {
@@ -72,7 +72,7 @@ public class AimRicochet : Aim
         }
         TurnTurret(found);
         var verified = VerifyBarrel();
-        var waiting = verified == BehaviorStatus.Running && MathUtil.Angle(m_Turret.Transform.Forward, found with { Y = 0f }) < 1f;
+        var waiting = verified == BehaviorStatus.Running && MathUtil.Angle(Part(m_Turret, "TankTurret").Forward, found with { Y = 0f }) < 1f;
         m_Unconfirmed = waiting ? m_Unconfirmed + Time.DeltaTime : 0f;
         if (m_Unconfirmed > GIVE_UP_AFTER)
         {
@@ -169,7 +169,7 @@ public class AimRicochet : Aim
     /// <summary>Follows the barrel's level line through up to two bounces; success when it reaches the target before an own-side tank.</summary>
     private BehaviorStatus VerifyBarrel()
     {
-        var fire = m_Fire.Transform;
+        var fire = Part(m_Fire, "TankFire");
         var f = fire.Position;
         if (!LineReachesTarget(new Vector3(f.X, AIM_HEIGHT, f.Z), fire.Forward))
         {

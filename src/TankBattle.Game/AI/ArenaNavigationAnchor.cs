@@ -7,7 +7,7 @@ namespace TankBattle.Game.AI;
 /// for the battle bar, and a mesh left behind would send the tanks into walls it thinks are elsewhere.</summary>
 public class ArenaNavigationAnchor : Behaviour
 {
-    public NavMesh m_Mesh;
+    public NavMesh? m_Mesh;
 
     protected override void Awake() => Follow();
 

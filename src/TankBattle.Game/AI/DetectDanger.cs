@@ -31,7 +31,7 @@ public class DetectDanger : ConditionalTask
             }
             var flight = bullet.Transform;
             if (PhysicsApi.Raycast(flight.Position, flight.Forward, out var hit)
-                && (hit.Collider.Transform.Position - tankPosition).LengthSquared() < SAME_POSITION_SQR)
+                && hit.Collider is { } met && (met.Transform.Position - tankPosition).LengthSquared() < SAME_POSITION_SQR)
             {
                 m_Collisions.Add(bullet);
             }

@@ -14,7 +14,7 @@ public abstract class NavigationMovement : ActionTask
     public SharedBool stopOnEnd = true;
     public SharedBool updateRotation = true;
 
-    public NavMeshAgent navMeshAgent;
+    public NavMeshAgent navMeshAgent = null!; // made in OnAwake, before the task first runs
 
     // A tank model without an agent gets one, so any tank can be given a movement tree.
     protected override void OnAwake() =>

@@ -15,10 +15,10 @@ public abstract class TurretTask : ActionTask
     public SharedString m_TargetTag = new();
     public SharedFloat m_TurretTurn = new();
 
-    public GameObject m_Turret;
-    public GameObject m_Fire;
-    public GameObject m_Cannon;
-    public GameObject m_CannonAim;
+    public GameObject? m_Turret;
+    public GameObject? m_Fire;
+    public GameObject? m_Cannon;
+    public GameObject? m_CannonAim;
 
     /// <summary>Finds "TankTurret" and "TankFire" among the tank's direct children, then the cannon and its aim point below the turret.</summary>
     protected void FindParts()
@@ -30,15 +30,20 @@ public abstract class TurretTask : ActionTask
         m_CannonAim = m_Cannon != null ? FirstChildNamed(m_Cannon.Transform, "TankCannonAim") : null;
     }
 
+    /// <summary>The place of a part <see cref="FindParts"/> looked for; a tank model without it cannot aim.</summary>
+    protected Transform Part(GameObject? part, string name) =>
+        part != null ? part.Transform : throw new InvalidOperationException($"{GameObject.Name} has no {name} to aim with");
+
     /// <summary>Turns the turret towards the ground direction by at most this frame's share of the turn rate, then puts the fire point on the cannon.</summary>
     protected void TurnTurret(Vector3 direction)
     {
-        var turret = m_Turret.Transform;
+        var turret = Part(m_Turret, "TankTurret");
         var forward = MathUtil.RotateTowards(turret.Forward, direction with { Y = 0f }, Time.DeltaTime * m_TurretTurn.Value, 0f);
         turret.Rotation = MathUtil.LookRotation(forward);
-        var cannon = m_Cannon.Transform;
-        m_Fire.Transform.Rotation = cannon.Rotation;
-        m_Fire.Transform.Position = cannon.Position;
+        var cannon = Part(m_Cannon, "TankCannon");
+        var fire = Part(m_Fire, "TankFire");
+        fire.Rotation = cannon.Rotation;
+        fire.Position = cannon.Position;
     }
 
     /// <summary>What a line leaving the barrel point meets first: whatever stands between the tank's centre and that
@@ -67,7 +72,7 @@ public abstract class TurretTask : ActionTask
     /// <summary>True when the hit collider carries the tag.</summary>
     protected static bool HitCarries(in RaycastHit hit, string tag) => hit.Collider != null && hit.Collider.Tag == tag;
 
-    private static GameObject FirstChildNamed(Transform parent, string name)
+    private static GameObject? FirstChildNamed(Transform parent, string name)
     {
         for (var i = 0; i < parent.ChildCount; i++)
         {

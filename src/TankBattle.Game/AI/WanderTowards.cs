@@ -8,12 +8,13 @@ namespace TankBattle.Game.AI;
 public class WanderTowards : NavigationMovement
 {
     public SharedGameObject target = new();
-    public SharedFloat minWanderDistance;
-    public SharedFloat maxWanderDistance;
-    public SharedFloat wanderRate;
-    public SharedFloat minPauseDuration;
-    public SharedFloat maxPauseDuration;
-    public SharedInt targetRetries;
+    // Given their values by OnReset, which every task's constructor runs.
+    public SharedFloat minWanderDistance = null!;
+    public SharedFloat maxWanderDistance = null!;
+    public SharedFloat wanderRate = null!;
+    public SharedFloat minPauseDuration = null!;
+    public SharedFloat maxPauseDuration = null!;
+    public SharedInt targetRetries = null!;
     public float pauseTime;
     public float destinationReachTime;
 

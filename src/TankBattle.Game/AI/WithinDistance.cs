@@ -17,7 +17,7 @@ public class WithinDistance : ConditionalTask
     {
         var position = Transform.Position;
         var nearest = m_Distance.Value * m_Distance.Value;
-        GameObject found = null;
+        GameObject? found = null;
         foreach (var candidate in m_Candidates)
         {
             if (!candidate.IsAlive() || !candidate.ActiveInHierarchy)

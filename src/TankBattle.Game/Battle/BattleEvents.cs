@@ -10,7 +10,7 @@ public static class BattleEvents
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = false };
 
     /// <summary>Where lines go; null when nobody listens.</summary>
-    public static Action<string> Sink { get; set; }
+    public static Action<string>? Sink { get; set; }
 
     /// <summary>Writes one event with its name and string, number, boolean or nested fields.</summary>
     public static void Emit(string name, params (string Key, object Value)[] fields)

@@ -12,7 +12,7 @@ namespace TankBattle.Game.Battle;
 /// <summary>The battle scene's controller: runs a mission's round loop as timed routines on itself.</summary>
 public partial class GameManager : Behaviour
 {
-    public static GameManager INSTANCE;
+    public static GameManager INSTANCE = null!;
 
     public DebugManager DEBUG = new();
     public int m_StartingLevel = 1;

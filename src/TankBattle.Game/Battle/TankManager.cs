@@ -84,7 +84,7 @@ public class TankManager
         }
     }
 
-    private BehaviorTree AddTree(string name, ExternalBehavior asset)
+    private BehaviorTree AddTree(string name, ExternalBehavior? asset)
     {
         var tree = m_Instance.AddComponent<BehaviorTree>();
         tree.BehaviorName = name;

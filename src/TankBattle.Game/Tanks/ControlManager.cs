@@ -10,11 +10,11 @@ namespace TankBattle.Game.Tanks;
 /// <summary>Shows the on-screen touch sticks and their control layer in the battle on phones and tablets, and hides them elsewhere.</summary>
 public class ControlManager : Behaviour
 {
-    public static ControlManager INSTANCE;
+    public static ControlManager? INSTANCE;
 
-    public GameObject m_ControlCamera;
-    public GameObject m_ControlStick1;
-    public GameObject m_ControlStick2;
+    public GameObject? m_ControlCamera;
+    public GameObject? m_ControlStick1;
+    public GameObject? m_ControlStick2;
 
     protected override void Awake()
     {

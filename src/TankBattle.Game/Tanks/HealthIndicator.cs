@@ -11,9 +11,9 @@ public class HealthIndicator : Behaviour
 {
     public float m_Diameter = 150f;
 
-    private GameObject _canvasObject;
-    private RectTransform _anchor;
-    private Canvas _canvas;
+    private GameObject? _canvasObject;
+    private RectTransform _anchor = null!;
+    private Canvas _canvas = null!; // made in Awake
 
     protected override void Awake()
     {

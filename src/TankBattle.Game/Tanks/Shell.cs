@@ -12,21 +12,21 @@ public class Shell : Behaviour, ICollisionEnterHandler, ITriggerEnterHandler
 {
     private const float BOUNCE_GUARD = 0.01f;
 
-    public ParticleSystem m_BulletExplosion;
-    public AudioSource m_BulletAudio;
-    public AudioClip m_AudioClipExplosion;
-    public AudioClip m_AudioClipRicochet;
+    public ParticleSystem? m_BulletExplosion;
+    public AudioSource? m_BulletAudio;
+    public AudioClip? m_AudioClipExplosion;
+    public AudioClip m_AudioClipRicochet = null!;
     public float m_Ricochets;
-    public Rigidbody m_Rigidbody;
+    public Rigidbody m_Rigidbody = null!;
     public float m_OriginalHeight;
     public float m_MaxLifeTime = 15f;
     public float m_LastCollision;
     /// <summary>The tank that fired the bullet, told when the bullet kills.</summary>
-    public TankShooting m_Shooter;
+    public TankShooting m_Shooter = null!;
 
     protected override void Awake()
     {
-        m_Rigidbody = GetComponent<Rigidbody>();
+        m_Rigidbody = GetComponent<Rigidbody>() ?? throw new InvalidOperationException("a bullet needs a rigid body");
         m_OriginalHeight = Transform.Position.Y;
     }
 

@@ -33,11 +33,11 @@ public class StuckWatch : Behaviour
 
     // Where the tank was at each step of the last three seconds of trying, oldest first.
     private readonly Queue<(float Time, Vector3 Position)> _track = new();
-    private TankMovement _movement;
-    private NavMeshAgent _agent;
+    private TankMovement? _movement;
+    private NavMeshAgent? _agent;
 
     /// <summary>Called when a tank is reported stuck (after the event is written), for the bot and tests.</summary>
-    public event Action<StuckWatch> Stuck;
+    public event Action<StuckWatch>? Stuck;
 
     protected override void OnEnable() => Restart();
 

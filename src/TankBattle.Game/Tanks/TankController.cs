@@ -13,9 +13,9 @@ public class TankController : Behaviour
     public const string STICK_MOVE = "Touch Stick Control (move)";
     public const string STICK_AIM = "Touch Stick Control (aim)";
 
-    public TankActions m_TankActions;
-    public OnScreenStick m_TouchStickControlMove;
-    public OnScreenStick m_TouchStickControlAim;
+    public TankActions? m_TankActions;
+    public OnScreenStick? m_TouchStickControlMove;
+    public OnScreenStick? m_TouchStickControlAim;
     public int m_TouchStickControlMoveFingerId = -1;
     public int m_TouchStickControlAimFingerId = -1;
     public int m_ControlType;
@@ -151,6 +151,6 @@ public class TankController : Behaviour
     }
 
     /// <summary>Whether a stick is live and its current touch is exactly at this touch's position.</summary>
-    public static bool Holds(OnScreenStick stick, Touch touch) =>
+    public static bool Holds(OnScreenStick? stick, Touch touch) =>
         stick.IsAlive() && stick.IsActiveAndEnabled && stick.TouchPosition == touch.Position;
 }

@@ -11,18 +11,18 @@ namespace TankBattle.Game.Tanks;
 /// <summary>Turns the player's turret to the pointer or the aim stick, keeps the muzzle on the cannon, draws the laser sight and fires.</summary>
 public class TankCrosshair : Behaviour
 {
-    public TankController m_TankController;
-    public LineRenderer m_LineRenderer;
-    public OnScreenStick m_TouchStickControlMove;
-    public OnScreenStick m_TouchStickControlAim;
+    public TankController? m_TankController;
+    public LineRenderer? m_LineRenderer;
+    public OnScreenStick? m_TouchStickControlMove;
+    public OnScreenStick? m_TouchStickControlAim;
     public int m_TouchStickControlMoveFingerId;
     public int m_TouchStickControlAimFingerId;
     public int m_CursorLayer = 1 << GameLayers.FLOOR;
     public bool m_CustomCursor;
-    public TankShootingPlayer m_TankShooting;
-    public Transform m_Turret;
-    public Transform m_Fire;
-    public Transform m_Cannon;
+    public TankShootingPlayer? m_TankShooting;
+    public Transform? m_Turret;
+    public Transform? m_Fire;
+    public Transform? m_Cannon;
     public Vector3 m_TurretWorldPosition;
     public Vector2 m_TurretScreenPosition;
     public float depth = 10f;
@@ -35,6 +35,10 @@ public class TankCrosshair : Behaviour
     public float m_AimSensitivity = 0.1f;
     public bool m_AimMouseEnabled;
     public bool m_LaserSightEnabled = true;
+
+    private Transform Turret => m_Turret ?? throw NoPart("TankTurret");
+
+    private InvalidOperationException NoPart(string name) => new($"{Name} has no {name} to aim with");
 
     protected override void Start()
     {
@@ -55,7 +59,7 @@ public class TankCrosshair : Behaviour
     }
 
     /// <summary>The first direct child with the name, in child order.</summary>
-    public static Transform FirstChild(Transform parent, string name)
+    public static Transform? FirstChild(Transform parent, string name)
     {
         foreach (var child in parent.Children)
         {
@@ -83,7 +87,7 @@ public class TankCrosshair : Behaviour
         if (MathF.Abs(m_AimX) > m_AimSensitivity || MathF.Abs(m_AimY) > m_AimSensitivity)
         {
             m_AimMouseEnabled = false;
-            var turret = m_Turret.Position;
+            var turret = Turret.Position;
             m_TurretWorldPosition = new Vector3(turret.X, 0f, turret.Z);
             var screen = camera?.WorldToScreenPoint(m_TurretWorldPosition) ?? Vector3.Zero;
             m_TurretScreenPosition = new Vector2(screen.X, screen.Y);
@@ -100,11 +104,11 @@ public class TankCrosshair : Behaviour
         {
             point = hit.Point;
         }
-        var d = point - m_Turret.Position;
+        var d = point - Turret.Position;
         var level = new Vector3(d.X, 0f, d.Z);
         if (level.LengthSquared() > 1e-12f)
         {
-            m_Turret.Rotation = MathUtil.LookRotation(level, Vector3.UnitY);
+            Turret.Rotation = MathUtil.LookRotation(level, Vector3.UnitY);
         }
         if (m_Fire != null && m_Cannon != null)
         {
@@ -123,7 +127,7 @@ public class TankCrosshair : Behaviour
             else
             {
                 TankRays.Cast(GameObject, m_Cannon.Position, level, out var laser, float.PositiveInfinity, LayerMask.DefaultRaycastLayers);
-                m_LineRenderer.SetPosition(0, m_Fire.Position);
+                m_LineRenderer.SetPosition(0, (m_Fire ?? throw NoPart("TankFire")).Position);
                 m_LineRenderer.SetPosition(1, laser.Point);
             }
         }

@@ -10,25 +10,25 @@ namespace TankBattle.Game.Tanks;
 /// <summary>A tank's hit points, shield and spinning indicator, and its death: dark and inert at once, explosion, then switched off.</summary>
 public class TankHealth : Behaviour
 {
-    public Prefab m_ExplosionPrefab;
-    public AudioSource m_ExplosionAudio;
-    public AudioClip m_ExplosionClip;
+    public Prefab? m_ExplosionPrefab;
+    public AudioSource? m_ExplosionAudio;
+    public AudioClip? m_ExplosionClip;
     public float m_ExplosionSize = 1f;
-    public GameObject m_Shield;
-    public Canvas m_Indicator;
-    public Slider m_Slider;
-    public Image m_FillImage;
+    public GameObject? m_Shield;
+    public Canvas? m_Indicator;
+    public Slider? m_Slider;
+    public Image? m_FillImage;
     public Color m_FullHealthColor = new(0f, 1f, 0f, 1f);
     public Color m_ZeroHealthColor = new(1f, 0f, 0f, 1f);
-    public ParticleSystem m_ExplosionParticles;
+    public ParticleSystem? m_ExplosionParticles;
     public int m_StartingHealth = 1;
     public float m_CurrentHealth;
     public bool m_Dead;
     /// <summary>The tank whose bullet dealt the last hit, or null when no bullet did.</summary>
-    public TankShooting m_LastHitBy;
+    public TankShooting? m_LastHitBy;
 
     /// <summary>Raised once when the tank dies.</summary>
-    public event Action Died;
+    public event Action? Died;
 
     protected override void Awake()
     {
@@ -97,7 +97,7 @@ public class TankHealth : Behaviour
     }
 
     /// <summary>Takes hits; <paramref name="by"/> is the tank whose bullet dealt them, if a bullet did.</summary>
-    public void TakeDamage(int amount, TankShooting by = null)
+    public void TakeDamage(int amount, TankShooting? by = null)
     {
         m_LastHitBy = by;
         m_CurrentHealth -= amount;

@@ -14,12 +14,12 @@ namespace TankBattle.Game.Tanks;
 /// </remarks>
 public class TankMovement : Behaviour
 {
-    public AudioSource m_MovementAudio;
-    public AudioClip m_EngineIdling;
-    public AudioClip m_EngineDriving;
+    public AudioSource? m_MovementAudio;
+    public AudioClip m_EngineIdling = null!;
+    public AudioClip m_EngineDriving = null!;
     public float m_PitchRange = 0.2f;
     public float m_OriginalPitch;
-    public Rigidbody m_Rigidbody;
+    public Rigidbody? m_Rigidbody;
     public Vector3 m_LastPosition;
     public Vector3 m_CurrentPosition;
 
@@ -101,8 +101,8 @@ public class TankMovement : Behaviour
     // game's random numbers, so the battle plays out as it would without sound.
     private void DesynchroniseEngine()
     {
-        var clip = m_MovementAudio.Clip;
-        if (clip == null || !m_MovementAudio.IsPlaying)
+        var clip = m_MovementAudio?.Clip;
+        if (clip == null || m_MovementAudio is not { IsPlaying: true })
         {
             return;
         }

@@ -7,8 +7,8 @@ namespace TankBattle.Game.Tanks;
 /// <summary>Drives the player's tank from the controls in screen directions at the kind's speed, turning the hull towards its travel.</summary>
 public class TankMovementPlayer : TankMovement
 {
-    public TankController m_TankController;
-    public Camera m_Camera;
+    public TankController? m_TankController;
+    public Camera? m_Camera;
     public float m_RotationDamping = 10f;
     public float m_MovementInputValueX;
     public float m_MovementInputValueY;
@@ -51,13 +51,14 @@ public class TankMovementPlayer : TankMovement
         var dt = Time.DeltaTime;
         var d = new Vector3(m_MovementInputValueX * m_MovementSpeed * dt, m_MovementInputValueY * m_MovementSpeed * dt, 0f);
         var v = m_Camera != null ? m_Camera.Transform.TransformDirection(d) : new Vector3(d.X, 0f, d.Y);
-        m_Rigidbody.MovePosition(m_Rigidbody.Position + v);
+        var body = m_Rigidbody ?? throw new InvalidOperationException("the player's tank needs a rigid body to move");
+        body.MovePosition(body.Position + v);
         var w = v.LengthSquared() > 0f ? Vector3.Normalize(v) : Vector3.Zero;
         w.Y = 0f;
         if (w.LengthSquared() > 0.01f)
         {
             var target = MathUtil.LookRotation(w, Vector3.UnitY);
-            m_Rigidbody.MoveRotation(Quaternion.Slerp(m_Rigidbody.Rotation, target, dt * m_RotationDamping));
+            body.MoveRotation(Quaternion.Slerp(body.Rotation, target, dt * m_RotationDamping));
         }
     }
 }

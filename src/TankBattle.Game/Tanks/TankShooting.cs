@@ -16,15 +16,15 @@ public class TankShooting : Behaviour
     // The layer table is fixed, so the mask is worked out once.
     private static readonly int WallMask = 1 << GameLayers.WALLS;
 
-    public Prefab m_Shell;
-    public Transform m_FireTransform;
-    public Light m_FireLight;
-    public AudioSource m_ShootingAudio;
-    public AudioClip m_ShootingClip;
+    public Prefab m_Shell = null!;
+    public Transform m_FireTransform = null!;
+    public Light? m_FireLight;
+    public AudioSource? m_ShootingAudio;
+    public AudioClip m_ShootingClip = null!;
     public bool m_Fired;
     public List<Rigidbody> m_Bullets = new();
     public List<Rigidbody> m_Mines = new();
-    public GameObject m_Battle;
+    public GameObject? m_Battle;
     public float m_CooldownTimer;
     public Color m_FireColor;
     public Color m_FireColorStart = Color.FromBytes(255, 141, 0, 255);
@@ -66,13 +66,13 @@ public class TankShooting : Behaviour
         m_BulletIndex++;
         var bullet = Instantiate(m_Shell, m_FireTransform.Position, m_FireTransform.Rotation);
         bullet.Transform.SetParent(m_Battle?.Transform);
-        var shell = bullet.GetComponent<Shell>();
+        var shell = bullet.GetComponent<Shell>() ?? throw new InvalidOperationException("the bullet template has no shell");
         shell.m_Ricochets = m_BulletRicochets;
         shell.m_Shooter = this;
         m_FireCurrent = 0f;
         GameManager.INSTANCE?.SpawnBullet(bullet);
         Colour(bullet);
-        var body = bullet.GetComponent<Rigidbody>();
+        var body = bullet.GetComponent<Rigidbody>() ?? throw new InvalidOperationException("the bullet template has no rigid body");
         m_Bullets.Add(body);
         body.Velocity = m_FireTransform.Forward * m_BulletSpeed;
         m_CooldownTimer = m_BulletCooldown;

@@ -8,9 +8,9 @@ namespace TankBattle.Game.Tanks;
 /// <summary>Keeps an on-screen stick's touch zone on its drawn ring and moves the knob where the finger holds it.</summary>
 public class TouchStickView : Behaviour
 {
-    public OnScreenStick m_Stick;
-    public RectTransform m_Ring;
-    public RectTransform m_Knob;
+    public OnScreenStick m_Stick = null!;
+    public RectTransform m_Ring = null!;
+    public RectTransform m_Knob = null!;
 
     private readonly Vector3[] _corners = new Vector3[4];
 

@@ -22,7 +22,7 @@ public class TreeAssetTests : AiFixture
 
     public override void Dispose()
     {
-        GameManager.INSTANCE = null;
+        GameManager.INSTANCE = null!; // the next test starts with no manager of this one
         base.Dispose();
     }
 

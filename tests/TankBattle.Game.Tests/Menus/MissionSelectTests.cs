@@ -68,7 +68,7 @@ public sealed class MissionSelectTests : SceneFixture
         stage._Stage = [new StageState { m_Mission = button.GameObject }];
         EngineObject.Destroy(SetupManager.INSTANCE.GameObject);
         Host.Step();
-        SetupManager.INSTANCE = null;
+        SetupManager.INSTANCE = null!; // the manager is gone, as after its object was destroyed
 
         stage.UpdateMissions();
         Assert.Equal(Color.FromBytes(54, 68, 94), button.Colors.NormalColor);
