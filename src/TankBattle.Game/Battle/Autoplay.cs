@@ -3,6 +3,7 @@ using TankBattle.Engine.Core;
 using TankBattle.Engine.Navigation;
 using TankBattle.Game.Setup;
 using TankBattle.Game.Tanks;
+using TankBattle.Game.Launch;
 
 namespace TankBattle.Game.Battle;
 
@@ -18,7 +19,11 @@ public static class Autoplay
     private const float ACCELERATION = 60f;
 
     /// <summary>Whether player tanks spawned from now on are driven by the bot.</summary>
-    public static bool Enabled { get; set; }
+    public static bool Enabled
+    {
+        get => RunSettings.Current.Autoplay;
+        set => RunSettings.Writable.Autoplay = value;
+    }
 
     public static void Attach(TankManager tank)
     {

@@ -32,8 +32,8 @@ public static class GameLaunch
         settings.PendingMissionFile = missionFile;
         settings.Television = options.Device == DeviceKind.Tv;
         settings.QualityFromCommandLine = options.Quality != null;
-        TankController.BindDebugKeys = options.Debug != null;
-        Autoplay.Enabled = options.Autoplay;
+        settings.Autoplay = options.Autoplay;
+        settings.BindDebugKeys = options.Debug != null;
         attachHost?.Invoke(world);
         ReplaySession.Active?.Attach(world);
         UiInputWiring.Attach(world);

@@ -21,6 +21,12 @@ public sealed class RunSettings
     /// <summary>Whether the device is a television (on the desktop, <c>--device tv</c>).</summary>
     public bool Television { get; set; }
 
+    /// <summary>Whether the tanks bind the keys of the debug quality actions (the developer switches are on).</summary>
+    public bool BindDebugKeys { get; set; }
+
+    /// <summary>Whether player tanks spawned from now on are driven by the bot.</summary>
+    public bool Autoplay { get; set; }
+
     /// <summary>The current world's settings; with no world running, the defaults.</summary>
     public static RunSettings Current => World.HasCurrent ? Of(World.Current) : new RunSettings();
 

@@ -3,6 +3,7 @@ using TankBattle.Engine.Input;
 using TankBattle.Engine.Storage;
 using TankBattle.Engine.UI;
 using TankBattle.Game.Setup;
+using TankBattle.Game.Launch;
 
 namespace TankBattle.Game.Tanks;
 
@@ -20,7 +21,11 @@ public class TankController : Behaviour
     public int m_ControlType;
 
     /// <summary>Keys for the debug quality actions, bound only when the developer switches are on.</summary>
-    public static bool BindDebugKeys { get; set; }
+    public static bool BindDebugKeys
+    {
+        get => RunSettings.Current.BindDebugKeys;
+        set => RunSettings.Writable.BindDebugKeys = value;
+    }
 
     protected override void Awake() => m_ControlType = Preferences.GetInt(PreferenceKeys.INPUT);
 

@@ -22,12 +22,6 @@ public class AutoplayBotTests : BattleFixture
 
     public AutoplayBotTests() => Autoplay.Enabled = true;
 
-    public override void Dispose()
-    {
-        Autoplay.Enabled = false;
-        base.Dispose();
-    }
-
     [Fact]
     public void The_bot_passes_over_a_destroyed_enemy_and_clears_the_round_on_the_live_one()
     {
@@ -104,7 +98,6 @@ public sealed class AutoplayBotMissionTests : IDisposable
     public void Dispose()
     {
         BattleEvents.Sink = null;
-        Autoplay.Enabled = false;
         if (Directory.Exists(_folder))
             Directory.Delete(_folder, true);
     }

@@ -9,12 +9,6 @@ public sealed class AutoplayTests : BattleFixture
 {
     public AutoplayTests() => Autoplay.Enabled = true;
 
-    public override void Dispose()
-    {
-        Autoplay.Enabled = false;
-        base.Dispose();
-    }
-
     [Fact]
     public void ABattleThatPlaysItselfStartsOverAfterTheLastMissionInsteadOfStoppingOnMissionSelect()
     {

@@ -191,21 +191,14 @@ public sealed class RoundLoopTests : BattleFixture
     public void TheSelfPlayingBattleClosesItsResultPopupEachTimeItStartsAgain()
     {
         Autoplay.Enabled = true;
-        try
+        StartBattle(1, Room);
+        for (var round = 1; round <= 2; round++)
         {
-            StartBattle(1, Room);
-            for (var round = 1; round <= 2; round++)
-            {
-                RunUntilPlaying();
-                Player.m_Health.TakeDamage(2);
-                Assert.True(Host.RunUntil(() => Manager.m_ActionBar.activePopup.IsAlive(), 60 * 10), "no result popup");
-                Assert.True(Host.RunUntil(() => Count("round_start") == round + 1, 60 * 10), "the battle did not start again");
-                Assert.True(Host.RunUntil(() => Manager.m_ActionBar.panelTransform.ChildCount == 0, 60 * 3), "the result popup stayed up");
-            }
-        }
-        finally
-        {
-            Autoplay.Enabled = false;
+            RunUntilPlaying();
+            Player.m_Health.TakeDamage(2);
+            Assert.True(Host.RunUntil(() => Manager.m_ActionBar.activePopup.IsAlive(), 60 * 10), "no result popup");
+            Assert.True(Host.RunUntil(() => Count("round_start") == round + 1, 60 * 10), "the battle did not start again");
+            Assert.True(Host.RunUntil(() => Manager.m_ActionBar.panelTransform.ChildCount == 0, 60 * 3), "the result popup stayed up");
         }
     }
 

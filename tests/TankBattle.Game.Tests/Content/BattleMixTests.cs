@@ -27,12 +27,6 @@ public sealed class BattleMixTests : BattleFixture
         World.GetSystem<AudioSystem>().Output = _output;
     }
 
-    public override void Dispose()
-    {
-        Autoplay.Enabled = false;
-        base.Dispose();
-    }
-
     [Fact]
     public void ABusyBattleRenderedToAWavFileStaysUnderFullScaleAndSoundsAsLoudAsTheTitle()
     {

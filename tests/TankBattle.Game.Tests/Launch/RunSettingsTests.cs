@@ -1,6 +1,8 @@
 using TankBattle.Engine.Core;
+using TankBattle.Game.Battle;
 using TankBattle.Game.Launch;
 using TankBattle.Game.Setup;
+using TankBattle.Game.Tanks;
 
 namespace TankBattle.Game.Tests.Launch;
 
@@ -24,17 +26,21 @@ public sealed class RunSettingsTests : IDisposable
     [Fact]
     public void ALaunchsSettingsDoNotReachTheNextWorld()
     {
-        var options = CommandLine.Parse(["--device", "tv", "--quality", "0", "--headless", "--data-dir", _folder]);
+        var options = CommandLine.Parse(["--device", "tv", "--quality", "0", "--debug", "FIRE=off", "--autoplay", "--headless", "--data-dir", _folder]);
         using (GameLaunch.CreateWorld(options))
         {
             Assert.Same(options, RunSettings.Current.Options);
             Assert.True(DeviceInfo.IsTelevision);
             Assert.True(SetupManager.QualityFromCommandLine);
+            Assert.True(TankController.BindDebugKeys);
+            Assert.True(Autoplay.Enabled);
         }
 
         using var next = new World(new WorldOptions { Headless = true, DataFolder = _folder });
         Assert.NotSame(options, RunSettings.Current.Options);
         Assert.False(DeviceInfo.IsTelevision);
         Assert.False(SetupManager.QualityFromCommandLine);
+        Assert.False(TankController.BindDebugKeys);
+        Assert.False(Autoplay.Enabled);
     }
 }
