@@ -19,6 +19,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private World _world;
     private SceneRenderer _scene;
     private UiRenderer _ui;
+    private StatsOverlay _overlay;
     private int _drawCalls;
     private DesktopInput _input;
     private FixedStepDriver _steps;
@@ -62,11 +63,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _scene = new SceneRenderer(GraphicsDevice);
         ScreenCaptureService.Attach(_world, GraphicsDevice, () => _scene.Draw(_world));
         _ui = new UiRenderer(GraphicsDevice, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        _overlay = new StatsOverlay(GraphicsDevice, Stats, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
     }
 
     protected override void Update(GameTime gameTime)
     {
         Stats.BeginUpdate();
+        _overlay.Update();
         _windowMode.Update();
         var viewport = GraphicsDevice.PresentationParameters;
         _world.ScreenWidth = viewport.BackBufferWidth;
@@ -98,6 +101,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             }
         }
         _steps.Drawn();
+        _overlay.Draw();
         base.Draw(gameTime);
         Stats.EndDraw();
         if (_steps.Finished)

@@ -49,6 +49,26 @@ public sealed class FrameStats
     /// <summary>The last frame's draw calls.</summary>
     public int LastDrawCalls => Frames == 0 ? 0 : _drawCalls[Frames - 1];
 
+    /// <summary>The live figures of the last frames (at most <paramref name="count"/>), for an on-screen readout.</summary>
+    public string Recent(int count)
+    {
+        var n = Math.Min(count, Frames);
+        if (n == 0)
+        {
+            return "no frames yet";
+        }
+        double frame = 0, update = 0, draw = 0, max = 0;
+        for (var i = Frames - n; i < Frames; i++)
+        {
+            frame += _frameMs[i];
+            update += _updateMs[i];
+            draw += _drawMs[i];
+            max = Math.Max(max, _frameMs[i]);
+        }
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{n * 1000.0 / Math.Max(1e-6, frame):0} fps   frame {frame / n:0.0} ms (max {max:0.0})   update {update / n:0.00} ms   draw {draw / n:0.00} ms   {LastDrawCalls} draw calls");
+    }
+
     public void BeginUpdate() => _updateStart = Stopwatch.GetTimestamp();
 
     public void EndUpdate() => _updateTicks += Stopwatch.GetTimestamp() - _updateStart;

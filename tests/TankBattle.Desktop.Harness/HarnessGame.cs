@@ -44,7 +44,17 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
     {
         try
         {
-            new HeadlessHost(_world).Run(_frames);
+            // Drawing every frame, as the window does, lets the renderer find what stands still and keep it.
+            var host = new HeadlessHost(_world);
+            var everyFrame = HarnessScenes.DrawnEveryFrame(_scene);
+            for (var i = 0; i < _frames; i++)
+            {
+                host.Step();
+                if (everyFrame)
+                {
+                    _renderer.Draw(_world);
+                }
+            }
             var path = ScreenshotWriter.Save(GraphicsDevice, () => _renderer.Draw(_world), _width, _height, _output);
             Console.WriteLine(path);
         }

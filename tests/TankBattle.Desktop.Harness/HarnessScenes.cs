@@ -18,6 +18,7 @@ public static class HarnessScenes
     {
         ["redbox"] = BuildRedBox,
         ["pillar"] = BuildRedBoxAndPillar,
+        ["pillar-arriving"] = BuildRedBoxAndArrivingPillar,
         ["showcase"] = ShowcaseScene.Build,
     };
 
@@ -82,6 +83,22 @@ public static class HarnessScenes
 
     /// <summary>Foot of a tall pillar up-sun of the box, whose shadow runs through the box's shadow.</summary>
     public static Vector3 PillarFoot => BoxCentre with { Y = 0f } - SunAcrossFloor * 3f;
+
+    /// <summary>Whether the harness draws the scene on every frame it runs, not only the picture at the end.</summary>
+    public static bool DrawnEveryFrame(string name) => name == "pillar-arriving";
+
+    /// <summary>Frames the arriving pillar takes to reach the foot of the standing one.</summary>
+    public const int ArrivalFrames = 30;
+
+    // The pillar slides in and reaches its place on the last frame, so it is drawn as a moving piece over the kept arena.
+    private static void BuildRedBoxAndArrivingPillar()
+    {
+        BuildRedBox();
+        var velocity = new Vector3(1.5f, 0f, 0f);
+        var pillar = AddMesh("Pillar", Mesh.Box(), new Color(0.3f, 0.5f, 0.9f),
+            PillarFoot + new Vector3(0f, 3f, 0f) - velocity * (ArrivalFrames / 60f), new Vector3(0.6f, 6f, 0.6f));
+        pillar.GameObject.AddComponent<Mover>().Velocity = velocity;
+    }
 
     private static void BuildRedBoxAndPillar()
     {

@@ -8,14 +8,16 @@ namespace TankBattle.Desktop.Audio;
 /// <remarks>
 /// The device sees a single voice, so everything a player hears went through the engine's mixer and its
 /// limiter, exactly as an offline render does. The stream is filled on its own thread, so a slow frame does
-/// not starve it; about 50 ms are kept queued, short enough that a shot is heard with its flash.
-/// MonoGame opens the device and its context; the stream uses that same OpenAL library and context.
+/// not starve it; about 70 ms are kept queued: room for a busy machine or a collection, short enough that
+/// a shot is heard with its flash.
+/// MonoGame opens the device and keeps every source of its context, so the stream makes a second context on
+/// that device, current on the stream's thread only (OpenAL Soft's thread-local contexts).
 /// </remarks>
 public sealed class MonoGameAudioOutput : IAudioOutput
 {
     private const int SampleRate = 44100;
     private const int BlockFrames = 512;
-    private const int QueuedBlocks = 4;
+    private const int QueuedBlocks = 6;
 
     private readonly OpenAl _al;
     private readonly uint[] _source = new uint[1];

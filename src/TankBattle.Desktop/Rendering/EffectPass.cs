@@ -20,6 +20,7 @@ internal sealed class EffectPass
     };
 
     private readonly QuadBatch _batch;
+    private readonly FarGlowLayer _far;
     private readonly Texture2D _spot;
     private readonly Texture2D _white;
     private readonly List<(NVector3 Position, float Width, EngineColor Color)> _ribbon = new();
@@ -27,9 +28,14 @@ internal sealed class EffectPass
     public EffectPass(GraphicsDevice device)
     {
         _batch = new QuadBatch(device);
+        _far = new FarGlowLayer(device);
         _spot = SoftTextures.Spot(device);
         _white = SoftTextures.White(device);
     }
+
+    /// <summary>Sums the view's large light-adding motes at low resolution, when nothing it draws could hide them; before the camera clears.</summary>
+    public void Prepare(RenderingSystem system, FrameView view, bool drawsMeshes) =>
+        _far.Prepare(system, view, drawsMeshes, _spot, Glow);
 
     public void Draw(RenderingSystem system, FrameView view, float now)
     {
@@ -64,6 +70,10 @@ internal sealed class EffectPass
                 {
                     AddParticles(ps, view);
                 }
+            }
+            if (additive)
+            {
+                _far.Composite(Glow);
             }
             _batch.Flush(view, _spot, additive ? Glow : BlendState.AlphaBlend);
         }
@@ -141,9 +151,14 @@ internal sealed class EffectPass
     private void AddParticles(ParticleSystem ps, FrameView view)
     {
         var (right, up) = Axes(view);
+        var layered = ps.Additive && _far.Active;
         foreach (ref readonly var p in ps.Particles)
         {
-            _batch.AddBillboard(p.Position, ps.SizeOf(p), right, up, ps.ColorOf(p).ToPremultiplied());
+            var size = ps.SizeOf(p);
+            if (!layered || !_far.IsLarge(p.Position, size))
+            {
+                _batch.AddBillboard(p.Position, size, right, up, ps.ColorOf(p).ToPremultiplied());
+            }
         }
     }
 

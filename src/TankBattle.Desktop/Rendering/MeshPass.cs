@@ -63,13 +63,32 @@ internal sealed class MeshPass : IDisposable
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
 
-    public void DrawOpaque(FrameView view, SceneLighting lighting, RenderingSystem system)
+    /// <summary>Whether the last collect found anything for its camera besides the still pieces.</summary>
+    public bool CollectedAny => _moving.Pieces.Count > 0 || _transparent.Count > 0;
+
+    /// <summary>Whether the camera sees any merged still piece.</summary>
+    public bool SeesStillPieces(Camera camera)
+    {
+        foreach (var run in _static.Batch.Lit)
+        {
+            if (camera.DrawsLayer(run.Key.Layer))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Changes whenever the merged still pieces do.</summary>
+    public int StillVersion => _static.Version;
+
+    /// <summary>Draws the opaque still pieces (<paramref name="still"/>) or the moving ones.</summary>
+    public void DrawOpaque(FrameView view, SceneLighting lighting, RenderingSystem system, bool still)
     {
         Prepare(view, lighting, system);
         _device.BlendState = BlendState.Opaque;
         _device.RasterizerState = RasterizerState.CullCounterClockwise;
-        DrawMerged(_static.Batch, view);
-        DrawMerged(_moving, view);
+        DrawMerged(still ? _static.Batch : _moving, view);
     }
 
     public void DrawTransparent(FrameView view, SceneLighting lighting, RenderingSystem system)

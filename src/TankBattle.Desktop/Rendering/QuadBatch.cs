@@ -41,6 +41,9 @@ internal sealed class QuadBatch
         Add(centre - r + u, centre + r + u, centre + r - u, centre - r - u, color, color, color, color);
     }
 
+    /// <summary>Whether nothing was added since the last flush.</summary>
+    public bool IsEmpty => _count == 0;
+
     /// <summary>Draws what was added and empties the batch.</summary>
     public void Flush(FrameView view, Texture2D texture, BlendState blend)
     {

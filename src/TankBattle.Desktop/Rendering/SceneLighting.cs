@@ -33,6 +33,21 @@ internal sealed class SceneLighting
         Ambient = system.AmbientLight.ToVector3();
     }
 
+    /// <summary>Everything about the lighting that shows in a lit picture, to tell when a kept picture is out of date.</summary>
+    public readonly record struct State(
+        Vector3 Ambient, Vector3 KeyDirection, Vector3 KeyRadiance, float KeyIntensity, LightShadows KeyShadows,
+        Vector3 SecondDirection, Vector3 SecondRadiance, bool Fog, Vector3 FogColor, float FogStart, float FogEnd);
+
+    public State Describe(RenderingSystem system)
+    {
+        var second = _directional.Count > 1 ? _directional[1] : null;
+        return new State(
+            Ambient,
+            Key?.Direction.ToXna() ?? Vector3.Zero, Key?.Radiance.ToVector3() ?? Vector3.Zero, Key?.Intensity ?? 0f, Key?.Shadows ?? LightShadows.None,
+            second?.Direction.ToXna() ?? Vector3.Zero, second?.Radiance.ToVector3() ?? Vector3.Zero,
+            system.Fog, system.FogColor.ToVector3(), system.FogStartDistance, system.FogEndDistance);
+    }
+
     /// <summary>The key light that casts shadows, if any.</summary>
     public Light ShadowCaster => Key is { Shadows: not LightShadows.None } ? Key : null;
 

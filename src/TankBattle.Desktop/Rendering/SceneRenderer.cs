@@ -20,6 +20,8 @@ public sealed class SceneRenderer
     private readonly ShadowPass _shadows;
     private readonly EffectPass _effects;
     private readonly SceneLighting _lighting = new();
+    private readonly Dictionary<Camera, StillImage> _stills = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Camera> _gone = new();
     private readonly List<Camera> _cameras = new();
 
     public SceneRenderer(GraphicsDevice device)
@@ -55,19 +57,62 @@ public sealed class SceneRenderer
         foreach (var camera in _cameras)
         {
             var view = FrameView.For(camera, camera.HasFixedAspect ? camera.Aspect : screenAspect, quality);
-            Clear(camera);
             _meshes.Collect(view);
-            _meshes.DrawOpaque(view, _lighting, system!);
+            var seesStill = _meshes.SeesStillPieces(camera);
+            _effects.Prepare(system!, view, seesStill || _meshes.CollectedAny);
+            if (!seesStill || !StillImageOf(camera).Draw(view, _meshes.StillVersion, _lighting.Describe(system!), () => DrawStill(camera, view, system!)))
+            {
+                DrawStill(camera, view, system!);
+            }
+            _meshes.DrawOpaque(view, _lighting, system!, still: false);
             if (quality.Shadows && _lighting.ShadowCaster is { } caster)
             {
-                _shadows.Draw(view, caster, _meshes.StillPieces, _meshes.MovingPieces);
+                _shadows.Draw(view, caster, _meshes.MovingPieces);
             }
             _meshes.DrawTransparent(view, _lighting, system!);
             _effects.Draw(system!, view, world.Clock.Time);
         }
+        DropStillImagesOfGoneCameras();
         _device.DepthStencilState = DepthStencilState.Default;
         _device.BlendState = BlendState.AlphaBlend;
         _device.RasterizerState = RasterizerState.CullCounterClockwise;
+    }
+
+    private StillImage StillImageOf(Camera camera)
+    {
+        if (!_stills.TryGetValue(camera, out var image))
+        {
+            _stills[camera] = image = new StillImage(_device);
+        }
+        return image;
+    }
+
+    private void DropStillImagesOfGoneCameras()
+    {
+        _gone.Clear();
+        foreach (var camera in _stills.Keys)
+        {
+            if (!_cameras.Contains(camera))
+            {
+                _gone.Add(camera);
+            }
+        }
+        foreach (var camera in _gone)
+        {
+            _stills[camera].Dispose();
+            _stills.Remove(camera);
+        }
+    }
+
+    // The camera's clear, the still pieces and their shadows: what a kept picture of the arena holds.
+    private void DrawStill(Camera camera, FrameView view, RenderingSystem system)
+    {
+        Clear(camera);
+        _meshes.DrawOpaque(view, _lighting, system, still: true);
+        if (view.Quality.Shadows && _lighting.ShadowCaster is { } caster)
+        {
+            _shadows.Draw(view, caster, _meshes.StillPieces);
+        }
     }
 
     /// <summary>Times the still pieces of the scene were merged.</summary>
@@ -101,3 +146,4 @@ public sealed class SceneRenderer
         }
     }
 }
+

@@ -40,9 +40,13 @@ internal sealed class ShadowPass
         _effect = new BasicEffect(device) { LightingEnabled = false, DiffuseColor = Vector3.Zero };
     }
 
-    /// <summary>Draws the casters of merged meshes, one call per layer the camera sees.</summary>
-    public void Draw(FrameView view, Light light, MeshBatch still, MeshBatch moving)
+    /// <summary>Draws the casters of a merged mesh, one call per layer the camera sees.</summary>
+    public void Draw(FrameView view, Light light, MeshBatch batch)
     {
+        if (batch.Casters.Count == 0)
+        {
+            return;
+        }
         _effect.View = view.View;
         _effect.Projection = view.Projection;
         // The merged vertices are in world space already: flattening is all that is left.
@@ -51,16 +55,6 @@ internal sealed class ShadowPass
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = OncePerPixel;
         _device.RasterizerState = RasterizerState.CullNone;
-        DrawCasters(still, view);
-        DrawCasters(moving, view);
-    }
-
-    private void DrawCasters(MeshBatch batch, FrameView view)
-    {
-        if (batch.Casters.Count == 0)
-        {
-            return;
-        }
         batch.Bind(casters: true);
         foreach (var (layer, start, count) in batch.Casters)
         {

@@ -48,6 +48,9 @@ internal sealed class StaticPieces : IDisposable
     /// <summary>Times the batch was built.</summary>
     public int Builds { get; private set; }
 
+    /// <summary>Changes with every build and every piece hidden, so a kept picture of the batch can tell it is out of date.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Sorts this frame's renderers and brings the batch up to date.</summary>
     /// <param name="cameras">The frame's cameras: when all that see the pieces are orthographic and look one way, faces turned away are left out.</param>
     /// <param name="shadowLight">Direction of the light that casts shadows, if any.</param>
@@ -112,7 +115,7 @@ internal sealed class StaticPieces : IDisposable
             _lastTurn = _frame;
             Rebuild(renderers);
         }
-        else if (joining >= JoinAtOnce || (joining > 0 && _frame - _lastBuild >= RebuildInterval) || leaving > HideAtMost
+        else if (joining >= JoinAtOnce || (joining > 0 && (_merged == 0 || _frame - _lastBuild >= RebuildInterval)) || leaving > HideAtMost
             || _hidden + leaving > _batch.Pieces.Count / 2)
         {
             Rebuild(renderers);
@@ -179,6 +182,7 @@ internal sealed class StaticPieces : IDisposable
                 entry.Hidden = true;
                 _hidden++;
                 _batch.Hide(piece);
+                Version++;
             }
         }
     }
@@ -217,6 +221,7 @@ internal sealed class StaticPieces : IDisposable
         _hidden = 0;
         _lastBuild = _frame;
         Builds++;
+        Version++;
     }
 
     private void Forget()

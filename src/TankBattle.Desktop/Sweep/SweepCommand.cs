@@ -18,6 +18,11 @@ public static class SweepCommand
             {
                 CheckMissions(options.Missions);
             }
+            else
+            {
+                // A damaged file is told once here, rather than by every run.
+                MissionParser.Parse(File.ReadAllText(options.MissionFile), Path.GetFileName(options.MissionFile));
+            }
         }
         catch (CommandLineException e)
         {

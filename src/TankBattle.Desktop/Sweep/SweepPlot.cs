@@ -17,7 +17,8 @@ public static class SweepPlot
 
     public static string Svg(IReadOnlyList<SweepReport.Row> rows, int frames)
     {
-        var maxLost = Math.Max(1, rows.SelectMany(r => r.Seeds).Select(s => s.RoundsLost).DefaultIfEmpty(0).Max());
+        // At least four, so the four grid steps of the losses fall on whole rounds.
+        var maxLost = Math.Max(4, rows.SelectMany(r => r.Seeds).Select(s => s.RoundsLost).DefaultIfEmpty(0).Max());
         var height = Top + TopHeight + Gap + BottomHeight + 40;
         var step = (Width - Left - Right) / (double)Math.Max(1, rows.Count);
         var svg = new StringBuilder();

@@ -11,6 +11,9 @@ namespace TankBattle.Engine.Input;
 /// </remarks>
 public sealed class MouseEventQueue
 {
+    /// <summary>Events kept while no step takes them (a replay plays, the game stalls); past this the oldest go.</summary>
+    public const int Capacity = 4096;
+
     private readonly Queue<MouseEvent> _events = new();
     private readonly object _gate = new();
 
@@ -31,6 +34,10 @@ public sealed class MouseEventQueue
     {
         lock (_gate)
         {
+            if (_events.Count >= Capacity)
+            {
+                _events.Dequeue();
+            }
             _events.Enqueue(e);
         }
     }

@@ -76,6 +76,10 @@ internal sealed class GridPathFinder
                     continue;
                 }
                 var next = cell + _offsets[k];
+                if (next != goal && _grid.IsBlocked(next))
+                {
+                    continue;
+                }
                 ref var neighbour = ref _nodes[next];
                 var cost = node.Cost + _stepCosts[k] * _costFactor[next];
                 var open = neighbour.Seen == _search;

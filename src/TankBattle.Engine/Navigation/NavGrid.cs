@@ -18,6 +18,9 @@ internal sealed class NavGrid
     // Distance from each cell's centre to the nearest obstacle or edge, known exactly up to the comfortable
     // clearance and capped there.
     private readonly float[] _clearance;
+    // Cells a search must keep out of (round bodies parked in the way), marked with the current stamp.
+    private readonly int[] _blocked;
+    private int _stamp = 1;
 
     public NavGrid(NavRect area, IEnumerable<NavRect> obstacles, float agentRadius, float cellSize, float comfort = 0f)
     {
@@ -30,6 +33,7 @@ internal sealed class NavGrid
         _region = new int[Columns * Rows];
         _moves = new byte[Columns * Rows];
         _clearance = new float[Columns * Rows];
+        _blocked = new int[Columns * Rows];
         AgentRadius = agentRadius;
         Comfort = agentRadius + comfort;
         MarkArea(area, agentRadius);
@@ -133,7 +137,42 @@ internal sealed class NavGrid
     }
 
     private bool IsClear(int col, int row, float minClearance) =>
-        IsWalkable(col, row) && _clearance[row * Columns + col] >= minClearance;
+        IsWalkable(col, row) && _clearance[row * Columns + col] >= minClearance && _blocked[row * Columns + col] != _stamp;
+
+    /// <summary>True when the cell lies inside one of the bodies marked by <see cref="Block"/> since the last <see cref="Unblock"/>.</summary>
+    public bool IsBlocked(int index) => _blocked[index] == _stamp;
+
+    /// <summary>Keeps searches and sight lines out of the cells whose centres lie within the radius of the point,
+    /// until <see cref="Unblock"/>; the cells <paramref name="keepA"/> and <paramref name="keepB"/> stay open.</summary>
+    public void Block(float x, float z, float radius, int keepA, int keepB)
+    {
+        int colMin = Math.Max(0, (int)MathF.Floor(ToGridX(x - radius)));
+        int colMax = Math.Min(Columns - 1, (int)MathF.Floor(ToGridX(x + radius)));
+        int rowMin = Math.Max(0, (int)MathF.Floor(ToGridZ(z - radius)));
+        int rowMax = Math.Min(Rows - 1, (int)MathF.Floor(ToGridZ(z + radius)));
+        for (var row = rowMin; row <= rowMax; row++)
+        {
+            for (var col = colMin; col <= colMax; col++)
+            {
+                var i = row * Columns + col;
+                var c = Center(i);
+                if (i != keepA && i != keepB && (c.X - x) * (c.X - x) + (c.Z - z) * (c.Z - z) < radius * radius)
+                {
+                    _blocked[i] = _stamp;
+                }
+            }
+        }
+    }
+
+    /// <summary>Opens every blocked cell again.</summary>
+    public void Unblock()
+    {
+        if (++_stamp == int.MaxValue)
+        {
+            Array.Clear(_blocked);
+            _stamp = 1;
+        }
+    }
 
     /// <summary>The walkable cell whose square comes nearest to the ground point within the given
     /// horizontal reach, with the nearest point inside that square; -1 when there is none.</summary>

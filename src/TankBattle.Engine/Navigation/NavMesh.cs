@@ -132,10 +132,30 @@ public sealed class NavMesh
     /// <summary>Fills <paramref name="corners"/> with the path from start to destination, or, when
     /// <paramref name="allowPartial"/> is set and the destination is cut off, to the reachable point
     /// nearest to it. Both ends are first moved onto the mesh within <see cref="SnapDistance"/>.</summary>
-    public NavPathStatus CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners, bool allowPartial)
+    public NavPathStatus CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners, bool allowPartial) =>
+        CalculatePath(from, to, corners, allowPartial, ReadOnlySpan<Vector3>.Empty, 0f);
+
+    /// <summary>As <see cref="CalculatePath(Vector3, Vector3, List{Vector3}, bool)"/>, keeping round the round bodies at
+    /// <paramref name="bodies"/> (parked vehicles): the path stays <paramref name="reach"/> from their centres. When
+    /// they close the only way, the path goes as if they were not there.</summary>
+    public NavPathStatus CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners, bool allowPartial, ReadOnlySpan<Vector3> bodies, float reach)
     {
         ArgumentNullException.ThrowIfNull(corners);
-        var status = LocalPath(from - Origin, to - Origin, corners, allowPartial);
+        var status = NavPathStatus.Invalid;
+        if (!bodies.IsEmpty && TrySnap(from - Origin, out _, out var startCell) && TrySnap(to - Origin, out _, out var goalCell))
+        {
+            foreach (var body in bodies)
+            {
+                var local = body - Origin;
+                _grid.Block(local.X, local.Z, reach, startCell, goalCell);
+            }
+            status = LocalPath(from - Origin, to - Origin, corners, allowPartial);
+            _grid.Unblock();
+        }
+        if (status == NavPathStatus.Invalid)
+        {
+            status = LocalPath(from - Origin, to - Origin, corners, allowPartial);
+        }
         for (var i = 0; i < corners.Count; i++)
         {
             corners[i] += Origin;

@@ -45,6 +45,11 @@ public sealed class NavMeshAgent : Behaviour
     private const float HeldSpeedShare = 0.2f;
     private const float FreeAfter = 2f;
     private const int MaxShortcuts = 2;
+    private const int MaxParked = 16;
+    private const float ParkedSpeed = 1.5f;
+    private const float ParkedRange = 40f;
+    // Planned round, a parked body may be passed a little nearer than touching: the cells are coarse.
+    private const float ParkedSqueeze = 0.2f;
     private const float BackOffTime = 0.5f;
     private const float BackOffReach = 3f;
     private static readonly float BackOffAngle = MathF.PI / 5f;
@@ -132,7 +137,7 @@ public sealed class NavMeshAgent : Behaviour
             return false;
         }
         var goal = mesh.SamplePosition(target with { Y = mesh.Origin.Y }, 2f * Height, out var onMesh) ? onMesh : target;
-        var status = mesh.CalculatePath(Transform.Position, goal, _corners, allowPartial: true);
+        var status = Plan(mesh, Transform.Position, goal);
         if (status == NavPathStatus.Invalid)
         {
             return false;
@@ -293,6 +298,26 @@ public sealed class NavMeshAgent : Behaviour
         _movedLastStep = true;
     }
 
+    // Paths go round other vehicles that stand about (parked, or waiting at their spot) near the agent; moving
+    // ones will have gone by the time it gets there, and are steered round when met.
+    private NavPathStatus Plan(NavMesh mesh, Vector3 from, Vector3 goal)
+    {
+        var obstacles = GameObject.World.GetSystem<NavMeshRegistry>().Obstacles;
+        Span<Vector3> parked = stackalloc Vector3[Math.Min(obstacles.Count, MaxParked)];
+        var count = 0;
+        var reach = 0f;
+        foreach (var obstacle in obstacles)
+        {
+            if (count < parked.Length && !ReferenceEquals(obstacle.GameObject, GameObject) && obstacle.IsActiveAndEnabled
+                && obstacle.Speed < ParkedSpeed && Vector3.DistanceSquared(obstacle.Transform.Position, from) < ParkedRange * ParkedRange)
+            {
+                parked[count++] = obstacle.Transform.Position;
+                reach = MathF.Max(reach, mesh.AgentRadius + obstacle.Radius - ParkedSqueeze);
+            }
+        }
+        return mesh.CalculatePath(from, goal, _corners, allowPartial: true, parked[..count], reach);
+    }
+
     private void ReplanIfCut(NavMesh? mesh, Vector3 position)
     {
         if (mesh is null || !HasPath || Time.GameTime < _replanAt || mesh.HasLineOfSight(position, SteeringTarget))
@@ -301,7 +326,7 @@ public sealed class NavMeshAgent : Behaviour
         }
         _replanAt = Time.GameTime + ReplanInterval;
         var goal = _follower.Corners[^1];
-        var status = mesh.CalculatePath(position, goal, _corners, allowPartial: true);
+        var status = Plan(mesh, position, goal);
         if (status != NavPathStatus.Invalid)
         {
             _follower.SetPath(_corners);

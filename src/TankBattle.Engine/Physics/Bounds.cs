@@ -59,6 +59,7 @@ public readonly struct Bounds
     }
 
     /// <summary>Narrows [lo, hi] to where a ray of origin coordinate <paramref name="o"/> and inverse direction coordinate <paramref name="inv"/> lies in [min, max].</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static bool Narrow(float o, float inv, float min, float max, ref float lo, ref float hi)
     {
         if (float.IsInfinity(inv))

@@ -5,8 +5,9 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace TankBattle.Engine.Physics;
 
 /// <summary>
-/// Casts 3D rays through the solver's broad phase: the tree culls by the ray's shadow on the ground plane,
-/// then each candidate's footprint and height range decide the real entry point.
+/// Casts 3D rays through the solver's broad phase for every hit along them: the tree culls by the ray's shadow on
+/// the ground plane, then each candidate's footprint and height range decide the real entry point. (The nearest
+/// hit alone is <see cref="RayScene"/>'s.)
 /// </summary>
 /// <remarks>One instance per world, reused by every query, so a cast allocates nothing.</remarks>
 internal sealed class RayQuery
@@ -25,14 +26,11 @@ internal sealed class RayQuery
     private readonly BroadPhaseQueryCallback _onBoxProxy;
     private RaycastHit[] _hits = new RaycastHit[16];
     private int _hitCount;
-    private RaycastHit _nearest;
-    private bool _found;
     private Vector3 _origin;
     private Vector3 _direction;
     private float _length;
     private int _mask;
     private bool _hitTriggers;
-    private bool _collectAll;
 
     public RayQuery(IBroadPhase broadPhase)
     {
@@ -44,23 +42,11 @@ internal sealed class RayQuery
     /// <summary>The hits of the last <see cref="All"/>, nearest first.</summary>
     public ReadOnlySpan<RaycastHit> Hits => _hits.AsSpan(0, _hitCount);
 
-    public bool Nearest(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool hitTriggers, out RaycastHit hit)
-    {
-        _found = false;
-        if (Begin(origin, direction, maxDistance, mask, hitTriggers, false))
-        {
-            Run();
-        }
-        hit = _found ? _nearest : default;
-        _nearest = default;
-        return _found;
-    }
-
     public int All(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool hitTriggers)
     {
         Array.Clear(_hits, 0, _hitCount);
         _hitCount = 0;
-        if (Begin(origin, direction, maxDistance, mask, hitTriggers, true))
+        if (Begin(origin, direction, maxDistance, mask, hitTriggers))
         {
             Run();
             SortByDistance(_hits.AsSpan(0, _hitCount));
@@ -68,7 +54,7 @@ internal sealed class RayQuery
         return _hitCount;
     }
 
-    private bool Begin(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool hitTriggers, bool collectAll)
+    private bool Begin(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool hitTriggers)
     {
         var length = direction.Length();
         if (!(length > 1e-12f) || !(maxDistance > 0f) || !float.IsFinite(length))
@@ -80,7 +66,6 @@ internal sealed class RayQuery
         _length = MathF.Min(maxDistance, FarLimit);
         _mask = mask;
         _hitTriggers = hitTriggers;
-        _collectAll = collectAll;
         return true;
     }
 
@@ -102,44 +87,29 @@ internal sealed class RayQuery
 
     private float OnRayProxy(ref RayCastInput input, int proxyId)
     {
-        // The tree's fraction runs along the shadow, which is proportional to the 3D distance.
-        if (Test(proxyId, input.MaxFraction * _length, out var distance) && !_collectAll)
-        {
-            return distance / _length;
-        }
+        // Every hit counts, so the ray is never cut short (the tree's fraction runs along the shadow, proportional to the 3D distance).
+        Test(proxyId, input.MaxFraction * _length);
         return input.MaxFraction;
     }
 
     private bool OnBoxProxy(int proxyId)
     {
-        Test(proxyId, _found ? _nearest.Distance : _length, out _);
+        Test(proxyId, _length);
         return true;
     }
 
-    private bool Test(int proxyId, float limit, out float distance)
+    private void Test(int proxyId, float limit)
     {
-        distance = 0f;
         var collider = (Collider)_broadPhase.GetProxy(proxyId).Fixture.Tag;
         if ((_mask & (1 << collider.GameObject.Layer)) == 0 || (collider.IsTrigger && !_hitTriggers))
         {
-            return false;
+            return;
         }
         if (!collider.Shape.Enter(_origin, _direction, out var enter, out _, out var normal) || enter <= SurfaceEpsilon || enter > limit)
         {
-            return false;
+            return;
         }
-        var hit = new RaycastHit { Collider = collider, Point = _origin + _direction * enter, Normal = normal, Distance = enter };
-        if (_collectAll)
-        {
-            Append(hit);
-        }
-        else
-        {
-            _nearest = hit;
-            _found = true;
-        }
-        distance = enter;
-        return true;
+        Append(new RaycastHit { Collider = collider, Point = _origin + _direction * enter, Normal = normal, Distance = enter });
     }
 
     private void Append(in RaycastHit hit)

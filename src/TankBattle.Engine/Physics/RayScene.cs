@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace TankBattle.Engine.Physics;
 
@@ -55,9 +56,9 @@ internal sealed class RayScene
             var lo = Vector<float>.Zero;
             var hi = new Vector<float>(best);
             var inside = Vector<int>.AllBitsSet;
-            Slabs.Narrow(o.ParallelX, o.X, o.IX, new Vector<float>(_minX, k), new Vector<float>(_maxX, k), ref lo, ref hi, ref inside);
-            Slabs.Narrow(o.ParallelY, o.Y, o.IY, new Vector<float>(_minY, k), new Vector<float>(_maxY, k), ref lo, ref hi, ref inside);
-            Slabs.Narrow(o.ParallelZ, o.Z, o.IZ, new Vector<float>(_minZ, k), new Vector<float>(_maxZ, k), ref lo, ref hi, ref inside);
+            Slabs.Narrow(o.ParallelX, o.X, o.IX, Lanes(_minX, k), Lanes(_maxX, k), ref lo, ref hi, ref inside);
+            Slabs.Narrow(o.ParallelY, o.Y, o.IY, Lanes(_minY, k), Lanes(_maxY, k), ref lo, ref hi, ref inside);
+            Slabs.Narrow(o.ParallelZ, o.Z, o.IZ, Lanes(_minZ, k), Lanes(_maxZ, k), ref lo, ref hi, ref inside);
             var crossed = Vector.LessThanOrEqual(lo, hi) & inside;
             if (crossed == Vector<int>.Zero)
             {
@@ -90,6 +91,11 @@ internal sealed class RayScene
         hit = new RaycastHit { Collider = found, Point = origin + d * foundDistance, Normal = foundNormal, Distance = foundDistance };
         return true;
     }
+
+    // The arrays are a whole number of vectors long (see Build), so k is always a vector's start inside them.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector<float> Lanes(float[] values, int k) =>
+        Vector.LoadUnsafe(ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(values), (nuint)k);
 
     /// <summary>Appends the bounds of every collider a ray could meet whose object carries the tag, on the masked layers.</summary>
     public void CollectBounds(string tag, int mask, List<Bounds> results)
@@ -130,6 +136,7 @@ internal sealed class RayScene
         }
 
         /// <summary>Narrows each lane's [lo, hi] to the slab of one axis; a ray parallel to it must start inside.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static void Narrow(bool parallel, Vector<float> o, Vector<float> inv, Vector<float> min, Vector<float> max,
             ref Vector<float> lo, ref Vector<float> hi, ref Vector<int> inside)
         {

@@ -53,8 +53,9 @@ public class Aim : TurretTask
         TurnTurret(delta);
         var fire = m_Fire.Transform;
         var f = fire.Position;
-        if (BarrelHit(new Vector3(f.X, AIM_HEIGHT, f.Z), fire.Forward, RAYCAST_DISTANCE, m_Layer, out var hit)
-            && HitCarries(hit, m_TargetTag.Value))
+        var origin = new Vector3(f.X, AIM_HEIGHT, f.Z);
+        if (BarrelHit(origin, fire.Forward, RAYCAST_DISTANCE, m_Layer, out var hit)
+            && HitCarries(hit, m_TargetTag.Value) && BulletKeepsTo(origin, fire.Forward, hit, m_Layer))
         {
             return BehaviorStatus.Success;
         }

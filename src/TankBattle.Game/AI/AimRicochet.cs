@@ -13,7 +13,7 @@ namespace TankBattle.Game.AI;
 public class AimRicochet : Aim
 {
     // A bounced line keeps this far from the tank's centre: its body, a bullet's width and a little more.
-    private const float OWN_CLEARANCE = ArenaNavigation.AGENT_RADIUS + 0.4f + 1f;
+    private const float OWN_CLEARANCE = ArenaNavigation.AGENT_RADIUS + BULLET_RADIUS + 1f;
 
     public SharedString m_OwnTag = new();
     public TankShooting m_TankShooting;
@@ -76,7 +76,8 @@ public class AimRicochet : Aim
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, RotationSide() * m_Step * MathUtil.Deg2Rad);
         for (var i = 0; i < steps; i++)
         {
-            if (PathReachesTarget(origin, new Vector3(direction.X, 1.0f, direction.Z)))
+            // A direction the barrel's own line would not confirm is passed over, or the turret would wait on it for ever.
+            if (PathReachesTarget(origin, new Vector3(direction.X, 1.0f, direction.Z)) && LineReachesTarget(origin, direction))
             {
                 found = direction;
                 return true;
@@ -156,25 +157,35 @@ public class AimRicochet : Aim
     {
         var fire = m_Fire.Transform;
         var f = fire.Position;
-        var origin = new Vector3(f.X, AIM_HEIGHT, f.Z);
-        var direction = fire.Forward;
+        if (!LineReachesTarget(new Vector3(f.X, AIM_HEIGHT, f.Z), fire.Forward))
+        {
+            return BehaviorStatus.Running;
+        }
+        m_RotationSide = -m_RotationSide;
+        return BehaviorStatus.Success;
+    }
+
+    /// <summary>Whether a level line from the barrel point, through up to two bounces, reaches the target before an
+    /// own-side tank, each bounced leg clear of the tank itself and every leg wide enough for a bullet.</summary>
+    private bool LineReachesTarget(Vector3 origin, Vector3 direction)
+    {
         var legs = m_DoubleRicochet ? 3 : 2;
         for (var leg = 0; leg < legs; leg++)
         {
             var met = leg == 0 ? BarrelHit(origin, direction, RAYCAST_DISTANCE, m_Layer, out var hit) : Cast(origin, direction, out hit);
-            if (!met || HitCarries(hit, m_OwnTag.Value) || (leg > 0 && Grazes(origin, hit.Point)))
+            if (!met || HitCarries(hit, m_OwnTag.Value) || (leg > 0 && Grazes(origin, hit.Point))
+                || !BulletKeepsTo(origin, direction, hit, m_Layer))
             {
-                return BehaviorStatus.Running;
+                return false;
             }
             if (HitCarries(hit, m_TargetTag.Value))
             {
-                m_RotationSide = -m_RotationSide;
-                return BehaviorStatus.Success;
+                return true;
             }
             origin = hit.Point;
             direction = Vector3.Reflect(direction, hit.Normal);
         }
-        return BehaviorStatus.Running;
+        return false;
     }
 
     private bool Cast(Vector3 origin, Vector3 direction, out RaycastHit hit) =>

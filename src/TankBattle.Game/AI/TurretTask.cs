@@ -9,6 +9,9 @@ namespace TankBattle.Game.AI;
 /// <summary>Base of the tasks that turn a tank's turret: its parts, the turn limit and the fire point that follows the cannon.</summary>
 public abstract class TurretTask : ActionTask
 {
+    /// <summary>Half a bullet's width.</summary>
+    public const float BULLET_RADIUS = 0.4f;
+
     public SharedString m_TargetTag = new();
     public SharedFloat m_TurretTurn = new();
 
@@ -42,6 +45,24 @@ public abstract class TurretTask : ActionTask
     /// point (a wall the barrel is pushed into), else what the line meets beyond it. The tank's own hull never counts.</summary>
     protected bool BarrelHit(Vector3 origin, Vector3 direction, float maxDistance, int mask, out RaycastHit hit) =>
         !TankRays.BarrelClear(GameObject, origin, mask, out hit) || TankRays.Cast(GameObject, origin, direction, out hit, maxDistance, mask);
+
+    /// <summary>Whether a bullet, which is wider than a ray, keeps to the ray's leg from <paramref name="origin"/> to
+    /// <paramref name="met"/>: lines along both its edges meet nothing sooner but what the ray met or the target,
+    /// so it does not clip a corner the ray just passes.</summary>
+    protected bool BulletKeepsTo(Vector3 origin, Vector3 direction, in RaycastHit met, int mask)
+    {
+        var side = Vector3.Cross(Vector3.UnitY, direction with { Y = 0f });
+        if (side.LengthSquared() < 1e-12f)
+        {
+            return true;
+        }
+        side = Vector3.Normalize(side) * BULLET_RADIUS;
+        return EdgeKeepsTo(origin + side, direction, met, mask) && EdgeKeepsTo(origin - side, direction, met, mask);
+    }
+
+    private bool EdgeKeepsTo(Vector3 from, Vector3 direction, in RaycastHit met, int mask) =>
+        !TankRays.Cast(GameObject, from, direction, out var edge, met.Distance, mask)
+        || edge.Collider == met.Collider || HitCarries(edge, m_TargetTag.Value) || edge.Distance >= met.Distance - BULLET_RADIUS;
 
     /// <summary>True when the hit collider carries the tag.</summary>
     protected static bool HitCarries(in RaycastHit hit, string tag) => hit.Collider != null && hit.Collider.Tag == tag;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Navigation;
-using TankBattle.Engine.Physics;
 using TankBattle.Game.Tanks;
 
 namespace TankBattle.Game.Battle;
@@ -15,13 +14,11 @@ public class AutoplayBot : Behaviour
     private const int FAN = 120;
     private const float THINK_EVERY = 0.1f;
     private const float POST_EVERY = 1f;
-    private const float DODGE_LOOK = 1.1f;
-    private const float DODGE_MARGIN = 0.8f;
-    private const float DODGE_STEP = 7f;
-    private const float POST_REACH = 40f;
-    private const float POST_NEAREST = 10f;
     private const float DANGER_BONUS = 20f;
+    private const float DODGE_TIME = 0.4f;
     private const float AIM_TOLERANCE = 0.03f;
+    // The line already aimed at keeps its place unless another is clearly better.
+    private const float HELD_BONUS = 3f;
 
     // A shot must pass well inside an enemy's body to count, and well clear of the bot's own.
     private const float AIM_RADIUS = 1.4f;
@@ -48,6 +45,7 @@ public class AutoplayBot : Behaviour
     public float m_DodgeUntil;
 
     private readonly List<GameObject> _enemies = new();
+    private readonly List<float> _priority = new();
     private readonly List<(Vector3 Direction, float Until)> _banned = new();
     private Vector3 _lastShot;
     private int _shotsSinceKill;
@@ -200,9 +198,11 @@ public class AutoplayBot : Behaviour
         {
             _bodies = new Vector3[_enemies.Count + 1];
         }
+        _priority.Clear();
         for (var i = 0; i < _enemies.Count; i++)
         {
             _bodies[i] = _enemies[i].Transform.Position;
+            _priority.Add(Priority(_enemies[i]));
         }
         _bodies[_enemies.Count] = Transform.Position;
     }
@@ -229,7 +229,7 @@ public class AutoplayBot : Behaviour
             {
                 continue;
             }
-            var score = Priority(enemy);
+            var score = _priority[_enemies.IndexOf(enemy)];
             if (score < best)
             {
                 best = score;
@@ -263,9 +263,9 @@ public class AutoplayBot : Behaviour
         var baseAngle = MathF.Atan2(current.X, current.Z);
         for (var k = 0; k < FAN; k++)
         {
-            // Outwards from the present heading, alternating sides, so the first good one needs the least turn.
-            var step = (k + 1) / 2 * (k % 2 == 0 ? 1 : -1);
-            var angle = baseAngle + step * MathF.Tau / FAN;
+            // The fan is fixed to the arena, not to the turret: sampled around the turret's heading, a narrow
+            // bounce line would slip between samples as the turret turns, and the aim would swing side to side.
+            var angle = k * MathF.Tau / FAN;
             var dir = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
             if (IsBanned(dir))
             {
@@ -276,7 +276,9 @@ public class AutoplayBot : Behaviour
             {
                 continue;
             }
-            var score = Priority(_enemies[hit]) + travelled * 0.2f + MathF.Abs(step) * 0.15f;
+            var turn = MathF.Abs(MathF.IEEERemainder(angle - baseAngle, MathF.Tau)) / (MathF.Tau / FAN);
+            var held = m_Aim is { } aim && Vector3.Dot(aim, dir) > MathF.Cos(MathF.Tau / FAN / 2f) ? HELD_BONUS : 0f;
+            var score = _priority[hit] + travelled * 0.2f + turn * 0.15f - held;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -305,8 +307,13 @@ public class AutoplayBot : Behaviour
     private bool HitsEnemy(Vector3 forward)
     {
         var hit = Trace(forward with { Y = 0f }, _bodies.AsSpan(0, _enemies.Count + 1), _enemies.Count, out _);
-        return hit >= 0 && hit < _enemies.Count;
+        // The list is refreshed a few times a second: an enemy killed since then is a wreck, and a shot at it
+        // only comes bouncing back.
+        return hit >= 0 && hit < _enemies.Count && IsLive(_enemies[hit]);
     }
+
+    private static bool IsLive(GameObject enemy) =>
+        enemy.IsAlive() && enemy.ActiveInHierarchy && enemy.GetComponent<TankHealth>() is not { m_Dead: true };
 
     private int Trace(Vector3 dir, ReadOnlySpan<Vector3> bodies, int self, out float travelled)
     {
@@ -317,87 +324,33 @@ public class AutoplayBot : Behaviour
         {
             return -1;
         }
-        return ShotTrace.FirstHit(muzzle, dir, m_Shooting.m_BulletRicochets, 300f, bodies, AIM_RADIUS, self, SELF_RADIUS, out travelled);
+        var hit = ShotTrace.FirstHit(muzzle, dir, m_Shooting.m_BulletRicochets, 300f, bodies, AIM_RADIUS, self, SELF_RADIUS, out travelled);
+        if (hit < 0 || hit == self)
+        {
+            return hit;
+        }
+        // Should the enemy be missed after all (it moved, the trace was a hair off), the rest of the course
+        // must not come back to the bot either.
+        return ShotTrace.FirstHit(muzzle, dir, m_Shooting.m_BulletRicochets, 300f, bodies.Slice(self, 1), 0f, 0, SELF_RADIUS, out _) == 0 ? self : hit;
     }
 
     /// <summary>Sidesteps the first bullet (anyone's, its own included) whose course meets the tank within a second or so.</summary>
     private bool Dodge(float now)
     {
-        var me = Transform.Position;
-        Span<Vector3> self = stackalloc Vector3[1];
-        self[0] = me;
-        foreach (var bullet in GameObject.FindGameObjectsWithTag("Weapon"))
-        {
-            if (!bullet.ActiveInHierarchy || bullet.GetComponent<Rigidbody>() is not { } body)
-            {
-                continue;
-            }
-            var velocity = body.Velocity with { Y = 0f };
-            var speed = velocity.Length();
-            if (speed < 1f || Vector3.DistanceSquared(bullet.Transform.Position, me) > 60f * 60f)
-            {
-                continue;
-            }
-            var dir = velocity / speed;
-            var hit = ShotTrace.FirstHit(bullet.Transform.Position, dir, 1, speed * DODGE_LOOK, self, ShotTrace.HIT_RADIUS + DODGE_MARGIN, -1, 0f, out _);
-            var near = ShotTrace.Meets(bullet.Transform.Position with { Y = ShotTrace.HEIGHT }, dir, me, ShotTrace.HIT_RADIUS + DODGE_MARGIN);
-            if (hit != 0 && !(near >= 0f && near < speed * DODGE_LOOK))
-            {
-                continue;
-            }
-            var across = new Vector3(dir.Z, 0f, -dir.X);
-            var side = Vector3.Dot(me - bullet.Transform.Position, across) >= 0f ? 1f : -1f;
-            if (StepAside(me, across * side) || StepAside(me, -across * side))
-            {
-                m_DodgeUntil = now + 0.4f;
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private bool StepAside(Vector3 me, Vector3 away)
-    {
-        var mesh = m_Agent.NavMesh;
-        var to = me + away * DODGE_STEP;
-        if (mesh == null || !mesh.SamplePosition(to, 1f, out var onMesh) || !mesh.HasLineOfSight(me, onMesh))
+        if (m_Agent.NavMesh is not { } mesh || BotManoeuvres.Sidestep(mesh, Transform.Position) is not { } aside || !m_Agent.SetDestination(aside))
         {
             return false;
         }
-        return m_Agent.SetDestination(onMesh);
+        m_DodgeUntil = now + DODGE_TIME;
+        return true;
     }
 
-    /// <summary>Drives to the nearest floor spot, within reach, that sees the target straight and is not on top
-    /// of it; with none, heads for the target itself.</summary>
+    /// <summary>Drives to a spot that sees the target; with none, heads for the target itself.</summary>
     private void GoToPost()
     {
-        var mesh = m_Agent.NavMesh;
-        if (mesh == null || m_Target == null)
+        if (m_Agent.NavMesh is { } mesh && m_Target != null)
         {
-            return;
+            m_Agent.SetDestination(BotManoeuvres.FiringPost(mesh, Transform.Position, m_Target.Transform.Position) ?? m_Target.Transform.Position);
         }
-        var me = Transform.Position;
-        var target = m_Target.Transform.Position;
-        Vector3? best = null;
-        var bestScore = float.PositiveInfinity;
-        for (var x = -POST_REACH; x <= POST_REACH; x += 4f)
-        {
-            for (var z = -POST_REACH; z <= POST_REACH; z += 4f)
-            {
-                var spot = new Vector3(me.X + x, 0f, me.Z + z);
-                var fromTarget = Vector3.Distance(spot, target with { Y = 0f });
-                if (fromTarget < POST_NEAREST || !mesh.IsWalkable(spot) || ShotTrace.Blocked(spot, target))
-                {
-                    continue;
-                }
-                var score = Vector3.Distance(spot, me with { Y = 0f }) + fromTarget * 0.25f;
-                if (score < bestScore && mesh.AreConnected(me, spot))
-                {
-                    bestScore = score;
-                    best = spot;
-                }
-            }
-        }
-        m_Agent.SetDestination(best ?? target);
     }
 }

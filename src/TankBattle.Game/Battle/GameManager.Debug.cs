@@ -18,6 +18,7 @@ public partial class GameManager
             if (DEBUG.ARENA)
             {
                 BuildLevel();
+                m_CameraControl?.SetStartPositionAndSize();
             }
             var playing = StartRoutine(RoundPlaying());
             // Set after the round has cleared the message line, so the label stays for the whole pass.

@@ -14,7 +14,7 @@ public static class GameAudio
 
     // The settings put the music 10 dB under the effects; these trims make up for it, so the title and a
     // battle sound about equally loud, and leave the effects headroom so a few at once stay clean.
-    public const float MUSIC_TRIM_DB = 12f;
+    public const float MUSIC_TRIM_DB = 11f;
     public const float SFX_TRIM_DB = -7f;
 
     public static AudioMixer Mixer => Resources.Load<AudioMixer>(MIXER);

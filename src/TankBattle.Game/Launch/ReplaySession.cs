@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Hosting;
 using TankBattle.Engine.Input;
@@ -22,6 +23,7 @@ public sealed class ReplaySession : IDisposable
     {
         ["--record"] = 1, ["--replay"] = 1, ["--headless"] = 0, ["--events"] = 0, ["--frames"] = 1,
         ["--screenshot"] = 1, ["--stats"] = 0, ["--uncapped"] = 0, ["--data-dir"] = 1, ["--fullscreen"] = 0,
+        ["--audio-wav"] = 1,
     };
 
     private static readonly string[] DataFiles = { MissionDataFile.FILE_NAME, PreferencesStore.FileName };
@@ -29,6 +31,7 @@ public sealed class ReplaySession : IDisposable
     private readonly ReplayRecorder _recorder;
     private readonly ReplayFile _replay;
     private readonly string _scratch;
+    private readonly PosixSignalRegistration[] _signals = Array.Empty<PosixSignalRegistration>();
 
     private ReplaySession(LaunchOptions options, ReplayRecorder recorder = null, ReplayFile replay = null, string scratch = null)
     {
@@ -39,19 +42,19 @@ public sealed class ReplaySession : IDisposable
         Active = this;
         if (recorder != null || scratch != null)
         {
-            // A window closed by the system still leaves a whole replay and no temporary folder.
+            // A game stopped from outside (Ctrl+C, the terminal closed, a shutdown) still leaves a whole replay and no temporary folder.
             AppDomain.CurrentDomain.ProcessExit += (_, _) => Dispose();
+            _signals = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }
+                .Select(signal => PosixSignalRegistration.Create(signal, _ => Dispose())).ToArray();
         }
     }
 
     /// <summary>The session of the running game, attached to its world when the world is made.</summary>
     public static ReplaySession Active { get; private set; }
 
-    /// <summary>This build's version as replays name it.</summary>
-    public static string Version => typeof(ReplaySession).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
     private static string Build =>
-        typeof(ReplaySession).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? Version;
+        typeof(ReplaySession).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? GameLaunch.Version;
 
     /// <summary>The options to launch with: the command line's, or for a replay the recorded ones with the replayer's way of running.</summary>
     public LaunchOptions Options { get; }
@@ -71,7 +74,7 @@ public sealed class ReplaySession : IDisposable
         {
             return new ReplaySession(options);
         }
-        var header = new ReplayHeader(Version, Build, GameArguments(args), ReadFiles(options));
+        var header = new ReplayHeader(GameLaunch.Version, Build, GameArguments(args), ReadFiles(options));
         try
         {
             return new ReplaySession(options, recorder: ReplayFile.Create(options.Record, header));
@@ -112,6 +115,10 @@ public sealed class ReplaySession : IDisposable
     public void Dispose()
     {
         _recorder?.Dispose();
+        foreach (var signal in _signals)
+        {
+            signal.Dispose();
+        }
         if (_scratch != null && Directory.Exists(_scratch))
         {
             try
@@ -144,7 +151,7 @@ public sealed class ReplaySession : IDisposable
 
     private static ReplaySession OpenReplay(LaunchOptions host, Action<string> warn)
     {
-        var replay = ReplayFile.Read(host.Replay, Version);
+        var replay = ReplayFile.Read(host.Replay, GameLaunch.Version);
         if (replay.Header.Build != Build)
         {
             warn?.Invoke($"the replay was recorded by build {replay.Header.Build}; this is {Build}: it may play differently");
@@ -181,6 +188,7 @@ public sealed class ReplaySession : IDisposable
         {
             Headless = host.Headless, Events = host.Events, Stats = host.Stats, Uncapped = host.Uncapped,
             Fullscreen = host.Fullscreen, Screenshots = host.Screenshots, Frames = steps, DataDir = scratch, Replay = host.Replay,
+            AudioWav = host.AudioWav,
         };
         return new ReplaySession(options, replay: replay, scratch: scratch);
     }

@@ -57,7 +57,7 @@ public class StuckWatch : Behaviour
         m_Clock += dt;
         var position = Transform.Position with { Y = 0f };
         _track.Enqueue((m_Clock, position));
-        while (_track.Count > 1 && _track.ElementAt(1).Time <= m_Clock - WINDOW + 1e-4f)
+        while (_track.Count > 1 && SecondOldestTime() <= m_Clock - WINDOW + 1e-4f)
         {
             _track.Dequeue();
         }
@@ -66,7 +66,7 @@ public class StuckWatch : Behaviour
         {
             return;
         }
-        if (Vector3.DistanceSquared(position, from) >= HEADWAY * HEADWAY || _track.Any(t => Vector3.DistanceSquared(t.Position, from) > ROAM * ROAM))
+        if (Vector3.DistanceSquared(position, from) >= HEADWAY * HEADWAY || Roamed(from))
         {
             m_HeldFor = 0f;
             m_ReportedAt = 0f;
@@ -105,5 +105,32 @@ public class StuckWatch : Behaviour
         m_HeldFor = 0f;
         m_ReportedAt = 0f;
         m_IdleFor = 0f;
+    }
+
+    // Written as loops over the queue's own enumerator: this runs every physics step for every tank, and the LINQ
+    // forms allocate an enumerator (and a closure) each time.
+    private float SecondOldestTime()
+    {
+        var seen = 0;
+        foreach (var (time, _) in _track)
+        {
+            if (++seen == 2)
+            {
+                return time;
+            }
+        }
+        return float.PositiveInfinity;
+    }
+
+    private bool Roamed(Vector3 from)
+    {
+        foreach (var (_, position) in _track)
+        {
+            if (Vector3.DistanceSquared(position, from) > ROAM * ROAM)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

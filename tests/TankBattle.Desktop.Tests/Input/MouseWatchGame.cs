@@ -46,6 +46,12 @@ internal sealed class MouseWatchGame : Microsoft.Xna.Framework.Game
         {
             return;
         }
+        if (!IsActive)
+        {
+            Failure = "the window never had the focus, so no mouse input is read";
+            Exit();
+            return;
+        }
         try
         {
             var library = NativeLibrary.Load("libSDL2-2.0.so.0", typeof(Microsoft.Xna.Framework.Game).Assembly, null);

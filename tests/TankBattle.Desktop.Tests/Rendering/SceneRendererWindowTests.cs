@@ -62,4 +62,21 @@ public sealed class SceneRendererWindowTests
         var point = ScreenPoints("pillar", InShadow)[0];
         Assert.InRange(overlapping.Brightness(point.X, point.Y) - single.Brightness(point.X, point.Y), -3f, 3f);
     }
+
+    [WindowFact]
+    public void AMovingPieceOverTheKeptArenaLooksAsIfItStood()
+    {
+        var frames = HarnessScenes.ArrivalFrames;
+        var standing = HarnessRun.Capture("pillar", 2, Width, Height, frames);
+        var arriving = HarnessRun.Capture("pillar-arriving", 2, Width, Height, frames);
+
+        Assert.True(arriving.DifferenceFrom(standing) < 0.5, $"pictures differ by {arriving.DifferenceFrom(standing)}");
+        // Its own shadow falls on the kept floor, and where it crosses the box's it still darkens only once.
+        var points = ScreenPoints("pillar", HarnessScenes.PillarFoot + HarnessScenes.SunAcrossFloor * 1.2f, InShadow, OpenFloor);
+        Assert.True(arriving.Brightness(points[0].X, points[0].Y) < 0.8f * arriving.Brightness(points[2].X, points[2].Y), "no shadow of the moving pillar");
+        foreach (var point in points)
+        {
+            Assert.InRange(arriving.Brightness(point.X, point.Y) - standing.Brightness(point.X, point.Y), -3f, 3f);
+        }
+    }
 }

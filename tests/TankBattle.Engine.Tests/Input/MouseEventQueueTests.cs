@@ -53,4 +53,18 @@ public sealed class MouseEventQueueTests
         Assert.True(queue.TakeStep(state, p => new Vector2(p.X, 100 - p.Y)));
         Assert.Equal(new Vector2(10, 80), state.MousePosition);
     }
+
+    [Fact]
+    public void EventsNobodyTakesStopPilingUpAtTheCapacity()
+    {
+        var queue = new MouseEventQueue();
+        for (var i = 0; i <= MouseEventQueue.Capacity; i++)
+        {
+            queue.Add(MouseEvent.Motion(i, 0));
+        }
+        Assert.Equal(MouseEventQueue.Capacity, queue.Count);
+        var state = new InputState();
+        queue.TakeStep(state, p => p);
+        Assert.Equal(MouseEventQueue.Capacity, state.MousePosition.X);
+    }
 }

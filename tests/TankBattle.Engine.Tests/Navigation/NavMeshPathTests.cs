@@ -138,4 +138,28 @@ public class NavMeshPathTests
         "diagonal" => (Area, Diagonal),
         _ => Pillars(),
     };
+
+    [Theory]
+    [InlineData(8f, true)]   // a wide gap: the path swings round the body parked in it
+    [InlineData(4f, false)]  // a gap the body fills: the path goes through as if it were not there
+    public void PathsGoRoundParkedBodiesUnlessTheyCloseTheOnlyWay(float gap, bool round)
+    {
+        var mesh = new NavMesh(Area, Gap(gap), agentRadius: 1);
+        var parked = P(12, 11);
+
+        var status = mesh.CalculatePath(P(12, 2), P(12, 22), _corners, allowPartial: true, [parked], reach: 2.5f);
+
+        Assert.Equal(NavPathStatus.Complete, status);
+        var nearest = float.PositiveInfinity;
+        for (var i = 1; i < _corners.Count; i++)
+        {
+            for (var t = 0f; t <= 1f; t += 0.01f)
+            {
+                nearest = MathF.Min(nearest, Vector3.Distance(Vector3.Lerp(_corners[i - 1], _corners[i], t), parked));
+            }
+        }
+        Assert.Equal(round, nearest >= 2.5f - CellSlack);
+        // The blocking is for that one query: the straight line is free again afterwards.
+        Assert.True(mesh.HasLineOfSight(P(12, 8), P(12, 14)));
+    }
 }

@@ -117,15 +117,14 @@ public class AimRicochetTests : AiFixture
     }
 
     [Theory]
-    [InlineData(2f, false)]   // every line back from the wall to the target passes within 2.5 units of the shooter: a bullet would clip it
-    [InlineData(10f, true)]   // the same bounce for a target further aside comes back well clear
-    public void A_bounce_that_comes_back_past_the_shooter_is_not_taken(float targetX, bool taken)
+    [InlineData(2f, 1.8f, false)]   // every line back from the wall to the target passes within 2.5 units of the shooter: a bullet would clip it
+    [InlineData(10f, 5f, true)]     // the same bounce for a target further aside comes back well clear
+    public void A_bounce_that_comes_back_past_the_shooter_is_not_taken(float targetX, float blockEnd, bool taken)
     {
         var shooter = Tank("Enemy", Vector3.Zero);
         Wall(0f, 11f, 60f, 2f);                      // the wall behind the turret's line, face at z = 10
         var target = Tank("Player", new Vector3(targetX, 0f, -10f));
-        var end = 0.6f * targetX;                    // a low wall from x = -3 to here covers the direct line, not the bounce
-        Wall((end - 3f) / 2f, -3f, end + 3f, 1f);
+        Wall((blockEnd - 3f) / 2f, -3f, blockEnd + 3f, 1f); // a low wall from x = -3 covers the direct line, not the bounce
         var tree = Aim(shooter, target);
         Assert.Equal(taken, Host.RunUntil(() => tree.ExecutionStatus == BehaviorStatus.Success, 60 * 3));
     }

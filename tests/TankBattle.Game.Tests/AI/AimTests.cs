@@ -106,4 +106,20 @@ public class AimTests : AiFixture
             Assert.True(Vector3.Dot(TurretForward(shooter), -Vector3.UnitZ) > 0.9f, "the turret did not turn to the target behind");
         }
     }
+
+    [Theory]
+    [InlineData(0.2f, false)]  // the line passes the corner closer than half a bullet: the bullet would clip it
+    [InlineData(1f, true)]
+    public void A_line_that_a_bullet_would_clip_on_a_corner_is_not_approved(float gap, bool approved)
+    {
+        var shooter = Tank("Enemy", Vector3.Zero);
+        var target = Tank("Player", new Vector3(0f, 0f, 30f));
+        Wall(-gap - 2f, 15f, 4f, 2f); // its right side runs gap units left of the line
+        var tree = Run(shooter, b =>
+        {
+            AimVariables(b, target);
+            b.Do(BindAim(b, new Aim()));
+        });
+        Assert.Equal(approved, Host.RunUntil(() => tree.ExecutionStatus == BehaviorStatus.Success, 60 * 2));
+    }
 }

@@ -1,5 +1,7 @@
 using TankBattle.Engine.Core;
+using TankBattle.Engine.Hosting;
 using TankBattle.Game.Battle;
+using TankBattle.Game.Launch;
 
 namespace TankBattle.Game.Tests.Battle;
 
@@ -63,5 +65,62 @@ public class AutoplayBotTests : BattleFixture
         Host.RunSeconds(0.15f);
         Assert.True(near.m_Instance.ActiveInHierarchy, "the wreck was switched off already: this shows nothing");
         Assert.Same(far.m_Instance, bot.m_Target);
+    }
+
+    [Fact]
+    public void The_bot_sidesteps_a_bullet_fired_straight_at_it()
+    {
+        StartBattle(1, Rooms.Room);
+        RunUntilPlaying();
+        var enemy = Manager.m_EnemyTanks[0];
+        var start = Player.m_Instance.Transform.Position;
+        var tank = enemy.m_Instance.Transform;
+        var toPlayer = System.Numerics.Vector3.Normalize((start - tank.Position) with { Y = 0f });
+        var turret = tank.Find("TankTurret");
+        turret.Rotation = MathUtil.LookRotation(toPlayer);
+        var fire = tank.Find("TankFire");
+        fire.Rotation = turret.Find("TankCannon").Rotation;
+        fire.Position = turret.Find("TankCannon").Position;
+        // The bot may not shoot back (no bullets to spare): only the dodge can save it.
+        Player.m_Shooting.m_BulletCount = 0;
+        enemy.m_Shooting.Fire();
+
+        Host.Run(90);
+
+        // Untouched; the bullet flew on, bounced and came back to its own shooter.
+        Assert.Equal(2f, Player.m_Health.m_CurrentHealth);
+        Assert.True(MathF.Abs(Player.m_Instance.Transform.Position.X - start.X) > 2f, $"stayed at {Player.m_Instance.Transform.Position}");
+    }
+}
+
+/// <summary>The bot against shipped missions, started the way --mission N --autoplay starts them.</summary>
+public sealed class AutoplayBotMissionTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tb-bot-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _events = new();
+
+    public AutoplayBotMissionTests() => BattleEvents.Sink = _events.Add;
+
+    public void Dispose()
+    {
+        BattleEvents.Sink = null;
+        Autoplay.Enabled = false;
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, true);
+    }
+
+    // 21: a lone GREEN in a side pocket, met by a narrow line: an aim that swung between two such lines never fired.
+    // 4: two BROWNs killed one after the other: a shot at the first one's fresh wreck came bouncing back at the bot.
+    [Theory]
+    [InlineData(21)]
+    [InlineData(4)]
+    public void The_bot_clears_the_mission_at_the_first_try_without_hitting_itself(int mission)
+    {
+        using var world = GameLaunch.CreateWorld(new LaunchOptions { Headless = true, DataDir = _folder, Mission = mission, Autoplay = true, Seed = 1 });
+        var host = new HeadlessHost(world);
+        Assert.True(host.RunUntil(() => _events.Any(e => e.Contains("\"round_end\"", StringComparison.Ordinal)), 60 * 60),
+            $"mission {mission}: no round ended within a minute");
+        Assert.Contains(_events, e => e.Contains("\"outcome\":\"cleared\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(_events, e => e.Contains("\"own\":true", StringComparison.Ordinal));
     }
 }

@@ -34,21 +34,28 @@ public sealed class BattleMixTests : BattleFixture
     }
 
     [Fact]
-    public void ABusyBattleStaysUnderFullScaleAndSoundsAsLoudAsTheTitle()
+    public void ABusyBattleRenderedToAWavFileStaysUnderFullScaleAndSoundsAsLoudAsTheTitle()
     {
+        var path = Path.Combine(DataFolder, "mix.wav");
+        var file = OfflineAudioOutput.ToFile(path);
+        World.GetSystem<AudioSystem>().Output = file;
         World.Scenes.LoadNow(GlobalDefines.SCENE_TITLE);
         Host.RunSeconds(15f);
-        var title = Measure(0);
+        var titleEnd = file.Rendered;
 
         Autoplay.Enabled = true;
         World.Scenes.LoadNow(GlobalDefines.SCENE_GAME);
         SetupManager.INSTANCE.m_Mission = 34; // six kinds at once
         RunUntilPlaying();
-        var start = _mix.Count;
+        var battleStart = file.Rendered;
         Host.RunSeconds(20f);
-        var battle = Measure(start);
+        var limited = file.Mixer.Limiter.DeepestGain;
+        World.GetSystem<AudioSystem>().Output = new NullAudioOutput();
 
-        _log.WriteLine($"title: peak {Db(title.Peak):F1} dBFS, RMS {Db(title.Rms):F1} dBFS; battle: peak {Db(battle.Peak):F1} dBFS, RMS {Db(battle.Rms):F1} dBFS, deepest limiting {Db(_output.Mixer.Limiter.DeepestGain):F1} dB, {Count("shot")} shots");
+        var samples = ReadFloatWav(path);
+        var title = Measure(samples[..(int)titleEnd]);
+        var battle = Measure(samples[(int)battleStart..]);
+        _log.WriteLine($"title: peak {Db(title.Peak):F1} dBFS, RMS {Db(title.Rms):F1} dBFS; battle: peak {Db(battle.Peak):F1} dBFS, RMS {Db(battle.Rms):F1} dBFS, deepest limiting {Db(limited):F1} dB, {Count("shot")} shots");
         Assert.True(Count("shot") >= 10, "the battle was too quiet to show anything");
         Assert.InRange(battle.Peak, 0.1f, SoftwareMixer.Ceiling);
         Assert.InRange(Db(battle.Rms) - Db(title.Rms), -3.0, 3.0);
@@ -88,10 +95,31 @@ public sealed class BattleMixTests : BattleFixture
         Assert.InRange(_mix.Max(MathF.Abs), 0.01f, SoftwareMixer.Ceiling);
     }
 
-    private (float Peak, double Rms) Measure(int from)
+    [Fact]
+    public void StraightIntoABattleTheMenuMusicDoesNotStartButTheTitleStartsItAtOnce()
     {
-        var part = _mix.Skip(from).ToArray();
-        return (part.Max(MathF.Abs), Math.Sqrt(part.Average(s => (double)s * s)));
+        // As a run started with --mission does it: the title is built, and the battle asked for before the first frame.
+        World.Scenes.LoadNow(GlobalDefines.SCENE_TITLE);
+        SetupManager.INSTANCE.m_Mission = 1;
+        LoadManager.Load(GlobalDefines.SCENE_GAME);
+        Host.RunSeconds(2f);
+        Assert.Equal(0, _output.Mixer.StartsOf(SoundNames.MenuMusic));
+
+        World.Scenes.LoadNow(GlobalDefines.SCENE_TITLE);
+        Host.Step();
+        Assert.Equal(1, _output.Mixer.StartsOf(SoundNames.MenuMusic));
+    }
+
+    private static (float Peak, double Rms) Measure(float[] part) =>
+        (part.Max(MathF.Abs), Math.Sqrt(part.Average(s => (double)s * s)));
+
+    // Mono 32-bit float after the 44-byte header, as the recorder writes it; the sizes must say so.
+    private static float[] ReadFloatWav(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+        Assert.Equal(bytes.Length - 44, BitConverter.ToInt32(bytes, 40));
+        return System.Runtime.InteropServices.MemoryMarshal.Cast<byte, float>(bytes.AsSpan(44)).ToArray();
     }
 
     private static double Db(double linear) => 20 * Math.Log10(Math.Max(linear, 1e-9));

@@ -13,7 +13,7 @@ public sealed class CommandLineTests
             "--fullscreen", "--seed", "42", "--frames", "10", "--autoplay", "--events",
             "--screenshot", "5:/tmp/a.png", "--screenshot", "9:/tmp/b:c.png", "--scene", "demo", "--debug", "ENABLED",
             "--audio-wav", "/tmp/mix.wav",
-            "--stats", "--uncapped",
+            "--stats", "--uncapped", "--record", "/tmp/game.replay",
         });
         Assert.Equal(3, o.Mission);
         Assert.Equal(DeviceKind.Tv, o.Device);
@@ -28,6 +28,7 @@ public sealed class CommandLineTests
         Assert.Equal("ENABLED", o.Debug);
         Assert.Equal("/tmp/mix.wav", o.AudioWav);
         Assert.True(o.Stats && o.Uncapped);
+        Assert.Equal("/tmp/game.replay", o.Record);
     }
 
     [Fact]
@@ -50,6 +51,8 @@ public sealed class CommandLineTests
     [InlineData("--mission wants a whole number from 1 to 40, not '99'", "--mission", "99")]
     [InlineData("--mission wants a whole number from 1 to 40, not '0'", "--mission", "0")]
     [InlineData("--mission-file: no such file '/nowhere/m.txt'", "--mission-file", "/nowhere/m.txt")]
+    [InlineData("--replay: no such file '/nowhere/game.replay'", "--replay", "/nowhere/game.replay")]
+    [InlineData("--record needs a value", "--record")]
     [InlineData("--device wants web, mobile or tv, not 'phone'", "--device", "phone")]
     [InlineData("--quality wants a whole number from 0 to 2, not '3'", "--quality", "3")]
     [InlineData("--window wants WIDTHxHEIGHT, such as 1280x720, not '1280'", "--window", "1280")]

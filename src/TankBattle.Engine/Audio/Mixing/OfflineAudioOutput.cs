@@ -26,6 +26,9 @@ public sealed class OfflineAudioOutput : IAudioOutput
     /// <inheritdoc/>
     public bool IsAudible => true;
 
+    /// <summary>Samples rendered so far.</summary>
+    public long Rendered { get; private set; }
+
     /// <summary>An output that writes a float WAV file at <paramref name="path"/>.</summary>
     public static OfflineAudioOutput ToFile(string path)
     {
@@ -48,6 +51,7 @@ public sealed class OfflineAudioOutput : IAudioOutput
             int n = Math.Min(due, Block);
             Mixer.Render(_buffer.AsSpan(0, n));
             _sink(_buffer.AsSpan(0, n));
+            Rendered += n;
             due -= n;
         }
     }

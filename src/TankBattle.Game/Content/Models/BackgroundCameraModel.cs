@@ -62,8 +62,9 @@ public static class BackgroundCameraModel
         music.Clip = GameSounds.Clip(SoundNames.MenuMusic);
         music.Loop = true;
         music.Volume = 0.55f;
-        music.PlayOnAwake = true;
+        music.PlayOnAwake = false;
         music.OutputAudioMixerGroup = GameAudio.Music;
+        music.GameObject.AddComponent<MenuMusic>().m_Music = music;
     }
 
     private static ParticleSystem AddField(Transform parent, MoteField field)

@@ -69,7 +69,7 @@ public static class DebugOverlay
 
     private static void FrameRate(Transform canvas, CaptureScreenshot shots)
     {
-        var corner = Box("FPS", canvas, new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(300f, 290f), Panel);
+        var corner = Box("FPS", canvas, new Vector2(1f, 1f), new Vector2(-24f, -24f - BattleUi.BAR_HEIGHT), new Vector2(300f, 290f), Panel);
         var fps = corner.GameObject.AddComponent<FPS>();
         fps.m_Counter = Label("Counter", corner.Transform, new Vector2(0f, -12f), new Vector2(276f, 56f), "- FPS", 44f, Color.White, TextAnchor.MiddleCenter);
         fps.m_Level = Label("Level", corner.Transform, new Vector2(0f, -70f), new Vector2(276f, 40f), "", 30f, Color.White, TextAnchor.MiddleCenter);

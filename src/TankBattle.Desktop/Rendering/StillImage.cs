@@ -1,0 +1,105 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using TankBattle.Engine.Rendering;
+
+namespace TankBattle.Desktop.Rendering;
+
+/// <summary>A camera's picture of the still pieces and their shadows, with its depth and stencil, kept while nothing in it changes.</summary>
+/// <remarks>
+/// Each frame starts from a copy of it instead of drawing the arena again; the moving pieces and their shadows
+/// then draw over it exactly as they would over the freshly drawn arena, since the copy carries the depth that
+/// hides them and the stencil that lets each shadow pixel darken once. A camera whose view keeps changing draws
+/// everything directly, as does one that does not clear the screen itself.
+/// </remarks>
+internal sealed class StillImage : IDisposable
+{
+    private const int SteadyFrames = 10;
+
+    private readonly GraphicsDevice _device;
+    private readonly GlFramebufferCopy _copy;
+    private RenderTarget2D _target;
+    private int _framebuffer;
+    private Snapshot _shown;
+    private Snapshot _last;
+    private int _frame;
+    private int _lastChange = -SteadyFrames;
+    private bool _broken;
+
+    public StillImage(GraphicsDevice device)
+    {
+        _device = device;
+        _copy = GlFramebufferCopy.ForWindow;
+    }
+
+    /// <summary>Times the picture was drawn anew.</summary>
+    public int Redraws { get; private set; }
+
+    /// <summary>Puts the still pieces of a camera's view into the current target, drawing them into the kept picture first when it is out of date;
+    /// answers false when the caller must draw them itself.</summary>
+    public bool Draw(FrameView view, int stillVersion, in SceneLighting.State lighting, Action drawStill)
+    {
+        _frame++;
+        if (_copy is null || _broken || view.Camera.ClearFlags != CameraClearFlags.SolidColor)
+        {
+            return false;
+        }
+        var viewport = _device.Viewport;
+        var now = new Snapshot(view.View, view.Projection, view.Quality, viewport.Width, viewport.Height, stillVersion, lighting, view.Camera.BackgroundColor);
+        if (!now.Equals(_last))
+        {
+            _last = now;
+            // The first change after a steady spell redraws at once; a view that keeps changing is drawn directly.
+            var steady = _frame - _lastChange >= SteadyFrames;
+            _lastChange = _frame;
+            if (!steady)
+            {
+                return false;
+            }
+        }
+        else if (!now.Equals(_shown) && _frame - _lastChange < SteadyFrames)
+        {
+            return false;
+        }
+        var onTarget = _device.GetRenderTargets();
+        var to = _copy.CurrentTarget();
+        if (!now.Equals(_shown))
+        {
+            Redraw(now, drawStill, onTarget);
+            to = _copy.CurrentTarget();
+        }
+        // Render targets hold their pictures upside down next to the window's.
+        if (!_copy.Copy(_framebuffer, to, now.Width, now.Height, flip: onTarget.Length == 0))
+        {
+            _broken = true;
+            return false;
+        }
+        return true;
+    }
+
+    private void Redraw(Snapshot now, Action drawStill, RenderTargetBinding[] onTarget)
+    {
+        if (_target is null || _target.Width != now.Width || _target.Height != now.Height)
+        {
+            _target?.Dispose();
+            _target = new RenderTarget2D(_device, now.Width, now.Height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+        }
+        _device.SetRenderTarget(_target);
+        _framebuffer = _copy.CurrentTarget();
+        drawStill();
+        if (onTarget.Length == 0)
+        {
+            _device.SetRenderTarget(null);
+        }
+        else
+        {
+            _device.SetRenderTargets(onTarget);
+        }
+        _shown = now;
+        Redraws++;
+    }
+
+    public void Dispose() => _target?.Dispose();
+
+    private readonly record struct Snapshot(Matrix View, Matrix Projection, QualityProfile Quality, int Width, int Height, int StillVersion,
+        SceneLighting.State Lighting, TankBattle.Engine.Core.Color Background);
+}
