@@ -50,10 +50,6 @@ public static class Launcher
         }
         using var session = replay;
         options = replay.Options;
-        if (options.Events)
-        {
-            BattleEvents.Sink = Console.Out.WriteLine;
-        }
         try
         {
             return Play(options);

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using TankBattle.Engine.Core;
+using TankBattle.Game.Launch;
 
 namespace TankBattle.Game.Battle;
 
@@ -10,12 +11,17 @@ public static class BattleEvents
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = false };
 
     /// <summary>Where lines go; null when nobody listens.</summary>
-    public static Action<string>? Sink { get; set; }
+    public static Action<string>? Sink
+    {
+        get => RunSettings.Current.EventSink;
+        set => RunSettings.Writable.EventSink = value;
+    }
 
     /// <summary>Writes one event with its name and string, number, boolean or nested fields.</summary>
     public static void Emit(string name, params (string Key, object Value)[] fields)
     {
-        if (Sink is null)
+        var sink = Sink;
+        if (sink is null)
         {
             return;
         }
@@ -29,7 +35,7 @@ public static class BattleEvents
             json.WriteNumber("time", Math.Round(Time.UnscaledTime, 4));
             json.WriteEndObject();
         }
-        Sink(Encoding.UTF8.GetString(buffer.ToArray()));
+        sink(Encoding.UTF8.GetString(buffer.ToArray()));
     }
 
     /// <summary>A field's value may itself be a list of fields: it is written as a nested object.</summary>

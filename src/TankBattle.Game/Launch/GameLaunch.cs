@@ -14,7 +14,8 @@ public static class GameLaunch
     /// <summary>Creates the world, registers every scene and template, and asks for the first scene.</summary>
     /// <param name="options">What the command line asked for.</param>
     /// <param name="attachHost">Called with the new world before any scene is built (log printer, audio, input).</param>
-    public static World CreateWorld(LaunchOptions options, Action<World>? attachHost = null)
+    /// <param name="events">Where the battle events go; by default standard output when the options ask for events.</param>
+    public static World CreateWorld(LaunchOptions options, Action<World>? attachHost = null, Action<string>? events = null)
     {
         // Read before anything opens, so a malformed file stops the start-up with its file and line.
         var missionFile = options.MissionFile is { } path ? MissionParser.Parse(File.ReadAllText(path), path) : null;
@@ -32,6 +33,7 @@ public static class GameLaunch
         settings.PendingMissionFile = missionFile;
         settings.Television = options.Device == DeviceKind.Tv;
         settings.QualityFromCommandLine = options.Quality != null;
+        settings.EventSink = events ?? (options.Events ? Console.Out.WriteLine : null);
         settings.Autoplay = options.Autoplay;
         settings.BindDebugKeys = options.Debug != null;
         attachHost?.Invoke(world);

@@ -27,6 +27,9 @@ public sealed class RunSettings
     /// <summary>Whether player tanks spawned from now on are driven by the bot.</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>Where the battle events go as JSON lines; null when nobody listens.</summary>
+    public Action<string>? EventSink { get; set; }
+
     /// <summary>The current world's settings; with no world running, the defaults.</summary>
     public static RunSettings Current => World.HasCurrent ? Of(World.Current) : new RunSettings();
 

@@ -93,11 +93,8 @@ public sealed class AutoplayBotMissionTests : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tb-bot-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _events = new();
 
-    public AutoplayBotMissionTests() => BattleEvents.Sink = _events.Add;
-
     public void Dispose()
     {
-        BattleEvents.Sink = null;
         if (Directory.Exists(_folder))
             Directory.Delete(_folder, true);
     }
@@ -109,7 +106,7 @@ public sealed class AutoplayBotMissionTests : IDisposable
     [InlineData(4)]
     public void The_bot_clears_the_mission_at_the_first_try_without_hitting_itself(int mission)
     {
-        using var world = GameLaunch.CreateWorld(new LaunchOptions { Headless = true, DataDir = _folder, Mission = mission, Autoplay = true, Seed = 1 });
+        using var world = GameLaunch.CreateWorld(new LaunchOptions { Headless = true, DataDir = _folder, Mission = mission, Autoplay = true, Seed = 1 }, events: _events.Add);
         var host = new HeadlessHost(world);
         Assert.True(host.RunUntil(() => _events.Any(e => e.Contains("\"round_end\"", StringComparison.Ordinal)), 60 * 60),
             $"mission {mission}: no round ended within a minute");

@@ -26,12 +26,6 @@ public abstract class BattleFixture : GameWorldFixture
 
     protected TankManager Player => Manager.m_PlayerTanks[0];
 
-    public override void Dispose()
-    {
-        BattleEvents.Sink = null;
-        base.Dispose();
-    }
-
     /// <summary>Loads the battle scene with the given mission grids as missions 1, 2, …, playing mission <paramref name="mission"/>.</summary>
     protected void StartBattle(int mission, params string[] grids)
     {

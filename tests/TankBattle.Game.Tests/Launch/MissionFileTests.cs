@@ -17,12 +17,10 @@ public sealed class MissionFileTests : IDisposable
     public MissionFileTests()
     {
         Directory.CreateDirectory(_folder);
-        BattleEvents.Sink = _events.Add;
     }
 
     public void Dispose()
     {
-        BattleEvents.Sink = null;
         if (World.HasCurrent)
         {
             World.Current.Dispose();
@@ -45,7 +43,7 @@ public sealed class MissionFileTests : IDisposable
     {
         var path = Write("corridor.txt", "name: Corridor\n\n#######\n#..1..#\n#.....#\n#..P..#\n#######\n");
         var progress = Path.Combine(_folder, MissionDataFile.FILE_NAME);
-        var world = GameLaunch.CreateWorld(Options("--mission-file", path));
+        var world = GameLaunch.CreateWorld(Options("--mission-file", path), events: _events.Add);
         var host = new HeadlessHost(world);
         SetupManager.INSTANCE.SaveMissionData(); // a saved progress that must stay as it is
         var saved = File.ReadAllBytes(progress);

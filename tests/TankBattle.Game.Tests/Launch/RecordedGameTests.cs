@@ -11,13 +11,9 @@ namespace TankBattle.Game.Tests.Launch;
 /// Each game is checked on the moments that make it what it is, in order, so tuning the enemies does not break it;
 /// a change that makes a game go otherwise needs the game recorded again (see the README).
 /// </remarks>
-public sealed class RecordedGameTests : IDisposable
+public sealed class RecordedGameTests
 {
     private readonly List<string> _events = new();
-
-    public RecordedGameTests() => BattleEvents.Sink = _events.Add;
-
-    public void Dispose() => BattleEvents.Sink = null;
 
     /// <summary>A recorded game, pieces of its events that must come in this order, the fewest steps it spent paused, and the music setting at its end (1 off).</summary>
     public static TheoryData<string, string[], int, int> Games => new()
@@ -35,7 +31,7 @@ public sealed class RecordedGameTests : IDisposable
         var pausedSteps = 0;
         var path = Path.Combine(AppContext.BaseDirectory, "Replays", game + ".tbr");
         using var session = ReplaySession.Open(new LaunchOptions { Replay = path, Headless = true, Events = true }, Array.Empty<string>());
-        using var world = GameLaunch.CreateWorld(session.Options);
+        using var world = GameLaunch.CreateWorld(session.Options, events: _events.Add);
         var host = new HeadlessHost(world);
         host.FrameEnded += w => pausedSteps += w.Clock.TimeScale == 0f ? 1 : 0;
         host.Run(session.Options.Frames ?? 0);

@@ -26,9 +26,11 @@ public sealed class RunSettingsTests : IDisposable
     [Fact]
     public void ALaunchsSettingsDoNotReachTheNextWorld()
     {
-        var options = CommandLine.Parse(["--device", "tv", "--quality", "0", "--debug", "FIRE=off", "--autoplay", "--headless", "--data-dir", _folder]);
-        using (GameLaunch.CreateWorld(options))
+        var options = CommandLine.Parse(["--device", "tv", "--quality", "0", "--debug", "FIRE=off", "--autoplay", "--events", "--headless", "--data-dir", _folder]);
+        var events = new List<string>();
+        using (GameLaunch.CreateWorld(options, events: events.Add))
         {
+            Assert.Contains(events, e => e.Contains("\"scene\""));
             Assert.Same(options, RunSettings.Current.Options);
             Assert.True(DeviceInfo.IsTelevision);
             Assert.True(SetupManager.QualityFromCommandLine);
@@ -42,5 +44,6 @@ public sealed class RunSettingsTests : IDisposable
         Assert.False(SetupManager.QualityFromCommandLine);
         Assert.False(TankController.BindDebugKeys);
         Assert.False(Autoplay.Enabled);
+        Assert.Null(BattleEvents.Sink);
     }
 }

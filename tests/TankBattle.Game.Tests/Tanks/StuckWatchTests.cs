@@ -17,12 +17,6 @@ public class StuckWatchTests : AiFixture
 
     public StuckWatchTests() => BattleEvents.Sink = _events.Add;
 
-    public override void Dispose()
-    {
-        BattleEvents.Sink = null;
-        base.Dispose();
-    }
-
     /// <summary>A RED tank heading for a target 20 ahead. Caged, it sits in a box of walls the mesh does not know
     /// about, barely larger than itself, so it keeps pushing, backing out and trying again without getting anywhere.</summary>
     private StuckWatch Drive(bool caged, bool frozen)
