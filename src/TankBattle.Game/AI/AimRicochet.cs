@@ -7,7 +7,7 @@ using PhysicsApi = TankBattle.Engine.Physics.Physics;
 
 namespace TankBattle.Game.AI;
 
-/// <summary>Aims straight when the target is in plain view, otherwise through one wall bounce (two when the bullets bounce twice):
+/// <summary>Aims straight when the target is in plain view (and a miss would not come back), otherwise through one wall bounce (two when the bullets bounce twice):
 /// sweeps a fan of rays round the tank, turns towards the first direction whose bounced line reaches the target, and succeeds
 /// once the barrel's own bounced line does. Allocates nothing per update.</summary>
 public class AimRicochet : Aim
@@ -55,7 +55,9 @@ public class AimRicochet : Aim
         }
         var aim = Part(m_CannonAim, "TankCannonAim").Position;
         var delta = target.Transform.Position - aim;
-        if (SightReaches(aim, target.Transform.Position))
+        var origin = TankRays.SightOrigin(GameObject, new Vector3(aim.X, AIM_HEIGHT, aim.Z), m_Layer);
+        // A straight shot whose miss would come back is no shot: a bounced one may still do.
+        if (SightReaches(aim, target.Transform.Position) && !MissComesBack(origin, delta with { Y = 0f }))
         {
             return TurnAndCheck(delta);
         }
@@ -63,7 +65,7 @@ public class AimRicochet : Aim
         {
             PhysicsApi.TaggedBounds(m_TargetTag.Value, m_TargetBounds, m_Layer);
         }
-        if (!Sweep(TankRays.SightOrigin(GameObject, new Vector3(aim.X, AIM_HEIGHT, aim.Z), m_Layer), new Vector3(delta.X, 0f, delta.Z), out var found))
+        if (!Sweep(origin, new Vector3(delta.X, 0f, delta.Z), out var found))
         {
             return BehaviorStatus.Running;
         }
@@ -81,14 +83,15 @@ public class AimRicochet : Aim
         return verified;
     }
 
-    /// <summary>Turns the direct line round the full circle, one step at a time, until a ray bounced off what it meets reaches the target.</summary>
+    /// <summary>Turns the direct line round the full circle, one step at a time, until a ray bounced off what it meets
+    /// reaches the target on a course that, missed, would not come back.</summary>
     private bool Sweep(Vector3 origin, Vector3 direction, out Vector3 found)
     {
         var steps = 360 / m_Step;
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, RotationSide() * m_Step * MathUtil.Deg2Rad);
         for (var i = 0; i < steps; i++)
         {
-            if (PathReachesTarget(origin, new Vector3(direction.X, 1.0f, direction.Z)))
+            if (PathReachesTarget(origin, new Vector3(direction.X, 1.0f, direction.Z)) && !MissComesBack(origin, direction))
             {
                 found = direction;
                 return true;

@@ -23,6 +23,9 @@ public class AutoplayBot : Behaviour
     // A shot must pass well inside an enemy's body to count, and well clear of the bot's own.
     private const float AIM_RADIUS = 1.4f;
     private const float SELF_RADIUS = ShotTrace.HIT_RADIUS + 1f;
+
+    // How far a bullet may have flown when it glances off a corner for the glance to count as close by.
+    private const float NEAR_GLANCE = 20f;
     private const float FRESH_TARGET_AFTER = 12f;
 
     // Shots along one line that kill nobody mean the trace is wrong about it (a bullet in the way, a corner
@@ -357,9 +360,11 @@ public class AutoplayBot : Behaviour
             return hit;
         }
         // Should the enemy be missed after all (it moved, the trace was a hair off), the rest of the course
-        // must not come back to the bot either, nor glance off a corner to where nobody can tell.
-        var back = ShotTrace.FirstHit(muzzle, dir, m_Shooting.m_BulletRicochets, 300f, bodies.Slice(self, 1), 0f, 0, SELF_RADIUS, out _, drift);
-        return back == ShotTrace.NOBODY ? hit : self;
+        // must not come back to the bot either, nor glance off a corner close by: from there it may go anywhere,
+        // and it has not far to come back. A glance far off seldom finds its way back, and refusing every one
+        // would forbid most bank shots.
+        var back = ShotTrace.FirstHit(muzzle, dir, m_Shooting.m_BulletRicochets, 300f, bodies.Slice(self, 1), 0f, 0, SELF_RADIUS, out var flown, drift);
+        return back == ShotTrace.NOBODY || (back == ShotTrace.UNSURE && flown > NEAR_GLANCE) ? hit : self;
     }
 
     // How far the bot may drive for each unit its bullet flies: dodging and driving to posts go on while a shot is out.

@@ -88,6 +88,24 @@ public class AimTests : AiFixture
         Assert.Equal(expected, tree.ExecutionStatus);
     }
 
+    [Fact]
+    public void A_bouncing_kind_turns_off_the_straight_shot_it_will_not_fire()
+    {
+        var shooter = Tank("Enemy", Vector3.Zero, Vector3.UnitZ);
+        Shooting(shooter, 5, 1);
+        var target = Tank("Player", new Vector3(0f, 0f, 15f));
+        Wall(0f, 26f, 30f, 2f).Layer = GameLayers.WALLS;
+        var tree = Run(shooter, b =>
+        {
+            AimVariables(b, target);
+            b.Do(BindAim(b, new AimRicochet()));
+        });
+
+        Assert.True(Host.RunUntil(() => tree.ExecutionStatus == BehaviorStatus.Success, 600), "no shot found");
+        // Still on the target, but far enough off square that a miss flies back past the tank.
+        Assert.InRange(MathUtil.Angle(TurretForward(shooter), Vector3.UnitZ), 2f, 7f);
+    }
+
     private static Aim AimTask(bool ricochet) => ricochet ? new AimRicochet() : new Aim();
 
     public static TheoryData<bool, float> BehindTheTurret => new()
