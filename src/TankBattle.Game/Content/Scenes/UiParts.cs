@@ -180,7 +180,7 @@ public static class UiParts
 
     /// <summary>A round button with a white icon and, when given, a caption beneath it.</summary>
     public static Button RoundButton(Transform parent, string name, Vector2 position, float diameter, Color color, UiIcon icon,
-        string caption, Action click)
+        string? caption, Action click)
     {
         var disc = Place(parent, name, position, new Vector2(diameter)).GameObject.AddComponent<Image>();
         disc.Sprite = Sprites.Circle;
