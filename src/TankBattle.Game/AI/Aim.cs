@@ -47,7 +47,8 @@ public class Aim : TurretTask
             && HitCarries(hit, m_TargetTag.Value);
     }
 
-    /// <summary>Turns towards the target, then succeeds when the barrel's level line first meets the target's side.</summary>
+    /// <summary>Turns towards the target, then succeeds when the barrel's level line first meets the target's side
+    /// and a miss would not come back to the tank.</summary>
     protected BehaviorStatus TurnAndCheck(Vector3 delta)
     {
         TurnTurret(delta);
@@ -55,7 +56,8 @@ public class Aim : TurretTask
         var f = fire.Position;
         var origin = new Vector3(f.X, AIM_HEIGHT, f.Z);
         if (BarrelHit(origin, fire.Forward, RAYCAST_DISTANCE, m_Layer, out var hit)
-            && HitCarries(hit, m_TargetTag.Value) && BulletKeepsTo(origin, fire.Forward, hit, m_Layer))
+            && HitCarries(hit, m_TargetTag.Value) && BulletKeepsTo(origin, fire.Forward, hit, m_Layer)
+            && !MissComesBack(origin, fire.Forward))
         {
             return BehaviorStatus.Success;
         }

@@ -6,7 +6,8 @@ using PhysicsApi = TankBattle.Engine.Physics.Physics;
 
 namespace TankBattle.Game.AI;
 
-/// <summary>Turns the turret on the danger (an incoming bullet) at the danger's height; succeeds when the barrel's line meets it.</summary>
+/// <summary>Turns the turret on the danger (an incoming bullet) at the danger's height; succeeds when the barrel's line meets it
+/// and a miss would not come back to the tank.</summary>
 public class AimDefense : TurretTask
 {
     // Enough for every wall, tank and bullet one line across an arena can cross.
@@ -35,8 +36,9 @@ public class AimDefense : TurretTask
         TurnTurret(delta);
         var fire = Part(m_Fire, "TankFire");
         var f = fire.Position;
-        if (BarrelHit(new Vector3(f.X, b.Y, f.Z), fire.Forward, float.PositiveInfinity, PhysicsApi.DefaultRaycastLayers, out var hit)
-            && HitCarries(hit, m_TargetTag.Value))
+        var origin = new Vector3(f.X, b.Y, f.Z);
+        if (BarrelHit(origin, fire.Forward, float.PositiveInfinity, PhysicsApi.DefaultRaycastLayers, out var hit)
+            && HitCarries(hit, m_TargetTag.Value) && !MissComesBack(origin, fire.Forward))
         {
             return BehaviorStatus.Success;
         }

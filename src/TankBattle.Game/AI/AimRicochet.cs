@@ -12,9 +12,6 @@ namespace TankBattle.Game.AI;
 /// once the barrel's own bounced line does. Allocates nothing per update.</summary>
 public class AimRicochet : Aim
 {
-    // A bounced line keeps this far from the tank's centre: its body, a bullet's width and a little more.
-    private const float OWN_CLEARANCE = ArenaNavigation.AGENT_RADIUS + BULLET_RADIUS + 1f;
-
     public SharedString m_OwnTag = new();
     public TankShooting? m_TankShooting;
     public bool m_DoubleRicochet;
@@ -171,7 +168,8 @@ public class AimRicochet : Aim
     {
         var fire = Part(m_Fire, "TankFire");
         var f = fire.Position;
-        if (!LineReachesTarget(new Vector3(f.X, AIM_HEIGHT, f.Z), fire.Forward))
+        var origin = new Vector3(f.X, AIM_HEIGHT, f.Z);
+        if (!LineReachesTarget(origin, fire.Forward) || MissComesBack(origin, fire.Forward))
         {
             return BehaviorStatus.Running;
         }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using TankBattle.Engine.BehaviorTrees;
 using TankBattle.Engine.Core;
+using TankBattle.Engine.Navigation;
 using TankBattle.Engine.Physics;
+using TankBattle.Game.Battle;
 using TankBattle.Game.Tanks;
 
 namespace TankBattle.Game.AI;
@@ -11,6 +13,13 @@ public abstract class TurretTask : ActionTask
 {
     /// <summary>Half a bullet's width.</summary>
     public const float BULLET_RADIUS = 0.4f;
+
+    /// <summary>How near its own tank a bounced leg may pass: the body, a bullet's width and a little more, since
+    /// the tank may have moved on by the time the bullet returns.</summary>
+    protected const float OWN_CLEARANCE = ArenaNavigation.AGENT_RADIUS + BULLET_RADIUS + 1f;
+
+    // Farther than any bullet flies in an arena before its bounces run out.
+    private const float MISS_RANGE = 300f;
 
     public SharedString m_TargetTag = new();
     public SharedFloat m_TurretTurn = new();
@@ -68,6 +77,20 @@ public abstract class TurretTask : ActionTask
     private bool EdgeKeepsTo(Vector3 from, Vector3 direction, in RaycastHit met, int mask) =>
         !TankRays.Cast(GameObject, from, direction, out var edge, met.Distance, mask)
         || edge.Collider == met.Collider || HitCarries(edge, m_TargetTag.Value) || edge.Distance >= met.Distance - BULLET_RADIUS;
+
+    /// <summary>Whether a bullet leaving <paramref name="origin"/> along <paramref name="direction"/> would, should the
+    /// target step out of its way, bounce back into the tank that fired it (a shot square at a wall behind the target).</summary>
+    protected bool MissComesBack(Vector3 origin, Vector3 direction)
+    {
+        var shooting = GetComponent<TankShooting>();
+        var bounces = shooting?.m_BulletRicochets ?? 1;
+        // A tank that drives on while its bullet flies can meet it farther from where it fired.
+        var speed = GetComponent<NavMeshAgent>()?.Speed ?? 0f;
+        var drift = shooting is { m_BulletSpeed: > 0f } ? speed / shooting.m_BulletSpeed : 0f;
+        var self = Transform.Position;
+        var met = ShotTrace.FirstHit(origin, direction, bounces, MISS_RANGE, new ReadOnlySpan<Vector3>(in self), 0f, 0, OWN_CLEARANCE, out _, drift);
+        return met == 0;
+    }
 
     /// <summary>True when the hit collider carries the tag.</summary>
     protected static bool HitCarries(in RaycastHit hit, string tag) => hit.Collider != null && hit.Collider.Tag == tag;

@@ -350,15 +350,21 @@ public class AutoplayBot : Behaviour
         {
             return -1;
         }
-        var hit = ShotTrace.FirstHit(muzzle, dir, m_Shooting.m_BulletRicochets, 300f, bodies, AIM_RADIUS, self, SELF_RADIUS, out travelled);
+        var drift = Drift();
+        var hit = ShotTrace.FirstHit(muzzle, dir, m_Shooting.m_BulletRicochets, 300f, bodies, AIM_RADIUS, self, SELF_RADIUS, out travelled, drift);
         if (hit < 0 || hit == self)
         {
             return hit;
         }
         // Should the enemy be missed after all (it moved, the trace was a hair off), the rest of the course
-        // must not come back to the bot either.
-        return ShotTrace.FirstHit(muzzle, dir, m_Shooting.m_BulletRicochets, 300f, bodies.Slice(self, 1), 0f, 0, SELF_RADIUS, out _) == 0 ? self : hit;
+        // must not come back to the bot either, nor glance off a corner to where nobody can tell.
+        var back = ShotTrace.FirstHit(muzzle, dir, m_Shooting.m_BulletRicochets, 300f, bodies.Slice(self, 1), 0f, 0, SELF_RADIUS, out _, drift);
+        return back == ShotTrace.NOBODY ? hit : self;
     }
+
+    // How far the bot may drive for each unit its bullet flies: dodging and driving to posts go on while a shot is out.
+    private float Drift() =>
+        m_Movement != null && m_Shooting.m_BulletSpeed > 0f ? m_Movement.m_MovementSpeed / m_Shooting.m_BulletSpeed : 0f;
 
     /// <summary>Sidesteps the first bullet (anyone's, its own included) whose course meets the tank within a second or so.</summary>
     private bool Dodge(float now)

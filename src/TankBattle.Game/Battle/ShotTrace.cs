@@ -17,7 +17,17 @@ public static class ShotTrace
     /// <summary>How near a leg may pass a tank's centre and still hit it: the body's radius and the bullet's.</summary>
     public const float HIT_RADIUS = TankModels.BODY_RADIUS + EffectModels.BULLET_RADIUS;
 
+    /// <summary>What <see cref="FirstHit"/> returns when the course meets nobody.</summary>
+    public const int NOBODY = -1;
+
+    /// <summary>What <see cref="FirstHit"/> returns when the course grazes a wall's corner before meeting anybody:
+    /// the bullet may go anywhere from there, so it is neither a hit nor safely a miss.</summary>
+    public const int UNSURE = -2;
+
     private const float REACH = 400f;
+
+    // However long a bullet flies, a shooter that drives on is seldom more than this much off where it was.
+    private const float MAX_DRIFT = 3f;
 
     // How much sooner or later than its middle a bullet's edge may meet a wall on a clean bounce; a bounce off a
     // flat face at up to 60 degrees from square stays within it.
@@ -30,9 +40,10 @@ public static class ShotTrace
     /// bullet's line passes within <paramref name="radius"/> of its centre, except the one at <paramref name="shooter"/>,
     /// which the bullet leaves behind: it counts only after the first bounce, and within <paramref name="shooterRadius"/>.
     /// A course that grazes a wall's corner (its edges would meet the wall before its middle does) goes where
-    /// nobody can tell, and counts as meeting nothing.</summary>
+    /// nobody can tell: <see cref="UNSURE"/>. The shooter may drive on while the bullet flies: its reach grows by
+    /// <paramref name="shooterDrift"/> for every unit the bullet has flown by the time it passes, up to a few units.</summary>
     public static int FirstHit(Vector3 start, Vector3 direction, int bounces, float range, ReadOnlySpan<Vector3> bodies,
-        float radius, int shooter, float shooterRadius, out float travelled)
+        float radius, int shooter, float shooterRadius, out float travelled, float shooterDrift = 0f)
     {
         var p = start with { Y = HEIGHT };
         var d = Flat(direction);
@@ -49,7 +60,9 @@ public static class ShotTrace
                 {
                     continue;
                 }
-                var at = Meets(p, d, bodies[i], i == shooter ? shooterRadius : radius);
+                var reach = i != shooter ? radius
+                    : shooterRadius + MathF.Min(MAX_DRIFT, shooterDrift * (travelled + MathF.Max(0f, Vector3.Dot(bodies[i] - p, d))));
+                var at = Meets(p, d, bodies[i], reach);
                 if (at >= 0f && at < bestAt)
                 {
                     best = i;
@@ -62,15 +75,19 @@ public static class ShotTrace
                 return best;
             }
             travelled += length;
-            if (!wall || Grazes(p, d, hit.Distance))
+            if (!wall)
             {
-                return -1;
+                return NOBODY;
+            }
+            if (Grazes(p, d, hit.Distance))
+            {
+                return UNSURE;
             }
             var n = Flat(hit.Normal);
             d = Flat(d - 2f * Vector3.Dot(d, n) * n);
             p = hit.Point with { Y = HEIGHT } + n * 0.01f;
         }
-        return -1;
+        return NOBODY;
     }
 
     // The bullet's two edges, a radius either side of its line, must meet the wall about where its middle does.

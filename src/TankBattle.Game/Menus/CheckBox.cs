@@ -7,9 +7,9 @@ namespace TankBattle.Game.Menus;
 /// <summary>A pair of buttons sharing one tick mark: the tick sits on the button clicked last. Nothing is stored.</summary>
 public class CheckBox : Behaviour
 {
-    public Button buttonOn;
-    public Button buttonOff;
-    public GameObject onIcon;
+    public Button? buttonOn;
+    public Button? buttonOff;
+    public GameObject? onIcon;
 
     protected override void Start()
     {
@@ -21,7 +21,7 @@ public class CheckBox : Behaviour
 
     public void OffClick() => MoveIcon(buttonOff);
 
-    private void MoveIcon(Button button)
+    private void MoveIcon(Button? button)
     {
         if (onIcon == null || button == null)
         {

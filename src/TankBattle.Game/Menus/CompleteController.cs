@@ -8,7 +8,7 @@ public class CompleteController : Behaviour
 {
     public static readonly Vector3 POPUP_POSITION = new(0f, 60f, 0f);
 
-    public Prefab completePopup;
+    public Prefab? completePopup;
 
     protected override void Start()
     {

@@ -18,12 +18,12 @@ public class CompletePopup : Behaviour
     public const int COIN_FRAMES = 10;
     public static readonly Vector3 LEVELUP_POSITION = new(0f, 60f, 0f);
 
-    public Image backFade;
-    public GameObject popupPanel;
-    public Text gameScore;
-    public Text textKillScore;
-    public Text textTimeScore;
-    public Text textCoinScore;
+    public Image? backFade;
+    public GameObject? popupPanel;
+    public Text? gameScore;
+    public Text? textKillScore;
+    public Text? textTimeScore;
+    public Text? textCoinScore;
     public GameObject[] stars = Array.Empty<GameObject>();
 
     protected override void Awake()
@@ -108,7 +108,7 @@ public class CompletePopup : Behaviour
     }
 
     /// <summary>Adds 1 to 10 on each of <paramref name="frames"/> frames.</summary>
-    private static IEnumerator CountUp(Text label, int frames)
+    private static IEnumerator CountUp(Text? label, int frames)
     {
         var count = 0;
         for (var i = 0; i < frames; i++)
@@ -120,7 +120,7 @@ public class CompletePopup : Behaviour
     }
 
     /// <summary>Counts a play time towards <paramref name="num"/> seconds in steps of a eleventh of it.</summary>
-    public static IEnumerator TimeCount(Text label, float num)
+    public static IEnumerator TimeCount(Text? label, float num)
     {
         var step = num / 11f;
         var timer = 0f;
@@ -135,7 +135,7 @@ public class CompletePopup : Behaviour
 
     private IEnumerator TimeCount(float num) => TimeCount(textTimeScore, num);
 
-    private void Close(string sceneName)
+    private void Close(string? sceneName)
     {
         popupPanel?.Transform.ScaleY(0f, 0.2f).Ease(Ease.InBack);
         if (backFade == null)
@@ -146,7 +146,7 @@ public class CompletePopup : Behaviour
         backFade.Fade(0f, 0.2f).Ease(Ease.Linear).OnComplete(() => Finish(sceneName));
     }
 
-    private void Finish(string sceneName)
+    private void Finish(string? sceneName)
     {
         if (sceneName != null)
         {
@@ -155,7 +155,7 @@ public class CompletePopup : Behaviour
         Destroy(GameObject);
     }
 
-    private static void Show(Text label, string content)
+    private static void Show(Text? label, string content)
     {
         if (label != null)
         {

@@ -19,17 +19,17 @@ public class DefultPopup : Behaviour
 
     private const float DROP = 1000f;
 
-    public Image backFade;
-    public GameObject popupPanel;
-    public ScrollRect scroll;
+    public Image? backFade;
+    public GameObject? popupPanel;
+    public ScrollRect? scroll;
     public bool _inScrollPanel;
     public bool _DropAimation;
-    public Text m_Version;
+    public Text? m_Version;
     public bool _isClose;
     public bool _goComplete;
 
     /// <summary>Told of the panel that takes this one's place in a chained close, so the screen's back key closes that one next.</summary>
-    public Action<GameObject> onReplaced;
+    public Action<GameObject>? onReplaced;
 
     // One close at a time: a second request while the panel closes (back key and a button together) is dropped.
     private bool _isClosing;
@@ -41,7 +41,7 @@ public class DefultPopup : Behaviour
         return "v" + version.ToString(3);
     }
 
-    private Transform Panel => popupPanel?.Transform;
+    private Transform? Panel => popupPanel?.Transform;
 
     protected override void Awake()
     {

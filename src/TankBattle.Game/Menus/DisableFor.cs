@@ -10,7 +10,7 @@ public class DisableFor : Behaviour
     public bool m_WEB;
     public bool m_MOBILE;
     public bool m_TV;
-    public Image m_Image;
+    public Image? m_Image;
 
     protected override void Awake()
     {
@@ -25,7 +25,7 @@ public class DisableFor : Behaviour
         }
     }
 
-    private bool IsHidden(SetupManager setup)
+    private bool IsHidden(SetupManager? setup)
     {
         if (setup == null)
         {

@@ -8,7 +8,7 @@ public class Gage : Behaviour
 {
     public const float STEP = 0.01f;
 
-    public Slider slider;
+    public Slider? slider;
     public bool _isMax;
 
     protected override void Start() => slider = GetComponent<Slider>();

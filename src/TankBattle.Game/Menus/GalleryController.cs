@@ -8,10 +8,10 @@ namespace TankBattle.Game.Menus;
 /// then returns to the title.</summary>
 public class GalleryController : Behaviour
 {
-    public ElementNavi navi;
+    public ElementNavi? navi;
     public GameObject[] pages = Array.Empty<GameObject>();
-    public Transform panelTransform;
-    public GameObject activePopup;
+    public Transform? panelTransform;
+    public GameObject? activePopup;
 
     // Panels that hide instead of closing are kept, so opening them again shows the same one.
     private readonly Dictionary<string, GameObject> _hidden = new();
@@ -56,7 +56,7 @@ public class GalleryController : Behaviour
     }
 
     /// <summary>Opens a panel template on top of the gallery; one that was hidden comes back as it was.</summary>
-    public void Open(Prefab panel)
+    public void Open(Prefab? panel)
     {
         if (panel == null)
         {

@@ -21,7 +21,7 @@ internal static class GalleryPanels
     public static Prefab Chains() => new(STYLES, root =>
     {
         var popup = UiParts.PopupFrame(root, "CHAINED POPUPS", Size, drop: false);
-        var panel = popup.popupPanel.Transform;
+        var panel = MenuPanels.PanelOf(popup);
         Message(panel, "Each button closes this popup and opens the next one in its place. Back closes whichever is on top.");
         UiParts.Button(panel, "ButtonMulti", new Vector2(-200f, -110f), new Vector2(360f, 110f), "MULTI-BUTTON", Again, popup.SinglePopup,
             captionSize: 38f);
@@ -33,7 +33,7 @@ internal static class GalleryPanels
     public static Prefab Scroll() => new(SCROLL, root =>
     {
         var popup = UiParts.PopupFrame(root, "SCROLL PANEL", Size, drop: false);
-        var panel = popup.popupPanel.Transform;
+        var panel = MenuPanels.PanelOf(popup);
         var view = Place(panel, SCROLL_VIEW, new Vector2(0f, -30f), new Vector2(1080f, 520f));
         view.GameObject.AddComponent<Image>().Color = UiPalette.Slot;
         view.GameObject.AddComponent<RectMask2D>();
@@ -58,7 +58,7 @@ internal static class GalleryPanels
     public static Prefab Hide() => new(HIDE, root =>
     {
         var popup = UiParts.PopupFrame(root, "DROP AND HIDE", Size, drop: true);
-        var panel = popup.popupPanel.Transform;
+        var panel = MenuPanels.PanelOf(popup);
         Message(panel, "This panel drops in from above. HIDE keeps it for next time; CLOSE destroys it.");
         UiParts.Button(panel, "ButtonHide", new Vector2(-200f, -110f), new Vector2(360f, 110f), "HIDE", Again, popup.ButtonHide, captionSize: 38f);
         UiParts.Button(panel, "ButtonDestroy", new Vector2(200f, -110f), new Vector2(360f, 110f), "CLOSE", Leave, popup.ButtonClose,

@@ -7,7 +7,7 @@ namespace TankBattle.Game.Menus;
 public class HideWithoutAddress : Behaviour
 {
     /// <summary>The page the button opens; null when the build sets none.</summary>
-    public Func<string> address;
+    public Func<string?>? address;
 
     protected override void Start()
     {
@@ -18,5 +18,5 @@ public class HideWithoutAddress : Behaviour
     }
 
     /// <summary>Adds the check to a button.</summary>
-    public static void On(GameObject button, Func<string> address) => button.AddComponent<HideWithoutAddress>().address = address;
+    public static void On(GameObject button, Func<string?> address) => button.AddComponent<HideWithoutAddress>().address = address;
 }

@@ -18,7 +18,7 @@ internal static class InfoPanels
     {
         var size = new Vector2(WIDTH, 520f);
         var popup = UiParts.PopupFrame(root, "NOTICE", size, drop: false);
-        var panel = popup.popupPanel.Transform;
+        var panel = MenuPanels.PanelOf(popup);
         Label(panel, "Message", new Vector2(0f, 70f), new Vector2(860f, 180f),
             "Sign in to keep your achievements and see how you rank against other commanders.", 40f, Paper, bold: false).LineSpacing = 1.15f;
         UiParts.Button(panel, "ButtonRank", new Vector2(-190f, -140f), new Vector2(320f, 110f), "RANKING", Again, popup.RankPopup, captionSize: 38f);
@@ -29,7 +29,7 @@ internal static class InfoPanels
     {
         var size = new Vector2(WIDTH, 640f);
         var popup = UiParts.PopupFrame(root, "RANKING", size, drop: true);
-        var panel = popup.popupPanel.Transform;
+        var panel = MenuPanels.PanelOf(popup);
         Label(panel, "Message", new Vector2(0f, 110f), new Vector2(860f, 200f),
             "Leaderboards live with the game services. Open them to compare your cleared missions.", 40f, Paper, bold: false).LineSpacing = 1.15f;
         UiParts.Button(panel, "ButtonLeaderboards", new Vector2(0f, -80f), new Vector2(480f, 110f), "LEADERBOARDS", Again,

@@ -7,12 +7,12 @@ namespace TankBattle.Game.Menus;
 /// <remarks>The fields are the labels showing what was typed; an empty label is an empty field.</remarks>
 public class InputFieldControl : Behaviour
 {
-    public Image iconEmail;
-    public Image iconPassword;
+    public Image? iconEmail;
+    public Image? iconPassword;
     public Color defultColor = Color.Gray;
     public Color activeColor = Color.White;
-    public Text emailText;
-    public Text passwordText;
+    public Text? emailText;
+    public Text? passwordText;
 
     public void ClickEmail() => Focus(iconEmail, iconPassword, passwordText);
 
@@ -24,7 +24,7 @@ public class InputFieldControl : Behaviour
         DimWhenEmpty(iconPassword, passwordText);
     }
 
-    private void Focus(Image active, Image other, Text otherField)
+    private void Focus(Image? active, Image? other, Text? otherField)
     {
         DimWhenEmpty(other, otherField);
         if (active != null)
@@ -33,7 +33,7 @@ public class InputFieldControl : Behaviour
         }
     }
 
-    private void DimWhenEmpty(Image icon, Text field)
+    private void DimWhenEmpty(Image? icon, Text? field)
     {
         if (icon != null && string.IsNullOrEmpty(field?.Content))
         {

@@ -9,7 +9,7 @@ public class ItemButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public const string ITEM_NAME = "Item_Name";
 
     public Color defultColor = Color.White;
-    public Text text;
+    public Text? text;
 
     protected override void Start()
     {

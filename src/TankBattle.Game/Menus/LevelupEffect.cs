@@ -6,7 +6,7 @@ namespace TankBattle.Game.Menus;
 /// <summary>The level-up panel's effect: its animation's events show the medal and start the reveal.</summary>
 public class LevelupEffect : Behaviour, IAnimationEventHandler
 {
-    public LevelupPopup _LevelupPopup;
+    public LevelupPopup? _LevelupPopup;
 
     public void InAnimation() => _LevelupPopup?.InAnimation();
 

@@ -73,8 +73,11 @@ internal static class LevelupPanel
         popup.decoRight.Pivot = new Vector2(0f, 0.5f);
         var center = Block(parent, "DecoCenter", new Vector2(0f, y), new Vector2(620f, 100f), UiPalette.Accent, 22f);
         Shadow(center.GameObject, 6f, 12f);
-        UiParts.Label(center.Transform, "Caption", Vector2.Zero, new Vector2(620f, 100f), "LEVEL UP!", 62f, UiPalette.Ink)
-            .GetComponent<Shadow>().Enabled = false;
+        var caption = UiParts.Label(center.Transform, "Caption", Vector2.Zero, new Vector2(620f, 100f), "LEVEL UP!", 62f, UiPalette.Ink);
+        if (caption.GetComponent<Shadow>() is { } shadow)
+        {
+            shadow.Enabled = false;
+        }
         popup.decoCenter = center.RectTransform;
     }
 
@@ -98,7 +101,7 @@ internal static class LevelupPanel
         ring.RaycastTarget = false;
         var clip = new AnimationClip("LevelupEffect", 0.9f)
             .Add(AnimationTrack.LocalScale("Burst", new Keyframe<Vector3>(0f, new Vector3(0.3f)), new Keyframe<Vector3>(0.6f, new Vector3(1.9f))))
-            .Add(AnimationTrack.Color("Burst", static (go, c) => go.GetComponent<Image>().Color = c,
+            .Add(AnimationTrack.Color("Burst", Tint,
                 new Keyframe<Color>(0f, Color.White), new Keyframe<Color>(0.6f, Gold.WithAlpha(0f))))
             .AddEvent(MEDAL_EVENT, nameof(LevelupEffect.MedalActive))
             .AddEvent(REVEAL_EVENT, nameof(LevelupEffect.InAnimation));
@@ -106,5 +109,13 @@ internal static class LevelupPanel
         panel.GameObject.AddComponent<LevelupEffect>()._LevelupPopup = popup;
         panel.GameObject.SetActive(false);
         return panel.GameObject;
+    }
+
+    private static void Tint(GameObject burst, Color color)
+    {
+        if (burst.GetComponent<Image>() is { } image)
+        {
+            image.Color = color;
+        }
     }
 }

@@ -13,18 +13,18 @@ public class LevelupPopup : Behaviour
     public const float TEXT_DROP = 50f;
 
     public GameObject[] medals = Array.Empty<GameObject>();
-    public Image backLight;
-    public RectTransform decoLeft;
-    public RectTransform decoRight;
-    public RectTransform decoCenter;
-    public Text textUnlocked;
+    public Image? backLight;
+    public RectTransform? decoLeft;
+    public RectTransform? decoRight;
+    public RectTransform? decoCenter;
+    public Text? textUnlocked;
     public GameObject[] unlockItems = Array.Empty<GameObject>();
     public Vector2 sizeLeft;
     public Vector2 sizeRight;
     public Vector2 sizeCenter;
-    public Image backFade;
-    public GameObject levelupEffectPanel;
-    public GameObject allGroup;
+    public Image? backFade;
+    public GameObject? levelupEffectPanel;
+    public GameObject? allGroup;
 
     protected override void Awake()
     {
@@ -122,7 +122,7 @@ public class LevelupPopup : Behaviour
     }
 
     /// <summary>Records a ribbon piece's full size and folds it to zero width.</summary>
-    private static Vector2 Collapse(RectTransform piece)
+    private static Vector2 Collapse(RectTransform? piece)
     {
         if (piece == null)
         {

@@ -11,13 +11,13 @@ public static class MenuLinks
 
     private const string LOG_PREFIX = "[MENU] ";
 
-    private static GameServicesSettings Settings => GoogleManager.INSTANCE?.m_Settings;
+    private static GameServicesSettings? Settings => GoogleManager.INSTANCE?.m_Settings;
 
     /// <summary>The game's own store page, or null when the build sets none.</summary>
-    public static string StorePage() => Settings?.StorePage();
+    public static string? StorePage() => Settings?.StorePage();
 
     /// <summary>The store page with the web referrer added, or null when the build sets none.</summary>
-    public static string WebStorePage()
+    public static string? WebStorePage()
     {
         var page = StorePage();
         if (page == null)
@@ -28,13 +28,13 @@ public static class MenuLinks
     }
 
     /// <summary>The second web store's page, or null when the build sets none.</summary>
-    public static string SecondStorePage() => Settings?.SecondStorePage();
+    public static string? SecondStorePage() => Settings?.SecondStorePage();
 
     /// <summary>The licences page (by default the one that ships in the game's folder), or null when the build sets none.</summary>
-    public static string LicensePage() => (Settings ?? new GameServicesSettings()).LicencesPage();
+    public static string? LicensePage() => (Settings ?? new GameServicesSettings()).LicencesPage();
 
     /// <summary>Opens an address through the game-services opener; a missing address or opener is only logged.</summary>
-    public static void Open(string address, string what)
+    public static void Open(string? address, string what)
     {
         var opener = GoogleManager.INSTANCE?.m_UrlOpener;
         if (address == null)

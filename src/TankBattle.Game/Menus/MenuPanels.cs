@@ -13,8 +13,12 @@ public static class MenuPanels
         resources.Register(InfoPanels.Rank());
     }
 
+    /// <summary>The node a popup frame made for its content, where a template builds the rest.</summary>
+    public static Transform PanelOf(DefultPopup popup) =>
+        popup.popupPanel?.Transform ?? throw new InvalidOperationException("the popup frame '" + popup.GameObject.Name + "' has no panel");
+
     /// <summary>Creates a panel under <paramref name="parent"/> at its local origin, unturned, and names it.</summary>
-    public static GameObject Open(Prefab panel, Transform parent, string name)
+    public static GameObject Open(Prefab panel, Transform? parent, string name)
     {
         var instance = EngineObject.Instantiate(panel, parent);
         instance.Transform.LocalPosition = Vector3.Zero;
@@ -24,7 +28,7 @@ public static class MenuPanels
     }
 
     /// <summary>Opens a panel a screen keeps as its top panel: <paramref name="track"/> hears of every panel that replaces it in a chain.</summary>
-    public static GameObject OpenTracked(Prefab panel, Transform parent, string name, Action<GameObject> track)
+    public static GameObject OpenTracked(Prefab panel, Transform? parent, string name, Action<GameObject>? track)
     {
         var instance = Open(panel, parent, name);
         if (instance.GetComponent<DefultPopup>() is { } popup)
@@ -35,7 +39,7 @@ public static class MenuPanels
     }
 
     /// <summary>The back key on a screen: closes the screen's top panel and answers true, or answers false when none is showing.</summary>
-    public static bool CloseTop(GameObject panel)
+    public static bool CloseTop(GameObject? panel)
     {
         if (!panel.IsAlive() || !panel.ActiveInHierarchy)
         {

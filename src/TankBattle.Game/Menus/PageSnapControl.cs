@@ -13,16 +13,16 @@ public class PageSnapControl : Behaviour, IBeginDragHandler, IEndDragHandler
     public const float SNAP_TIME = 0.45f;
     public const float DRAG_TURNS_PAGE = 300f;
 
-    public GameObject leftButton;
-    public GameObject rightButton;
-    public GameObject onNaviIcon;
-    public GameObject pageNavis;
-    public GameObject m_Page1Default;
-    public GameObject m_Page2Default;
+    public GameObject? leftButton;
+    public GameObject? rightButton;
+    public GameObject? onNaviIcon;
+    public GameObject? pageNavis;
+    public GameObject? m_Page1Default;
+    public GameObject? m_Page2Default;
     public int pageCount;
     public int pageNum;
-    public ScrollRect scrollRect;
-    public GameObject content;
+    public ScrollRect? scrollRect;
+    public GameObject? content;
     public Vector3 firstPos;
     public Vector3 endPos;
     public Vector2 contentPos = Vector2.Zero;
@@ -31,7 +31,7 @@ public class PageSnapControl : Behaviour, IBeginDragHandler, IEndDragHandler
     /// <summary>The page each mission button sits on, so the view follows the focus the keys or the pad move.</summary>
     public Dictionary<GameObject, int> pageOf = new();
 
-    private GameObject _followed;
+    private GameObject? _followed;
 
     protected override void Start()
     {
@@ -116,7 +116,7 @@ public class PageSnapControl : Behaviour, IBeginDragHandler, IEndDragHandler
 
     public void NaviIcon_ButtonSetting(int posNum, bool left, bool right)
     {
-        if (posNum < naviIcons.Count)
+        if (onNaviIcon != null && posNum < naviIcons.Count)
         {
             UiParts.PutUnder(onNaviIcon, naviIcons[posNum].Transform);
         }
@@ -124,7 +124,7 @@ public class PageSnapControl : Behaviour, IBeginDragHandler, IEndDragHandler
         leftButton?.SetActive(left);
     }
 
-    private void Turn(int direction, GameObject focus)
+    private void Turn(int direction, GameObject? focus)
     {
         StopScrollTweens();
         pageNum += direction;
@@ -140,7 +140,7 @@ public class PageSnapControl : Behaviour, IBeginDragHandler, IEndDragHandler
     private float Position(float page) => pageCount > 1 ? page / (pageCount - 1) : 0f;
 
     // The first two pages keep their named defaults; later pages focus their first mission.
-    private GameObject PageDefault(int page, GameObject named) =>
+    private GameObject? PageDefault(int page, GameObject? named) =>
         page < pageDefaults.Count && pageDefaults[page] != null ? pageDefaults[page] : named;
 
     private void ScrollTo(float position)

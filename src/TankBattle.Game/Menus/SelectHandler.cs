@@ -13,7 +13,7 @@ public class SelectHandler : Behaviour
 
     private static readonly string[] QUALITY_LABELS = { "LOW", "MEDIUM", "HIGH" };
 
-    public Text m_Text;
+    public Text? m_Text;
     public string m_SettingName = SETTING_INPUT;
     public int m_MinValue;
     public int m_MaxValue = 2;
@@ -115,7 +115,7 @@ public class SelectHandler : Behaviour
         }
     }
 
-    private string Label()
+    private string? Label()
     {
         if (IsInput)
         {

@@ -21,7 +21,7 @@ public static class SettingsPanel
     public static Prefab Template() => new(NAME, root =>
     {
         var popup = UiParts.PopupFrame(root, "SETTINGS", SIZE, drop: false);
-        var panel = popup.popupPanel.Transform;
+        var panel = MenuPanels.PanelOf(popup);
         Selector(UiParts.Row(panel, "RowControls", 250f, ROW_WIDTH, "CONTROLS"), SelectHandler.SETTING_INPUT);
         Selector(UiParts.Row(panel, "RowGraphics", 128f, ROW_WIDTH, "GRAPHICS"), SelectHandler.SETTING_QUALITY);
         Switch(UiParts.Row(panel, "RowMusic", 6f, ROW_WIDTH, "MUSIC"), SwitchHandler.SETTING_MUSIC);

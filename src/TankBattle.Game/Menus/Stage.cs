@@ -8,13 +8,13 @@ public class Stage : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointer
 {
     public const string CONTROLLER_TAG = "StageController";
 
-    public Sprite defultBg;
-    public Sprite activeBg;
-    public Text myText;
-    public Image starImage;
+    public Sprite? defultBg;
+    public Sprite? activeBg;
+    public Text? myText;
+    public Image? starImage;
     public Color myStarDefultColor;
-    public Image myImage;
-    public StageController _StageController;
+    public Image? myImage;
+    public StageController? _StageController;
     public bool _isOn;
 
     protected override void Awake()
@@ -43,7 +43,7 @@ public class Stage : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointer
 
     public void DefultSetting() => Look(defultBg, Color.White, myStarDefultColor);
 
-    private void Look(Sprite background, Color text, Color star)
+    private void Look(Sprite? background, Color text, Color star)
     {
         if (myImage != null)
         {

@@ -57,7 +57,7 @@ internal static class StageBars
     }
 
     // A store button shows only on its platforms, and only when the build gives it a page to open.
-    private static void Hide(Button button, Func<string> page, bool web = false, bool mobile = false, bool tv = false)
+    private static void Hide(Button button, Func<string?> page, bool web = false, bool mobile = false, bool tv = false)
     {
         var hide = button.GameObject.AddComponent<DisableFor>();
         (hide.m_WEB, hide.m_MOBILE, hide.m_TV) = (web, mobile, tv);

@@ -27,20 +27,20 @@ public class StageController : Behaviour, IOutAnimations
     public static readonly Color PRESSED_COLOR = Color.FromBytes(146, 242, 255);
 
     public bool DEBUG;
-    public Prefab panelSettings;
-    public Prefab stagePopup_First;
-    public Prefab stagePopup_Replay;
-    public Prefab stagePopup_Complete;
+    public Prefab? panelSettings;
+    public Prefab? stagePopup_First;
+    public Prefab? stagePopup_Replay;
+    public Prefab? stagePopup_Complete;
     public StageState[] _Stage = Array.Empty<StageState>();
-    public Transform panelTransform;
+    public Transform? panelTransform;
     public GameObject[] allStages = Array.Empty<GameObject>();
-    public GameObject topBar;
-    public GameObject bottomBar;
-    public Image leftArrow;
-    public Image rightArrow;
+    public GameObject? topBar;
+    public GameObject? bottomBar;
+    public Image? leftArrow;
+    public Image? rightArrow;
     public Image[] naviIcons = Array.Empty<Image>();
-    public Text m_ConnectionText;
-    public GameObject activePopup;
+    public Text? m_ConnectionText;
+    public GameObject? activePopup;
 
     /// <summary>The colour a mission button rests in for a status shown (1 open, 2 cleared).</summary>
     public static Color NormalColor(int shown) => NORMAL_COLORS.TryGetValue(shown, out var color) ? color : Color.Clear;
@@ -187,7 +187,7 @@ public class StageController : Behaviour, IOutAnimations
             }
         });
 
-    private void StagePopupOpen(Prefab popup)
+    private void StagePopupOpen(Prefab? popup)
     {
         if (popup != null)
         {
@@ -257,7 +257,7 @@ public class StageController : Behaviour, IOutAnimations
         top.OnComplete(() => LoadManager.Load(sceneName));
     }
 
-    private static void Shift(Transform target, float x, float y)
+    private static void Shift(Transform? target, float x, float y)
     {
         if (target != null)
         {
@@ -266,7 +266,7 @@ public class StageController : Behaviour, IOutAnimations
     }
 
     /// <summary>A relative move of a piece along one axis; null when the piece is missing.</summary>
-    private static Tween Slide(Transform target, float x, float y, float duration)
+    private static Tween? Slide(Transform? target, float x, float y, float duration)
     {
         if (target == null)
         {

@@ -8,9 +8,9 @@ public class StagePopup : Behaviour
 {
     public const string ITEM_PANEL = "11_Panel_03_Item";
 
-    public Button itemButton_01;
-    public Button itemButton_02;
-    public Button itemButton_03;
+    public Button? itemButton_01;
+    public Button? itemButton_02;
+    public Button? itemButton_03;
 
     protected override void Start()
     {

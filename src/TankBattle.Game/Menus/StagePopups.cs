@@ -34,9 +34,10 @@ internal static class StagePopups
     {
         var popup = UiParts.PopupFrame(root, title, Size, drop: false);
         // The popup fades its dimmer to full alpha, so the see-through look is the sprite's.
-        popup.backFade.Sprite = UiParts.Veil(0.62f);
-        popup.backFade.Alpha = 1f;
-        var panel = popup.popupPanel.Transform;
+        var dimmer = popup.backFade ?? throw new InvalidOperationException("the popup frame '" + name + "' has no dimmer");
+        dimmer.Sprite = UiParts.Veil(0.62f);
+        dimmer.Alpha = 1f;
+        var panel = MenuPanels.PanelOf(popup);
         Label(panel, "Message", new Vector2(0f, 210f), new Vector2(980f, 60f), message, 36f, Muted, bold: false);
         var stage = root.AddComponent<StagePopup>();
         var buttons = Slots.Select((slot, i) => Slot(panel, i, slot.Icon, slot.Caption)).ToArray();

@@ -13,11 +13,11 @@ public class SwitchButton : Behaviour, IPointerDownHandler, IPointerUpHandler, I
     public bool _isSwitchOn = true;
     public Color onColor = Color.White;
     public Color offColor = Color.Gray;
-    public Text textOn;
-    public Text textOff;
-    public GameObject imageHandle;
-    public Transform onPos;
-    public Transform offPos;
+    public Text? textOn;
+    public Text? textOff;
+    public GameObject? imageHandle;
+    public Transform? onPos;
+    public Transform? offPos;
     public Color handleOnColor = Color.White;
     public Color handleOffColor = Color.Gray;
 

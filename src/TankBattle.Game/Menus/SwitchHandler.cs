@@ -18,8 +18,8 @@ public class SwitchHandler : Behaviour
         [SETTING_SFX] = ("VolumeSFX", 0f, AudioMixer.SilenceDecibels),
     };
 
-    public AudioMixer m_AudioMixer;
-    public SwitchButton m_SwitchHandle;
+    public AudioMixer? m_AudioMixer;
+    public SwitchButton? m_SwitchHandle;
     public string m_SettingName = SETTING_MUSIC;
 
     protected override void Start() => m_SwitchHandle?.onSwitched.AddListener(OnSwitchChange);

@@ -15,29 +15,28 @@ public class TitleController : Behaviour
     public const string TARGET_STAGE = "stage";
     public const string TARGET_ELEMENT = "element";
 
-    public TankController m_TankController;
-    public GameObject imgButtom;
-    public GameObject startButton;
-    public Text textStart;
+    public TankController? m_TankController;
+    public GameObject? imgButtom;
+    public GameObject? startButton;
+    public Text? textStart;
     public Color textActiveColor;
     public Color dimColor = Color.Clear;
-    public Text m_ConnectionText;
-    public Graphic imageTitle;
-    public GameObject topButtonGroup;
-    public Prefab panelSettings;
-    public Transform panelTransform;
-    public GameObject activePopup;
+    public Text? m_ConnectionText;
+    public Graphic? imageTitle;
+    public GameObject? topButtonGroup;
+    public Prefab? panelSettings;
+    public Transform? panelTransform;
+    public GameObject? activePopup;
 
     private bool _isFirstVisit;
 
-    private static GoogleManager Google => GoogleManager.INSTANCE;
+    private static GoogleManager? Google => GoogleManager.INSTANCE;
 
-    private static SetupManager Setup => SetupManager.INSTANCE;
+    private static SetupManager? Setup => SetupManager.INSTANCE;
 
     protected override void Awake()
     {
-        var play = PlayManager.Instance;
-        _isFirstVisit = play._isFirstPlay;
+        _isFirstVisit = PlayManager.Instance?._isFirstPlay ?? false;
         MoveY(imgButtom, -800f);
         MoveY(startButton, -700f);
         if (textStart != null)
@@ -168,7 +167,7 @@ public class TitleController : Behaviour
         imageTitle?.Fade(1f, 2f).Ease(Ease.Linear);
         if (_isFirstVisit)
         {
-            PlayManager.Instance._isFirstPlay = false;
+            PlayManager.Instance?._isFirstPlay = false;
             imageTitle?.Transform.MoveY(90f, 1f).Relative().Ease(Ease.InOutQuart).Delay(3f);
             yield return new WaitForSeconds(3.7f);
         }
@@ -238,11 +237,11 @@ public class TitleController : Behaviour
         };
         if (scene != null)
         {
-            PlayManager.Instance.SceneLoad(scene);
+            PlayManager.Instance?.SceneLoad(scene);
         }
     }
 
-    private static void MoveY(GameObject target, float offset)
+    private static void MoveY(GameObject? target, float offset)
     {
         if (target != null)
         {

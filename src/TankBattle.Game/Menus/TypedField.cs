@@ -11,15 +11,15 @@ public class TypedField : Behaviour, IPointerClickHandler
 {
     public const int MAX_LENGTH = 32;
 
-    public Text text;
+    public Text? text;
     public bool password;
     public bool focused;
 
     /// <summary>Called when the field takes the focus.</summary>
-    public Action onFocus;
+    public Action? onFocus;
 
     /// <summary>Called after each change of the typed value.</summary>
-    public Action onChanged;
+    public Action? onChanged;
 
     /// <summary>What was typed.</summary>
     public string Value { get; private set; } = "";
@@ -61,7 +61,7 @@ public class TypedField : Behaviour, IPointerClickHandler
     }
 
     /// <summary>Replaces the value, as typing does.</summary>
-    public void Set(string value)
+    public void Set(string? value)
     {
         Value = value ?? "";
         if (text != null)

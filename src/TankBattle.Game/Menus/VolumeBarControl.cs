@@ -7,8 +7,8 @@ namespace TankBattle.Game.Menus;
 /// <remarks>The dragged bar is a slider too: the UI has no separate scrollbar widget.</remarks>
 public class VolumeBarControl : Behaviour
 {
-    public Slider slider;
-    public Slider scrollbar;
+    public Slider? slider;
+    public Slider? scrollbar;
 
     public void ScrollBarValueChange()
     {

@@ -45,6 +45,11 @@ public class Shell : Behaviour, ICollisionEnterHandler, ITriggerEnterHandler
 
     public void OnCollisionEnter(Collision collision)
     {
+        // Spent already: a bullet that met two bodies in one step hits only the first.
+        if (GameObject.IsDestroying)
+        {
+            return;
+        }
         // The physics steps' own clock: one frame can run several steps, and a hit a step after a bounce is real.
         var now = Time.FixedTime;
         if (now - m_LastCollision < BOUNCE_GUARD)

@@ -2,6 +2,7 @@ using System.Numerics;
 using TankBattle.Engine.BehaviorTrees;
 using TankBattle.Engine.Core;
 using TankBattle.Game.AI;
+using TankBattle.Game.Content;
 
 namespace TankBattle.Game.Tests.AI;
 
@@ -59,6 +60,32 @@ public class AimTests : AiFixture
         Assert.NotNull(cannon);
         Assert.Equal(cannon.Position, fire.Position);
         Assert.Equal(cannon.Forward, fire.Forward);
+    }
+
+    public static TheoryData<float, int, BehaviorStatus> WallsBehindTheTarget => new()
+    {
+        { 0f, 1, BehaviorStatus.Running },   // square behind the target: a miss comes straight back
+        { 0f, 0, BehaviorStatus.Success },   // the same, but the bullet stops at the wall
+        { 35f, 1, BehaviorStatus.Success },  // slanted: a miss flies off to the side
+    };
+
+    [Theory]
+    [MemberData(nameof(WallsBehindTheTarget))]
+    public void A_shot_whose_miss_would_bounce_back_into_the_tank_is_held(float yaw, int ricochets, BehaviorStatus expected)
+    {
+        var shooter = Tank("Enemy", Vector3.Zero, Vector3.UnitZ);
+        Shooting(shooter, 5, ricochets);
+        var target = Tank("Player", new Vector3(0f, 0f, 15f));
+        Wall(0f, 26f, 30f, 2f, yaw).Layer = GameLayers.WALLS;
+        var tree = Run(shooter, b =>
+        {
+            AimVariables(b, target);
+            b.Do(BindAim(b, new Aim()));
+        });
+
+        Host.Run(30);
+
+        Assert.Equal(expected, tree.ExecutionStatus);
     }
 
     private static Aim AimTask(bool ricochet) => ricochet ? new AimRicochet() : new Aim();

@@ -99,7 +99,8 @@ public sealed class DebugLoopTests : BattleFixture
     [InlineData(false)]
     public void WithFiringOffTheEnemiesAimButNeverShoot(bool fire)
     {
-        StartBattle(1, Room);
+        // From the corners: a shot straight down the middle at a wall behind the player would come back, and is held.
+        StartBattle(1, RoomTwoEnemies);
         Manager.DEBUG.ATTACK = true;
         Manager.DEBUG.FIRE = fire;
         RunUntilPlaying();

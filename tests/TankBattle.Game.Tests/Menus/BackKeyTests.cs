@@ -66,19 +66,19 @@ public sealed class BackKeyTests : SceneFixture
         var controller = GameObject.FindWithTag(DefultPopup.TAG_TITLE_CONTROLLER);
         if (screen == GlobalDefines.SCENE_TITLE)
         {
-            var title = controller.GetComponent<TitleController>();
+            var title = controller.Need().GetComponent<TitleController>().Need();
             title.MenuSettings();
-            return title.activePopup;
+            return title.activePopup.Need();
         }
-        var stage = controller.GetComponent<StageController>();
+        var stage = controller.Need().GetComponent<StageController>().Need();
         stage.ButtonSettings();
-        return stage.activePopup;
+        return stage.activePopup.Need();
     }
 
     // Presses the chaining button on the open panel and waits until its replacement has opened.
     private GameObject Replace(GameObject panel, string chain)
     {
-        var popup = panel.GetComponent<DefultPopup>();
+        var popup = panel.GetComponent<DefultPopup>().Need();
         if (chain == nameof(DefultPopup.RankPopup))
         {
             popup.RankPopup();

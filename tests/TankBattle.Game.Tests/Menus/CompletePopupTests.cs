@@ -22,31 +22,32 @@ public sealed class CompletePopupTests : SceneFixture
         base.Dispose();
     }
 
-    private static CompletePopup Popup => GameObject.Find(CompleteScene.POPUP_NAME)?.GetComponent<CompletePopup>();
+    private static CompletePopup Popup => GameObject.Find(CompleteScene.POPUP_NAME).Need().GetComponent<CompletePopup>().Need();
 
     [Fact]
     public void TheScoreCountsUpOneStepAFrameTo27140ThenTheOtherFiguresFollow()
     {
         Open(GlobalDefines.SCENE_COMPLETE);
         var popup = Popup;
-        Assert.All(new[] { popup.gameScore, popup.textKillScore, popup.textTimeScore, popup.textCoinScore }, t => Assert.Equal("0", t.Content));
+        Assert.All(new[] { popup.gameScore, popup.textKillScore, popup.textTimeScore, popup.textCoinScore }, t => Assert.Equal("0", t.Need().Content));
         Assert.All(popup.stars, s => Assert.False(s.ActiveSelf));
 
-        var scores = Watch(() => popup.gameScore.Content, () => popup.gameScore.Content == "27,140");
+        var score = popup.gameScore.Need();
+        var scores = Watch(() => score.Content, () => score.Content == "27,140");
         Assert.Equal(Enumerable.Range(1, CompletePopup.SCORE_FRAMES).Select(i => (i * CompletePopup.SCORE_STEP).ToString("n0")), scores.Select(s => s.Value));
         Assert.Equal(Enumerable.Range(scores[0].Frame, CompletePopup.SCORE_FRAMES), scores.Select(s => s.Frame));
         var lastScore = scores[^1].Frame;
 
-        var kills = Watch(() => popup.textKillScore.Content, () => GameObject.Find(CompletePopup.LEVELUP_PANEL) != null);
+        var kills = Watch(() => popup.textKillScore.Need().Content, () => GameObject.Find(CompletePopup.LEVELUP_PANEL) != null);
         var opened = World.Clock.FrameCount;
         // One frame, then 0.2 s, then 0.5 s: the panel does not wait for the figures.
         Assert.InRange(opened - lastScore, 1 + 42 - 1, 1 + 42 + 1);
         Assert.Equal(CompletePopup.KILL_FRAMES, kills.Count);
         Assert.Equal(Enumerable.Range(kills[0].Frame, CompletePopup.KILL_FRAMES), kills.Select(k => k.Frame));
         Assert.InRange(int.Parse(kills[^1].Value, CultureInfo.InvariantCulture), 20, 200);
-        Assert.InRange(int.Parse(popup.textCoinScore.Content, CultureInfo.InvariantCulture), 10, 100);
-        Assert.Matches(@"^\d\d:\d\d$", popup.textTimeScore.Content);
-        Assert.Equal(CompletePopup.LEVELUP_PANEL, popup.Transform.Find(CompletePopup.LEVELUP_PANEL).Name);
+        Assert.InRange(int.Parse(popup.textCoinScore.Need().Content, CultureInfo.InvariantCulture), 10, 100);
+        Assert.Matches(@"^\d\d:\d\d$", popup.textTimeScore.Need().Content);
+        Assert.Equal(CompletePopup.LEVELUP_PANEL, popup.Transform.Find(CompletePopup.LEVELUP_PANEL).Need().Name);
     }
 
     [Theory]
@@ -111,10 +112,10 @@ public sealed class CompletePopupTests : SceneFixture
         var seen = new List<string>();
         World.Scenes.ActiveSceneChanged += (_, next) => seen.Add(next.Name);
 
-        popup.Transform.Find("PopupPanel/" + button).GetComponent<Button>().OnClick.Invoke();
+        popup.Transform.Find("PopupPanel/" + button).Need().GetComponent<Button>().Need().OnClick.Invoke();
         Host.RunSeconds(0.1f);
         Assert.Empty(seen);
-        Assert.NotEqual(1f, popup.popupPanel.Transform.LocalScale.Y);
+        Assert.NotEqual(1f, popup.popupPanel.Need().Transform.LocalScale.Y);
         Host.RunSeconds(0.2f);
 
         Assert.Equal(new[] { scene }, seen);

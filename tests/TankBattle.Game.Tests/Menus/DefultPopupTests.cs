@@ -20,16 +20,16 @@ public sealed class DefultPopupTests : MenuFixture
     public void APanelOpensOnRealTimeWhileTheGameIsPaused(string name, bool drop)
     {
         Time.TimeScale = 0f;
-        var popup = OpenPanel(name).GetComponent<DefultPopup>();
-        var panel = popup.popupPanel.Transform;
+        var popup = OpenPanel(name).GetComponent<DefultPopup>().Need();
+        var panel = popup.popupPanel.Need().Transform;
         Assert.Equal(drop, popup._DropAimation);
-        Assert.Equal(0f, popup.backFade.Alpha);
+        Assert.Equal(0f, popup.backFade.Need().Alpha);
         var rest = drop ? panel.LocalPosition.Y - 1000f : panel.LocalPosition.Y;
         Assert.Equal(drop ? 1f : 0f, panel.LocalScale.Y);
 
         Host.RunSeconds(0.9f);
 
-        Assert.Equal(1f, popup.backFade.Alpha, 3);
+        Assert.Equal(1f, popup.backFade.Need().Alpha, 3);
         Assert.Equal(1f, panel.LocalScale.Y, 3);
         Assert.Equal(rest, panel.LocalPosition.Y, 2);
     }
@@ -38,7 +38,7 @@ public sealed class DefultPopupTests : MenuFixture
     [MemberData(nameof(Panels))]
     public void ClosingTwiceDestroysThePanelOnce(string name, bool drop)
     {
-        var popup = OpenPanel(name).GetComponent<DefultPopup>();
+        var popup = OpenPanel(name).GetComponent<DefultPopup>().Need();
         Host.RunSeconds(0.9f);
         popup.ClosePanel();
         Host.RunSeconds(0.1f);
@@ -51,23 +51,23 @@ public sealed class DefultPopupTests : MenuFixture
     [Fact]
     public void HidingADropPanelLeavesItInactiveAboveTheScreen()
     {
-        var popup = OpenPanel(DefultPopup.PANEL_RANK).GetComponent<DefultPopup>();
+        var popup = OpenPanel(DefultPopup.PANEL_RANK).GetComponent<DefultPopup>().Need();
         Host.RunSeconds(0.9f);
-        var rest = popup.popupPanel.Transform.LocalPosition.Y;
+        var rest = popup.popupPanel.Need().Transform.LocalPosition.Y;
 
         popup.ButtonHide();
         Host.RunSeconds(0.4f);
 
         Assert.False(popup.GameObject.IsDestroyed);
         Assert.False(popup.GameObject.ActiveSelf);
-        Assert.Equal(0f, popup.backFade.Alpha);
-        Assert.Equal(rest + 2000f, popup.popupPanel.Transform.LocalPosition.Y, 2);
+        Assert.Equal(0f, popup.backFade.Need().Alpha);
+        Assert.Equal(rest + 2000f, popup.popupPanel.Need().Transform.LocalPosition.Y, 2);
     }
 
     [Fact]
     public void PressingAChainButtonTwiceOpensOneReplacement()
     {
-        var popup = OpenPanel(SettingsPanel.NAME).GetComponent<DefultPopup>();
+        var popup = OpenPanel(SettingsPanel.NAME).GetComponent<DefultPopup>().Need();
         Host.RunSeconds(0.9f);
         popup.SinglePopup();
         popup.SinglePopup();
@@ -93,7 +93,7 @@ public sealed class DefultPopupTests : MenuFixture
     public void StartLeadsToTheCompleteSceneOnlyFromAnUnfoldingPanel(string name, bool leaves)
     {
         var screen = new GameObject("Screen") { Tag = DefultPopup.TAG_TITLE_CONTROLLER }.AddComponent<ExitRecorder>();
-        var popup = OpenPanel(name).GetComponent<DefultPopup>();
+        var popup = OpenPanel(name).GetComponent<DefultPopup>().Need();
         Host.RunSeconds(0.9f);
 
         popup.ButtonStart();
@@ -110,7 +110,7 @@ public sealed class DefultPopupTests : MenuFixture
     public void OnATvBoxAnyKeyClosesThePopup(Device device, bool closes)
     {
         MakeSetup(device);
-        var popup = OpenPanel(DefultPopup.PANEL_MULTI_BUTTON).GetComponent<DefultPopup>();
+        var popup = OpenPanel(DefultPopup.PANEL_MULTI_BUTTON).GetComponent<DefultPopup>().Need();
         Host.RunSeconds(0.9f);
 
         new ScriptedInput(World).Press(Key.K);
@@ -122,8 +122,8 @@ public sealed class DefultPopupTests : MenuFixture
     [Fact]
     public void PanelsWithAVersionLabelShowTheVersion()
     {
-        var popup = OpenPanel(SettingsPanel.NAME).GetComponent<DefultPopup>();
-        Assert.Equal(DefultPopup.VersionText(), popup.m_Version.Content);
-        Assert.StartsWith("v", popup.m_Version.Content);
+        var popup = OpenPanel(SettingsPanel.NAME).GetComponent<DefultPopup>().Need();
+        Assert.Equal(DefultPopup.VersionText(), popup.m_Version.Need().Content);
+        Assert.StartsWith("v", popup.m_Version.Need().Content);
     }
 }

@@ -11,7 +11,7 @@ namespace TankBattle.Game.Tests.Menus;
 /// <summary>The widget gallery: reached from the title, every widget on its pages, every popup style opening and closing.</summary>
 public sealed class GalleryTests : SceneFixture
 {
-    private static GalleryController Gallery => GameObject.FindObjectOfType<GalleryController>();
+    private static GalleryController Gallery => GameObject.FindObjectOfType<GalleryController>().Need();
 
     private void Press(Key key)
     {
@@ -53,7 +53,7 @@ public sealed class GalleryTests : SceneFixture
         var shown = Gallery.pages[page];
         Assert.True(shown.ActiveSelf);
         Assert.All(Gallery.pages.Where(p => p != shown), p => Assert.False(p.ActiveSelf));
-        Assert.Same(Gallery.navi.onIcon.Transform.Parent, Named<Button>(GalleryScene.TAB_PREFIX + GalleryScene.TABS[page]).Transform);
+        Assert.Same(Gallery.navi.Need().onIcon.Need().Transform.Parent, Named<Button>(GalleryScene.TAB_PREFIX + GalleryScene.TABS[page]).Transform);
         foreach (var widget in widgets)
         {
             Assert.Contains(shown.GetComponentsInChildren<Component>(), widget.IsInstanceOfType);
@@ -78,7 +78,7 @@ public sealed class GalleryTests : SceneFixture
         var popup = Named<DefultPopup>(panel);
         Assert.Same(popup.GameObject, Gallery.activePopup);
         Assert.Equal(drop, popup._DropAimation);
-        Assert.Equal(scrolls, popup._inScrollPanel && popup.scroll.Enabled);
+        Assert.Equal(scrolls, popup._inScrollPanel && popup.scroll.Need().Enabled);
 
         Press(Key.Escape);
         Host.RunSeconds(0.5f);
@@ -94,7 +94,7 @@ public sealed class GalleryTests : SceneFixture
         Named<Button>("Open HIDE").OnClick.Invoke();
         Host.RunSeconds(1f);
         var hidden = Named<DefultPopup>(GalleryPanels.HIDE);
-        var rest = hidden.popupPanel.Transform.LocalPosition;
+        var rest = hidden.popupPanel.Need().Transform.LocalPosition;
         hidden.ButtonHide();
         Host.RunSeconds(0.5f);
         Assert.False(hidden.GameObject.ActiveSelf);
@@ -102,7 +102,7 @@ public sealed class GalleryTests : SceneFixture
         Named<Button>("Open HIDE").OnClick.Invoke();
         Host.RunSeconds(1f);
         Assert.True(hidden.GameObject.ActiveSelf);
-        Assert.Equal(rest, hidden.popupPanel.Transform.LocalPosition);
+        Assert.Equal(rest, hidden.popupPanel.Need().Transform.LocalPosition);
         hidden.ButtonClose();
         Host.RunSeconds(0.5f);
 
@@ -123,7 +123,7 @@ public sealed class GalleryTests : SceneFixture
         Open(GlobalDefines.SCENE_COMPONENT);
         Gallery.ShowPage(3);
         Host.Step();
-        var control = GameObject.FindObjectOfType<InputFieldControl>();
+        var control = GameObject.FindObjectOfType<InputFieldControl>().Need();
         var fields = GameObject.FindObjectsOfType<TypedField>();
         var email = fields.Single(f => !f.password);
         var password = fields.Single(f => f.password);
@@ -134,17 +134,17 @@ public sealed class GalleryTests : SceneFixture
             Press(key);
         }
         Assert.Equal("tank", email.Value);
-        Assert.Equal("tank", control.emailText.Content);
-        Assert.Equal(control.activeColor, control.iconEmail.Color);
+        Assert.Equal("tank", control.emailText.Need().Content);
+        Assert.Equal(control.activeColor, control.iconEmail.Need().Color);
 
         password.Focus();
         Press(Key.D7);
         Assert.Equal("tank", email.Value);
-        Assert.Equal("•", control.passwordText.Content);
-        Assert.Equal(control.activeColor, control.iconPassword.Color);
+        Assert.Equal("•", control.passwordText.Need().Content);
+        Assert.Equal(control.activeColor, control.iconPassword.Need().Color);
         Press(Key.Backspace);
         Assert.Equal("", password.Value);
         email.Focus();
-        Assert.Equal(control.defultColor, control.iconPassword.Color);
+        Assert.Equal(control.defultColor, control.iconPassword.Need().Color);
     }
 }

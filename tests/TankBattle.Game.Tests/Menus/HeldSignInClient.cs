@@ -5,7 +5,7 @@ namespace TankBattle.Game.Tests.Menus;
 /// <summary>A provider whose sign-in answer waits until the test releases it, as a real one answers later.</summary>
 public sealed class HeldSignInClient : IGameServicesClient
 {
-    private Action<bool> _pending;
+    private Action<bool>? _pending;
 
     public bool IsPlatformService => true;
 
@@ -40,7 +40,7 @@ public sealed class HeldSignInClient : IGameServicesClient
     {
     }
 
-    public void ShowLeaderboardUI(string leaderboard)
+    public void ShowLeaderboardUI(string? leaderboard)
     {
     }
 }

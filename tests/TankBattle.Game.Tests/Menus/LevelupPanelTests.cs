@@ -11,26 +11,26 @@ public sealed class LevelupPanelTests : GameWorldFixture
 
     private LevelupPopup OpenPanel()
     {
-        var panel = EngineObject.Instantiate(Resources.Load<Prefab>(CompletePopup.LEVELUP_PANEL));
+        var panel = EngineObject.Instantiate(Resources.Load<Prefab>(CompletePopup.LEVELUP_PANEL).Need());
         Host.Step();
-        return panel.GetComponent<LevelupPopup>();
+        return panel.GetComponent<LevelupPopup>().Need();
     }
 
     [Fact]
     public void ThePanelRevealsItsRibbonAndItemsThenLeavesByItself()
     {
         var popup = OpenPanel();
-        Assert.Equal(0f, popup.decoLeft.SizeDelta.X);
-        Assert.False(popup.decoCenter.GameObject.ActiveSelf);
+        Assert.Equal(0f, popup.decoLeft.Need().SizeDelta.X);
+        Assert.False(popup.decoCenter.Need().GameObject.ActiveSelf);
         Assert.All(popup.unlockItems, i => Assert.Equal(0f, i.Transform.LocalScale.Y));
-        Assert.False(popup.levelupEffectPanel.ActiveSelf);
+        Assert.False(popup.levelupEffectPanel.Need().ActiveSelf);
 
         Host.RunSeconds(0.55f);
-        Assert.True(popup.levelupEffectPanel.ActiveSelf);
+        Assert.True(popup.levelupEffectPanel.Need().ActiveSelf);
         Host.RunSeconds(1.2f);
-        Assert.Equal(popup.sizeLeft, popup.decoLeft.SizeDelta);
-        Assert.Equal(popup.sizeCenter, popup.decoCenter.SizeDelta);
-        Assert.Equal(1f, popup.textUnlocked.Alpha);
+        Assert.Equal(popup.sizeLeft, popup.decoLeft.Need().SizeDelta);
+        Assert.Equal(popup.sizeCenter, popup.decoCenter.Need().SizeDelta);
+        Assert.Equal(1f, popup.textUnlocked.Need().Alpha);
         Assert.All(popup.unlockItems, i => Assert.Equal(1f, i.Transform.LocalScale.Y));
         Assert.Single(popup.medals, m => m.ActiveSelf);
 
@@ -38,7 +38,7 @@ public sealed class LevelupPanelTests : GameWorldFixture
         Host.RunSeconds(1.5f);
         Assert.False(popup.IsDestroyed);
         Assert.True(Host.RunUntil(() => popup.IsDestroyed, 60));
-        Assert.Equal(0f, popup.allGroup.Transform.LocalScale.Y);
+        Assert.Equal(0f, popup.allGroup.Need().Transform.LocalScale.Y);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class LevelupPanelTests : GameWorldFixture
             Host.Step();
         }
         Assert.Equal(new[] { 0, 1, 2, 0 }, shown);
-        Assert.Equal(1, PlayManager.Instance.medalCount);
+        Assert.Equal(1, PlayManager.Instance.Need().medalCount);
         Assert.True(World.Logger.Contains("[MEDAL] medalCount 3"));
     }
 }

@@ -21,7 +21,7 @@ public sealed class LinkButtonTests : SceneFixture
         foreach (var configured in new[] { false, true })
         {
             Open(scene);
-            GoogleManager.INSTANCE.m_Settings = configured
+            GoogleManager.INSTANCE.Need().m_Settings = configured
                 ? new GameServicesSettings
                 {
                     StorePackageId = "tank",
@@ -42,11 +42,11 @@ public sealed class LinkButtonTests : SceneFixture
     {
         Open(GlobalDefines.SCENE_TITLE);
         var opener = new RecordingUrlOpener();
-        GoogleManager.INSTANCE.m_UrlOpener = opener;
-        var settings = MenuPanels.Open(Resources.Load<Prefab>(SettingsPanel.NAME), Named<Engine.UI.RectTransform>("Panels").Transform, SettingsPanel.NAME);
+        GoogleManager.INSTANCE.Need().m_UrlOpener = opener;
+        var settings = MenuPanels.Open(Resources.Load<Prefab>(SettingsPanel.NAME).Need(), Named<Engine.UI.RectTransform>("Panels").Transform, SettingsPanel.NAME);
         Host.Step();
 
-        settings.GetComponent<DefultPopup>().ButtonLicense();
+        settings.GetComponent<DefultPopup>().Need().ButtonLicense();
 
         var page = Assert.Single(opener.Opened);
         Assert.Equal(new Uri(Path.Combine(AppContext.BaseDirectory, "assets", "licences.html")).AbsoluteUri, page);
@@ -54,7 +54,7 @@ public sealed class LinkButtonTests : SceneFixture
 
     private static GameObject FindIncludingInactive(string name)
     {
-        GameObject found = null;
+        GameObject? found = null;
         World.Current.Scenes.ForEach(o => found ??= o.Name == name ? o : null, includeInactive: true);
         return found ?? throw new Xunit.Sdk.XunitException("no object named " + name);
     }

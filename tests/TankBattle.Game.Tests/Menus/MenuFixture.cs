@@ -38,7 +38,7 @@ public abstract class MenuFixture : GameWorldFixture
     /// <summary>Opens a registered panel on the canvas and runs its first frame.</summary>
     protected GameObject OpenPanel(string name)
     {
-        var panel = MenuPanels.Open(Resources.Load<Prefab>(name), Canvas, name);
+        var panel = MenuPanels.Open(Resources.Load<Prefab>(name).Need(), Canvas, name);
         Host.Step();
         return panel;
     }

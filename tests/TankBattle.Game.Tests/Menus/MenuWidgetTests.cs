@@ -36,7 +36,7 @@ public sealed class MenuWidgetTests : GameWorldFixture
         for (var i = 0; i < 6; i++)
         {
             Host.Step();
-            seen.Add(gage.slider.Value);
+            seen.Add(gage.slider.Need().Value);
         }
         // 0.98, 0.99, 1.00, full: flag set, then down by a step a frame.
         Assert.Equal(new[] { 0.98f, 0.99f, 1f, 1f, 0.99f, 0.98f }, seen.Select(v => MathF.Round(v, 2)));
@@ -52,10 +52,10 @@ public sealed class MenuWidgetTests : GameWorldFixture
         var gage = Gauge(0.5f);
         Time.TimeScale = scale;
         Host.Run(10);
-        Assert.Equal(0.5f, gage.slider.Value);
+        Assert.Equal(0.5f, gage.slider.Need().Value);
         Time.TimeScale = 1f;
         Host.Step();
-        Assert.Equal(0.51f, gage.slider.Value, 4);
+        Assert.Equal(0.51f, gage.slider.Need().Value, 4);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class MissionSelectTests : SceneFixture
         World.Scenes.ActiveSceneChanged += (_, next) => _scenes.Add(next.Name);
     }
 
-    private static StageController Controller => GameObject.FindWithTag(DefultPopup.TAG_TITLE_CONTROLLER).GetComponent<StageController>();
+    private static StageController Controller => GameObject.FindWithTag(DefultPopup.TAG_TITLE_CONTROLLER).Need().GetComponent<StageController>().Need();
 
     private static PageSnapControl Snap => Named<PageSnapControl>(StageScene.SCROLL_NAME);
 
@@ -54,10 +54,10 @@ public sealed class MissionSelectTests : SceneFixture
         Assert.Equal(Color.FromBytes(0, 158, 251), colours.HighlightedColor);
         Assert.Equal(Color.FromBytes(146, 242, 255), colours.PressedColor);
         var state = Controller._Stage[2];
-        Assert.False(state.m_Locked.ActiveSelf);
-        Assert.True(state.m_Unlocked.ActiveSelf);
+        Assert.False(state.m_Locked.Need().ActiveSelf);
+        Assert.True(state.m_Unlocked.Need().ActiveSelf);
         // The tick marks what the colour says, so a hovered mission is not taken for a cleared one.
-        Assert.Equal(normal == Color.FromBytes(0, 102, 221), state.m_Cleared.ActiveSelf);
+        Assert.Equal(normal == Color.FromBytes(0, 102, 221), state.m_Cleared.Need().ActiveSelf);
     }
 
     [Fact]
@@ -129,10 +129,10 @@ public sealed class MissionSelectTests : SceneFixture
 
         Assert.Equal(endPage, Snap.pageNum);
         Assert.Equal(endPage, Snap.contentPos.X);
-        Assert.Equal(endPage / (Snap.pageCount - 1f), Snap.scrollRect.HorizontalNormalizedPosition, 2);
-        Assert.Equal(endPage > 0, Snap.leftButton.ActiveSelf);
-        Assert.Equal(endPage < Snap.pageCount - 1, Snap.rightButton.ActiveSelf);
-        Assert.Same(Snap.naviIcons[endPage].Transform, Snap.onNaviIcon.Transform.Parent);
+        Assert.Equal(endPage / (Snap.pageCount - 1f), Snap.scrollRect.Need().HorizontalNormalizedPosition, 2);
+        Assert.Equal(endPage > 0, Snap.leftButton.Need().ActiveSelf);
+        Assert.Equal(endPage < Snap.pageCount - 1, Snap.rightButton.Need().ActiveSelf);
+        Assert.Same(Snap.naviIcons[endPage].Transform, Snap.onNaviIcon.Need().Transform.Parent);
         Assert.Empty(_scenes);
     }
 
@@ -152,7 +152,7 @@ public sealed class MissionSelectTests : SceneFixture
         Host.RunSeconds(0.6f);
         Assert.Same(MissionButton(StageScene.PER_PAGE + 1).GameObject, EventSystem.Current.CurrentSelectedGameObject);
         Assert.Equal(1, Snap.pageNum);
-        Assert.Equal(1f / (Snap.pageCount - 1), Snap.scrollRect.HorizontalNormalizedPosition, 2);
+        Assert.Equal(1f / (Snap.pageCount - 1), Snap.scrollRect.Need().HorizontalNormalizedPosition, 2);
 
         Move(MissionButton(StageScene.PER_PAGE + 1), MoveDirection.Left);
         Host.RunSeconds(0.6f);
@@ -175,11 +175,11 @@ public sealed class MissionSelectTests : SceneFixture
             Snap.MoveRight();
         Host.RunSeconds(0.6f);
         Assert.Equal(last, Snap.pageNum);
-        Assert.Equal(1f, Snap.scrollRect.HorizontalNormalizedPosition, 2);
+        Assert.Equal(1f, Snap.scrollRect.Need().HorizontalNormalizedPosition, 2);
         Assert.Same(MissionButton(last * StageScene.PER_PAGE + 1).GameObject, EventSystem.Current.CurrentSelectedGameObject);
         Snap.MoveLeft();
         Host.RunSeconds(0.6f);
-        Assert.Equal((last - 1f) / last, Snap.scrollRect.HorizontalNormalizedPosition, 2);
+        Assert.Equal((last - 1f) / last, Snap.scrollRect.Need().HorizontalNormalizedPosition, 2);
         Assert.Same(MissionButton((last - 1) * StageScene.PER_PAGE + 1).GameObject, EventSystem.Current.CurrentSelectedGameObject);
     }
 
@@ -188,7 +188,7 @@ public sealed class MissionSelectTests : SceneFixture
     {
         Host.RunSeconds(1f);
         Controller.ButtonSettings();
-        var panel = Controller.activePopup;
+        var panel = Controller.activePopup.Need();
         Assert.Equal(SettingsPanel.NAME, panel.Name);
         Host.RunSeconds(1f);
 
@@ -233,12 +233,12 @@ public sealed class MissionSelectTests : SceneFixture
         Host.RunSeconds(1f);
         var popup = Named<StagePopup>(StagePopups.REPLAY);
         Assert.Equal(new Vector3(0f, 60f, 0f), popup.Transform.LocalPosition);
-        popup.itemButton_01.OnClick.Invoke();
+        popup.itemButton_01.Need().OnClick.Invoke();
         Assert.Null(GameObject.Find(StagePopup.ITEM_PANEL));
-        popup.itemButton_02.OnClick.Invoke();
-        Assert.Same(Controller.panelTransform, GameObject.Find(StagePopup.ITEM_PANEL).Transform.Parent);
+        popup.itemButton_02.Need().OnClick.Invoke();
+        Assert.Same(Controller.panelTransform, GameObject.Find(StagePopup.ITEM_PANEL).Need().Transform.Parent);
 
-        popup.Transform.Find("Page/PopupPanel/ButtonStart").GetComponent<Button>().OnClick.Invoke();
+        popup.Transform.Find("Page/PopupPanel/ButtonStart").Need().GetComponent<Button>().Need().OnClick.Invoke();
         Host.RunSeconds(0.3f + LEAVE);
         Assert.Equal(new[] { GlobalDefines.SCENE_COMPLETE }, _scenes);
     }
@@ -247,7 +247,7 @@ public sealed class MissionSelectTests : SceneFixture
     public void TheStatusTextIsRefreshedASecondAfterOpeningAndEverySecondAfter()
     {
         World.Scenes.LoadNow(GlobalDefines.SCENE_STAGE);
-        var text = Controller.m_ConnectionText;
+        var text = Controller.m_ConnectionText.Need();
         Host.RunSeconds(0.9f);
         Assert.Equal("CONNECTING", text.Content);
         Host.RunSeconds(0.2f);
@@ -263,11 +263,11 @@ public sealed class MissionSelectTests : SceneFixture
     [InlineData(SetupManager.Type.GAME_WEB, nameof(StageController.ButtonRate), null)]
     [InlineData(SetupManager.Type.GAME_MOBILE, nameof(StageController.ButtonRate), "https://store.example/app?id=tank")]
     [InlineData(SetupManager.Type.GAME_MOBILE, nameof(StageController.AndroidButton), null)]
-    public void StoreLinksComeFromTheSettingsAndOpenOnlyOnTheirPlatform(SetupManager.Type type, string button, string opened)
+    public void StoreLinksComeFromTheSettingsAndOpenOnlyOnTheirPlatform(SetupManager.Type type, string button, string? opened)
     {
         var opener = new RecordingUrlOpener();
-        GoogleManager.INSTANCE.m_UrlOpener = opener;
-        GoogleManager.INSTANCE.m_Settings = new GameServicesSettings
+        GoogleManager.INSTANCE.Need().m_UrlOpener = opener;
+        GoogleManager.INSTANCE.Need().m_Settings = new GameServicesSettings
         {
             StorePackageId = "tank",
             StorePageAddress = "https://store.example/app?id={0}",

@@ -35,7 +35,7 @@ public sealed class ScreenFitTests : SceneFixture
         Host.RunSeconds(7f);
         AssertAllOnScreen(width, height);
 
-        var controller = GameObject.FindWithTag(DefultPopup.TAG_TITLE_CONTROLLER);
+        var controller = GameObject.FindWithTag(DefultPopup.TAG_TITLE_CONTROLLER).Need();
         controller.GetComponent<TitleController>()?.MenuSettings();
         controller.GetComponent<StageController>()?.ButtonSettings();
         Host.RunSeconds(1f);
@@ -50,7 +50,7 @@ public sealed class ScreenFitTests : SceneFixture
         Assert.NotEmpty(shown);
         foreach (var control in shown)
         {
-            var bounds = control.GetComponent<RectTransform>().ScreenBounds();
+            var bounds = control.GetComponent<RectTransform>().Need().ScreenBounds();
             var inside = bounds.XMin >= -0.5f && bounds.YMin >= -0.5f && bounds.XMax <= width + 0.5f && bounds.YMax <= height + 0.5f;
             Assert.True(inside, $"{control.GameObject.Name} at {bounds} leaves the {width}x{height} screen");
         }
@@ -58,6 +58,6 @@ public sealed class ScreenFitTests : SceneFixture
 
     // Mission buttons of the other pages wait beside the view, clipped by it.
     private static bool OnAScrolledPage(Transform control) =>
-        control.GetComponentInParent<ScrollRect>() is { } scroll && control.IsChildOf(scroll.Content.Transform) &&
-        !scroll.GetComponent<RectTransform>().ScreenBounds().Contains(control.GetComponent<RectTransform>().ScreenBounds().Center);
+        control.GetComponentInParent<ScrollRect>() is { } scroll && control.IsChildOf(scroll.Content.Need().Transform) &&
+        !scroll.GetComponent<RectTransform>().Need().ScreenBounds().Contains(control.GetComponent<RectTransform>().Need().ScreenBounds().Center);
 }

@@ -29,7 +29,7 @@ public sealed class SettingsRestartTests : IDisposable
         using (var first = Start(null, out var host))
         {
             var selector = OpenQualitySelector(host);
-            Assert.Equal("HIGH", selector.m_Text.Content);
+            Assert.Equal("HIGH", selector.m_Text.Need().Content);
             selector.Previous();
             Assert.Equal(1, Preferences.GetInt(PreferenceKeys.QUALITY));
         }
@@ -37,13 +37,13 @@ public sealed class SettingsRestartTests : IDisposable
         using (var second = Start(quality, out var again))
         {
             Assert.Equal(level, second.Quality.Level);
-            Assert.Equal(label, OpenQualitySelector(again).m_Text.Content);
+            Assert.Equal(label, OpenQualitySelector(again).m_Text.Need().Content);
         }
 
         // The command line's level was for that run only: the player's choice is still the stored one.
         using var third = Start(null, out var last);
         Assert.Equal(1, third.Quality.Level);
-        Assert.Equal("MEDIUM", OpenQualitySelector(last).m_Text.Content);
+        Assert.Equal("MEDIUM", OpenQualitySelector(last).m_Text.Need().Content);
     }
 
     private World Start(int? quality, out HeadlessHost host)
@@ -56,8 +56,8 @@ public sealed class SettingsRestartTests : IDisposable
 
     private static SelectHandler OpenQualitySelector(HeadlessHost host)
     {
-        GameObject.FindWithTag(DefultPopup.TAG_TITLE_CONTROLLER).GetComponent<TitleController>().MenuSettings();
+        GameObject.FindWithTag(DefultPopup.TAG_TITLE_CONTROLLER).Need().GetComponent<TitleController>().Need().MenuSettings();
         host.Step();
-        return GameObject.Find("RowGraphics").GetComponent<SelectHandler>();
+        return GameObject.Find("RowGraphics").Need().GetComponent<SelectHandler>().Need();
     }
 }

@@ -19,7 +19,7 @@ public sealed class SettingsWidgetTests : MenuFixture
         panel.GetComponentsInChildren<SelectHandler>().Single(s => s.m_SettingName == setting);
 
     private static SwitchButton Switch(GameObject panel, string setting) =>
-        panel.GetComponentsInChildren<SwitchHandler>().Single(s => s.m_SettingName == setting).m_SwitchHandle;
+        panel.GetComponentsInChildren<SwitchHandler>().Single(s => s.m_SettingName == setting).m_SwitchHandle.Need();
 
     // Device, stored choice, then the selection and label after opening, after Next and after Previous twice.
     [Theory]
@@ -33,7 +33,7 @@ public sealed class SettingsWidgetTests : MenuFixture
         MakeSetup(device);
         var selector = Selector(OpenPanel(SettingsPanel.NAME), SelectHandler.SETTING_INPUT);
         Assert.Equal(shown, selector.m_CurrentSelection);
-        Assert.Equal(label, selector.m_Text.Content);
+        Assert.Equal(label, selector.m_Text.Need().Content);
         Assert.Equal(shown, Preferences.GetInt(PreferenceKeys.INPUT));
 
         selector.Next();
@@ -55,18 +55,18 @@ public sealed class SettingsWidgetTests : MenuFixture
         World.Quality.Level = 2;
         MakeSetup(device);
         var selector = Selector(OpenPanel(SettingsPanel.NAME), SelectHandler.SETTING_QUALITY);
-        Assert.Equal("HIGH", selector.m_Text.Content);
+        Assert.Equal("HIGH", selector.m_Text.Need().Content);
 
         selector.Next();
         Assert.Equal(2, World.Quality.Level);
-        Assert.Equal("HIGH", selector.m_Text.Content);
+        Assert.Equal("HIGH", selector.m_Text.Need().Content);
         var before = World.Logger.Entries.Count;
         selector.Previous();
 
         Assert.Equal(afterPrevious, World.Quality.Level);
         Assert.Equal(afterPrevious, selector.m_CurrentSelection);
         Assert.Equal(afterPrevious, Preferences.GetInt(PreferenceKeys.QUALITY));
-        Assert.Equal(label, selector.m_Text.Content);
+        Assert.Equal(label, selector.m_Text.Need().Content);
         var lines = World.Logger.Entries.Skip(before).Select(e => e.Message).Where(m => m.Contains("[GRAPHICS]")).ToArray();
         Assert.Equal(line == null ? Array.Empty<string>() : new[] { line }, lines);
     }
@@ -88,9 +88,9 @@ public sealed class SettingsWidgetTests : MenuFixture
             sw.OnPointerUp(tap);
             Assert.Equal(on, sw._isSwitchOn);
             // The knob is lit only while the switch is on.
-            Assert.Equal(on ? UiPalette.Go : UiPalette.SwitchOff, sw.imageHandle.GetComponent<Image>().Color);
+            Assert.Equal(on ? UiPalette.Go : UiPalette.SwitchOff, sw.imageHandle.Need().GetComponent<Image>().Need().Color);
             Assert.Equal(stored, Preferences.GetInt(setting));
-            Assert.True(GameAudio.Mixer.GetFloat(parameter, out var set));
+            Assert.True(GameAudio.Mixer.Need().GetFloat(parameter, out var set));
             Assert.Equal(db, set);
             Assert.Contains("\"" + setting + "\"", File.ReadAllText(PreferencesFile));
         }
@@ -108,8 +108,8 @@ public sealed class SettingsWidgetTests : MenuFixture
         var sw = Switch(OpenPanel(SettingsPanel.NAME), SwitchHandler.SETTING_MUSIC);
         Host.RunSeconds(0.9f);
         var centre = sw.Transform.Position;
-        var side = sw.onPos.Position.X - centre.X;
-        var input = new ScriptedInput(World).SetMousePresent(true).MoveMouse(new Vector2(sw.onPos.Position.X, centre.Y));
+        var side = sw.onPos.Need().Position.X - centre.X;
+        var input = new ScriptedInput(World).SetMousePresent(true).MoveMouse(new Vector2(sw.onPos.Need().Position.X, centre.Y));
         Host.Step();
         input.PressMouse();
         Host.Step();
@@ -123,7 +123,7 @@ public sealed class SettingsWidgetTests : MenuFixture
 
         Assert.False(sw._isDragOn);
         Assert.Equal(on, sw._isSwitchOn);
-        Assert.Equal((on ? sw.onPos : sw.offPos).Position.X, sw.imageHandle.Transform.Position.X, 2);
+        Assert.Equal((on ? sw.onPos : sw.offPos).Need().Position.X, sw.imageHandle.Need().Transform.Position.X, 2);
         Assert.Equal(on ? 0 : 1, Preferences.GetInt(PreferenceKeys.MUSIC));
     }
 
@@ -157,7 +157,7 @@ public sealed class SettingsWidgetTests : MenuFixture
         Assert.Equal(shown, Make(withImage: false).ActiveSelf);
         var imaged = Make(withImage: true);
         Assert.True(imaged.ActiveSelf);
-        Assert.Equal(shown, imaged.GetComponent<Image>().Enabled);
+        Assert.Equal(shown, imaged.GetComponent<Image>().Need().Enabled);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ namespace TankBattle.Game.Tests.Menus;
 
 public sealed class TitleControllerTests : SceneFixture
 {
-    private static TitleController Title => GameObject.FindWithTag(DefultPopup.TAG_TITLE_CONTROLLER).GetComponent<TitleController>();
+    private static TitleController Title => GameObject.FindWithTag(DefultPopup.TAG_TITLE_CONTROLLER).Need().GetComponent<TitleController>().Need();
 
     private static float Y(GameObject target) => target.Transform.LocalPosition.Y;
 
@@ -26,29 +26,32 @@ public sealed class TitleControllerTests : SceneFixture
         {
             Open(GlobalDefines.SCENE_TITLE);
             Host.RunSeconds(7f);
-            Assert.False(PlayManager.Instance._isFirstPlay);
+            Assert.False(PlayManager.Instance.Need()._isFirstPlay);
         }
         Open(GlobalDefines.SCENE_TITLE);
         var title = Title;
-        var bottomRest = Y(title.imgButtom) + 800f;
-        var topRest = Y(title.topButtonGroup) - 800f;
-        var titleRest = Y(title.imageTitle.GameObject) + (firstVisit ? 90f : 0f);
+        var bottom = title.imgButtom.Need();
+        var top = title.topButtonGroup.Need();
+        var name = title.imageTitle.Need();
+        var bottomRest = Y(bottom) + 800f;
+        var topRest = Y(top) - 800f;
+        var titleRest = Y(name.GameObject) + (firstVisit ? 90f : 0f);
 
         if (bottomStart > 0f)
         {
             Host.RunSeconds(bottomStart - 0.1f);
-            Assert.Equal(bottomRest - 800f, Y(title.imgButtom), 2);
+            Assert.Equal(bottomRest - 800f, Y(bottom), 2);
         }
         Host.RunSeconds(bottomStart > 0f ? 0.5f : 0.4f);
-        Assert.Equal(bottomRest, Y(title.imgButtom), 2);
-        Assert.Equal(topRest + 800f, Y(title.topButtonGroup), 2);
+        Assert.Equal(bottomRest, Y(bottom), 2);
+        Assert.Equal(topRest + 800f, Y(top), 2);
 
         Host.RunSeconds(0.5f);
-        Assert.Equal(topRest, Y(title.topButtonGroup), 2);
+        Assert.Equal(topRest, Y(top), 2);
         Host.RunSeconds(2f);
-        Assert.Equal(titleRest, Y(title.imageTitle.GameObject), 2);
-        Assert.Equal(1f, title.imageTitle.Alpha, 3);
-        Assert.Equal(1f, title.textStart.Color.A, 3);
+        Assert.Equal(titleRest, Y(name.GameObject), 2);
+        Assert.Equal(1f, name.Alpha, 3);
+        Assert.Equal(1f, title.textStart.Need().Color.A, 3);
     }
 
     [Fact]
@@ -57,7 +60,7 @@ public sealed class TitleControllerTests : SceneFixture
         Open(GlobalDefines.SCENE_TITLE);
         Host.RunSeconds(6.5f);
         Title.MenuSettings();
-        var panel = Title.activePopup;
+        var panel = Title.activePopup.Need();
         Assert.Equal(SettingsPanel.NAME, panel.Name);
         Host.RunSeconds(0.8f);
 
@@ -90,7 +93,7 @@ public sealed class TitleControllerTests : SceneFixture
         Assert.Equal(quits, World.QuitRequested);
     }
 
-    public static TheoryData<SetupManager.Type, bool, string, string> StoreButtons => new()
+    public static TheoryData<SetupManager.Type, bool, string, string?> StoreButtons => new()
     {
         { SetupManager.Type.GAME_MOBILE, false, nameof(TitleController.RateButton), "https://store.test/app?id=tank.battle" },
         { SetupManager.Type.GAME_MOBILE, true, nameof(TitleController.RateButton), null },
@@ -103,14 +106,14 @@ public sealed class TitleControllerTests : SceneFixture
 
     [Theory]
     [MemberData(nameof(StoreButtons))]
-    public void StoreButtonsOpenTheStorePageOnlyWhereTheyBelong(SetupManager.Type type, bool television, string button, string opened)
+    public void StoreButtonsOpenTheStorePageOnlyWhereTheyBelong(SetupManager.Type type, bool television, string button, string? opened)
     {
         Open(GlobalDefines.SCENE_TITLE);
         SetupManager.INSTANCE.m_Type = type;
         SetupManager.INSTANCE.m_IsAndroidTV = television;
         var opener = new RecordingUrlOpener();
-        GoogleManager.INSTANCE.m_UrlOpener = opener;
-        GoogleManager.INSTANCE.m_Settings = new GameServicesSettings
+        GoogleManager.INSTANCE.Need().m_UrlOpener = opener;
+        GoogleManager.INSTANCE.Need().m_Settings = new GameServicesSettings
         {
             StorePackageId = "tank.battle",
             StorePageAddress = "https://store.test/app?id={0}",
@@ -134,7 +137,7 @@ public sealed class TitleControllerTests : SceneFixture
             google.m_Settings = new GameServicesSettings();
         }
         Open(GlobalDefines.SCENE_TITLE);
-        var text = Title.m_ConnectionText;
+        var text = Title.m_ConnectionText.Need();
 
         Title.GoogleButton();
         Assert.Equal("CONNECTING", text.Content);
@@ -151,10 +154,10 @@ public sealed class TitleControllerTests : SceneFixture
     {
         Open(GlobalDefines.SCENE_TITLE);
         Host.RunSeconds(1.1f);
-        var text = Title.m_ConnectionText;
+        var text = Title.m_ConnectionText.Need();
         Assert.Equal("CONNECTED", text.Content);
 
-        GoogleManager.INSTANCE.GoogleLogout(null);
+        GoogleManager.INSTANCE.Need().GoogleLogout(null);
         Host.RunSeconds(0.5f);
         Assert.Equal("CONNECTED", text.Content);
         Host.RunSeconds(0.6f);

@@ -162,6 +162,26 @@ public sealed class ShootingTests : BattleFixture
     }
 
     [Fact]
+    public void ABulletTouchingTwoTanksInOneStepHitsOnlyOne()
+    {
+        Play();
+        // Two tanks side by side with a gap narrower than a bullet; the shot is born in the gap.
+        var tank = Player.m_Instance.Transform;
+        var enemy = Manager.m_EnemyTanks[0];
+        enemy.m_Instance.Transform.Position = tank.Position + new Vector3(4f, 0f, 0f);
+        Player.TakeDamage(); // the shield goes: one more hit kills
+        Host.Step();
+        Shooting.Setup(10f, 5, 0, 0f, 0, 0f, Color.White);
+        var fire = Shooting.m_FireTransform;
+        fire.Position = (tank.Position + new Vector3(2f, 0f, 0f)) with { Y = fire.Position.Y };
+        fire.Rotation = MathUtil.LookRotation(Vector3.UnitZ);
+        Shooting.Fire();
+        Host.Run(3);
+        Assert.Equal(1, Count("tank_destroyed"));
+        Assert.NotEqual(Player.m_Health.m_Dead, enemy.m_Health.m_Dead);
+    }
+
+    [Fact]
     public void ABulletThatMeetsNothingVanishesAfterItsLifetimeAndKeepsItsHeight()
     {
         Play();
@@ -190,7 +210,7 @@ public sealed class ShootingTests : BattleFixture
         // into the tank within one long frame of four physics steps.
         var tank = Player.m_Instance.Transform;
         var wallFace = -14f + Manager.m_Battle.Transform.Position.X;
-        tank.Position = tank.Position with { X = wallFace + 2.6f };
+        tank.Position = tank.Position with { X = wallFace + 2.8f };
         Player.TakeDamage(); // the shield goes: one more hit kills
         Host.Step();
         Shooting.Setup(10f, 5, 1, 0f, 0, 0f, Color.White);

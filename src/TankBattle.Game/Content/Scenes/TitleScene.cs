@@ -85,7 +85,7 @@ public static class TitleScene
         UiParts.RoundButton(group, name, new Vector2(x, TOP_ROW), TOP_BUTTON, color, icon, caption, click).GameObject;
 
     // The store buttons belong to the web build, where the page can open a new browser window.
-    private static void StoreButton(Transform group, string name, float x, string caption, Action click, Func<string> page)
+    private static void StoreButton(Transform group, string name, float x, string caption, Action click, Func<string?> page)
     {
         var button = UiParts.Button(group, name, new Vector2(x, TOP_ROW), new Vector2(270f, 86f), caption, UiPalette.PanelColor, click,
             captionSize: 30f, captionColor: UiPalette.Paper);
