@@ -58,7 +58,7 @@ public sealed class BattleRun : IDisposable
         Heal(manager.m_EnemyTanks);
     }
 
-    private static void Heal(TankManager[] tanks)
+    private static void Heal(TankManager?[]? tanks)
     {
         foreach (var tank in tanks ?? [])
         {

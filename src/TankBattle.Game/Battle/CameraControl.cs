@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Rendering;
@@ -11,18 +12,19 @@ public class CameraControl : Behaviour
     private const float DEG_TO_RAD = 0.017453292f;
 
     public Transform[] m_Targets = Array.Empty<Transform>();
-    public Camera m_Camera;
+    public Camera m_Camera = null!; // set by whoever adds the control, right after (Awake runs before that)
     public float m_DampTime = 0.2f;
     public float m_ScreenEdgeBuffer;
     public float m_MinSize;
     public bool m_FixedCamera;
-    public GameObject m_TopLeft;
-    public GameObject m_BottomRight;
-    public GameObject m_Battle;
+    // The arena's corner markers, the battle root and the bar are looked up by name and may be missing.
+    public GameObject? m_TopLeft;
+    public GameObject? m_BottomRight;
+    public GameObject? m_Battle;
     public Vector3 m_MoveVelocity;
     public float m_ZoomSpeed;
     public bool m_OrthographicCamera = true;
-    public GameObject m_ActionBar;
+    public GameObject? m_ActionBar;
 
     private readonly Vector3[] _corners = new Vector3[4];
 
@@ -184,7 +186,7 @@ public class CameraControl : Behaviour
     }
 
     // A marker of an arena told to be destroyed is gone already: the next arena is built in that same frame.
-    private static bool Present(GameObject marker)
+    private static bool Present([NotNullWhen(true)] GameObject? marker)
     {
         if (!marker.IsAlive())
         {

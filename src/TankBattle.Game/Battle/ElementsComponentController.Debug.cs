@@ -22,7 +22,7 @@ public partial class ElementsComponentController
         }
     }
 
-    private static GameManager EasterEggs()
+    private static GameManager? EasterEggs()
     {
         var manager = GameManager.INSTANCE;
         return manager.IsAlive() && manager.DEBUG.EASTER_EGGS ? manager : null;

@@ -16,19 +16,21 @@ public partial class ElementsComponentController : Behaviour
     private const float SLIDE = 500f;
     private const float LOCK_SECONDS = 0.5f;
 
-    public Transform panelTransform;
-    public Prefab panelPause;
-    public Prefab panelResult;
-    public GameObject topBar;
-    public GameObject topBack;
-    public GameObject topLife;
-    public GameObject topMission;
-    public GameObject topPause;
+    // The popups' parent and templates: the battle UI sets them as it builds the bar.
+    public Transform panelTransform = null!;
+    public Prefab panelPause = null!;
+    public Prefab panelResult = null!;
+    // The bar's own widgets; a bar built without some of them just leaves those out.
+    public GameObject? topBar;
+    public GameObject? topBack;
+    public GameObject? topLife;
+    public GameObject? topMission;
+    public GameObject? topPause;
     public bool isSceneLoad;
     public bool isShown;
     public bool isPaused;
     public bool _isPopupOn;
-    public GameObject activePopup;
+    public GameObject? activePopup;
 
     // A lost round asks for its popup once; when the lock is on then, the popup opens as soon as it releases.
     private bool _resultPending;
@@ -117,7 +119,8 @@ public partial class ElementsComponentController : Behaviour
             return;
         }
         isSceneLoad = true;
-        StartRoutine(SlideOut(() => PlayManager.Instance.SceneLoad(GlobalDefines.SCENE_STAGE)));
+        // No play manager only while the application quits; there is no scene to go to then.
+        StartRoutine(SlideOut(() => PlayManager.Instance?.SceneLoad(GlobalDefines.SCENE_STAGE)));
         GameManager.INSTANCE.m_Exited = true;
     }
 
@@ -175,7 +178,7 @@ public partial class ElementsComponentController : Behaviour
         yield return new WaitForSeconds(0.15f);
     }
 
-    private IEnumerator SlideOut(Action done)
+    private IEnumerator SlideOut(Action? done)
     {
         yield return new WaitForSeconds(0.5f);
         var slide = topBar?.Transform.MoveY(SLIDE, 0.2f).Relative().Ease(Ease.InOutCubic).Unscaled();

@@ -20,8 +20,8 @@ public class FPS : Behaviour
     public float accum;
     public int frames;
     public float timeleft;
-    public Text m_Counter;
-    public Text m_Level;
+    public Text? m_Counter; // without it the counter switches itself off
+    public Text? m_Level;
 
     protected override void Start()
     {
@@ -49,6 +49,10 @@ public class FPS : Behaviour
             return;
         }
         var rate = accum / frames;
+        if (m_Counter == null)
+        {
+            return;
+        }
         m_Counter.Content = string.Format(CultureInfo.InvariantCulture, "{0:0.} FPS", rate);
         var color = RateColors.First(c => rate < c.Below).Color;
         m_Counter.Color = color;

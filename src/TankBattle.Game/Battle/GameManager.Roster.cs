@@ -7,20 +7,21 @@ namespace TankBattle.Game.Battle;
 public partial class GameManager
 {
     /// <summary>Raised when a tank dies, with its record (the events stream and tests listen).</summary>
-    public event Action<TankManager> TankDestroyed;
+    public event Action<TankManager>? TankDestroyed;
 
     public void SpawnAllPlayers() => m_PlayerTanks = SpawnGroup("Players", "SpawnPlayer", (child, _) =>
         SpawnPlayer(TankType.Type.PLAYER, child.Position, child.Rotation));
 
     public void SpawnAllEnemies() => m_EnemyTanks = SpawnGroup("Enemies", "SpawnEnemy", (child, i) =>
         m_EnemiesAlive.Count == 0 || m_EnemiesAlive.Contains(i)
-            ? SpawnEnemy(child.GameObject.GetComponent<TankEnemy>().m_Type, child.Position, child.Rotation)
+            ? SpawnEnemy(EnemyKind(child), child.Position, child.Rotation)
             : null);
 
-    private TankManager[] SpawnGroup(string group, string prefix, Func<Transform, int, TankManager> spawn)
+    private TankManager?[] SpawnGroup(string group, string prefix, Func<Transform, int, TankManager?> spawn)
     {
-        var parent = m_LevelInstance.Transform.Find(group);
-        var tanks = new TankManager[parent.ChildCount];
+        var level = m_LevelInstance ?? throw new InvalidOperationException("no level is built to spawn the tanks on");
+        var parent = level.Transform.Find(group) ?? throw new InvalidOperationException($"level {level.Name} has no {group} group");
+        var tanks = new TankManager?[parent.ChildCount];
         for (var i = 0; i < tanks.Length; i++)
         {
             var child = parent.Find(prefix + (i + 1));
@@ -34,8 +35,12 @@ public partial class GameManager
 
     public TankManager SpawnPlayer(TankType.Type type, Vector3 position, Quaternion rotation)
     {
-        var tank = new TankManager { m_TankType = new TankType { m_Type = type } };
-        tank.m_Instance = Instantiate(m_TankPlayerPrefab, position, rotation);
+        var template = m_TankPlayerPrefab ?? throw new InvalidOperationException("the player's tank template is not loaded");
+        var tank = new TankManager
+        {
+            m_TankType = new TankType { m_Type = type },
+            m_Instance = Instantiate(template, position, rotation),
+        };
         tank.m_Instance.Transform.SetParent(m_Battle.Transform, true);
         tank.m_PlayerNumber = 1;
         tank.Setup();
@@ -45,16 +50,20 @@ public partial class GameManager
 
     public TankManager SpawnEnemy(TankType.Type type, Vector3 position, Quaternion rotation)
     {
-        var tank = new TankManager { m_TankType = new TankType { m_Type = type } };
-        var template = EnemyPrefab(tank.m_TankType.PrefabModel());
-        tank.m_Instance = Instantiate(template, position, rotation);
+        var kind = new TankType { m_Type = type };
+        var model = kind.PrefabModel();
+        var template = EnemyPrefab(model) ?? throw new InvalidOperationException($"the template of enemy model {model} is not loaded");
+        var tank = new TankManager { m_TankType = kind, m_Instance = Instantiate(template, position, rotation) };
         tank.m_Instance.Transform.SetParent(m_Battle.Transform, true);
         tank.Setup();
         WatchDeath(tank);
         return tank;
     }
 
-    private Prefab EnemyPrefab(int model) => model switch
+    private static TankType.Type EnemyKind(Transform spawn) =>
+        (spawn.GameObject.GetComponent<TankEnemy>() ?? throw new InvalidOperationException($"enemy spawn {spawn.GameObject.Name} says no tank kind")).m_Type;
+
+    private Prefab? EnemyPrefab(int model) => model switch
     {
         1 => m_TankEnemyPrefab1,
         2 => m_TankEnemyPrefab2,
@@ -110,7 +119,7 @@ public partial class GameManager
         m_CameraControl.m_Targets = targets.ToArray();
     }
 
-    private static void AddInstances(List<Transform> targets, TankManager[] tanks)
+    private static void AddInstances(List<Transform> targets, TankManager?[]? tanks)
     {
         foreach (var tank in tanks ?? Array.Empty<TankManager>())
         {

@@ -27,47 +27,50 @@ public partial class GameManager : Behaviour
     public float m_NextDelay = 3f;
     public float m_EndDelay = 5f;
     public float m_FinishDelay = 5f;
-    public GameObject m_ArenaInstance;
-    public GameObject m_LevelInstance;
+    public GameObject? m_ArenaInstance; // built with each round's level
+    public GameObject? m_LevelInstance;
     public List<GameObject> m_Bullets = new();
     public List<int> m_EnemiesAlive = new();
-    public TankManager[] m_PlayerTanks;
-    public TankManager[] m_EnemyTanks;
-    public Prefab m_TankPlayerPrefab;
-    public Prefab m_TankEnemyPrefab1;
-    public Prefab m_TankEnemyPrefab2;
-    public Prefab m_TankEnemyPrefab3;
-    public Prefab m_TankEnemyPrefab4;
-    public Prefab m_TankEnemyPrefab5;
-    public Prefab m_TankEnemyPrefab6;
-    public Prefab m_TankEnemyPrefab7;
-    public Prefab m_TankEnemyPrefab8;
-    public CameraControl m_CameraControl;
-    public ElementsComponentController m_ActionBar;
-    public GameObject m_GUI;
-    public GameObject m_GUICenter;
-    public GameObject m_Battle;
-    public Text m_MessageText;
-    public Text m_TextLife;
-    public Text m_TextLevel;
-    public GameObject m_MessageReady;
-    public GameObject m_MessageGo;
-    public GameObject m_MessageMissionClear;
-    public GameObject m_MessageDefeat;
-    public GameObject m_MessageVictory;
-    public GameObject m_MessageGameOver;
-    public GameObject m_Lighting;
-    public GameObject m_PopupWhiteWall;
+    // Empty until the round spawns them; a spawn point that is switched off leaves its slot empty.
+    public TankManager?[]? m_PlayerTanks;
+    public TankManager?[]? m_EnemyTanks;
+    // Tank templates the battle scene loads; one that failed to load fails the spawn that needs it.
+    public Prefab? m_TankPlayerPrefab;
+    public Prefab? m_TankEnemyPrefab1;
+    public Prefab? m_TankEnemyPrefab2;
+    public Prefab? m_TankEnemyPrefab3;
+    public Prefab? m_TankEnemyPrefab4;
+    public Prefab? m_TankEnemyPrefab5;
+    public Prefab? m_TankEnemyPrefab6;
+    public Prefab? m_TankEnemyPrefab7;
+    public Prefab? m_TankEnemyPrefab8;
+    public CameraControl? m_CameraControl;
+    public ElementsComponentController? m_ActionBar;
+    public GameObject? m_GUI;
+    public GameObject? m_GUICenter;
+    public GameObject m_Battle = null!; // the battle scene sets it before the first round
+    public Text? m_MessageText;
+    public Text? m_TextLife;
+    public Text? m_TextLevel;
+    public GameObject? m_MessageReady;
+    public GameObject? m_MessageGo;
+    public GameObject? m_MessageMissionClear;
+    public GameObject? m_MessageDefeat;
+    public GameObject? m_MessageVictory;
+    public GameObject? m_MessageGameOver;
+    public GameObject? m_Lighting;
+    public GameObject? m_PopupWhiteWall;
     /// <summary>Makes a hint popup from a title and a text (the battle scene's UI sets it).</summary>
-    public Func<string, string, GameObject> m_MakeHintPopup;
+    public Func<string, string, GameObject>? m_MakeHintPopup;
     private readonly HashSet<int> m_HintsShown = new();
-    public Prefab m_PopupExtraLifePrefab;
-    public GameObject m_PopupExtraLife;
+    public Prefab? m_PopupExtraLifePrefab;
+    public GameObject? m_PopupExtraLife;
     public LevelManager[] m_LevelPrefabs = Array.Empty<LevelManager>();
-    public WaitForSeconds m_StartWait;
-    public WaitForSeconds m_NextWait;
-    public WaitForSeconds m_RestartWait;
-    public WaitForSeconds m_FinishWait;
+    // Made in Start from the delays above, before any round runs.
+    public WaitForSeconds m_StartWait = null!;
+    public WaitForSeconds m_NextWait = null!;
+    public WaitForSeconds m_RestartWait = null!;
+    public WaitForSeconds m_FinishWait = null!;
     public bool m_Paused;
     public bool m_Exited;
     public float m_SpawnOffset = 10f;
@@ -165,7 +168,7 @@ public partial class GameManager : Behaviour
         {
             for (var i = 0; i < m_EnemyTanks.Length; i++)
             {
-                if (m_EnemyTanks[i] != null && m_EnemyTanks[i].Enabled())
+                if (m_EnemyTanks[i] is { } tank && tank.Enabled())
                 {
                     m_EnemiesAlive.Add(i);
                 }
@@ -247,7 +250,7 @@ public partial class GameManager : Behaviour
     }
 
     // Mission 4's popup comes with the scene; any other mission with a hint gets one made before its first round.
-    private GameObject HintPopupFor(int level)
+    private GameObject? HintPopupFor(int level)
     {
         if (level == 4)
         {
@@ -287,7 +290,7 @@ public partial class GameManager : Behaviour
         }
     }
 
-    public IEnumerator PlayAnimation(GameObject animation, float seconds)
+    public IEnumerator PlayAnimation(GameObject? animation, float seconds)
     {
         if (m_GameRestart)
         {
@@ -319,7 +322,7 @@ public partial class GameManager : Behaviour
         }
     }
 
-    private static void SetText(Text label, string value)
+    private static void SetText(Text? label, string value)
     {
         if (label != null)
         {
@@ -333,6 +336,6 @@ public partial class GameManager : Behaviour
 
     public bool PlayerStillActive() => m_Exited || (m_PlayerTanks != null && m_PlayerTanks.Any(t => t != null && t.Enabled()));
 
-    private static bool AnyShown(TankManager[] tanks) =>
+    private static bool AnyShown(TankManager?[]? tanks) =>
         tanks != null && tanks.Any(t => t != null && t.m_Instance.IsAlive() && t.m_Instance.ActiveSelf);
 }

@@ -8,9 +8,9 @@ namespace TankBattle.Game.Battle;
 /// <summary>A one-time hint shown before a round: the panel opens vertically over a dimmer and the popup removes itself when dismissed.</summary>
 public class HintPopup : Behaviour
 {
-    public Image backFade;
-    public GameObject popupPanel;
-    public GameObject buttonClose;
+    public Image? backFade;
+    public GameObject popupPanel = null!; // the popup's builder sets it before the popup wakes
+    public GameObject? buttonClose;
 
     private float _fadeAlpha = 1f;
     private bool _isClose;

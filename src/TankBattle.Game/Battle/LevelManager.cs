@@ -6,8 +6,8 @@ namespace TankBattle.Game.Battle;
 [Serializable]
 public class LevelManager
 {
-    public Prefab m_Arena;
-    public Prefab m_Level;
+    public required Prefab m_Arena;
+    public required Prefab m_Level;
     /// <summary>The mission's title, for the hint popup.</summary>
     public string m_Name = "";
     /// <summary>The hint shown before the mission's first round, or "".</summary>

@@ -18,15 +18,16 @@ public class PausePopup : Behaviour
     private static readonly Vector2 TITLE_OPEN = new(920f, 79f);
     private static readonly Vector2 TITLE_SHUT = new(0f, 79f);
 
-    public Image imagePause;
-    public Image fadeImage;
-    public GameObject buttonRestart;
-    public GameObject buttonResume;
-    public GameObject buttonExit;
-    public Image buttonSettings;
-    public Image titleDeco;
-    public GameObject messageRevive;
-    public ElementsComponentController _ElementsComponentController;
+    // A popup built without some of these parts plays without them.
+    public Image? imagePause;
+    public Image? fadeImage;
+    public GameObject? buttonRestart;
+    public GameObject? buttonResume;
+    public GameObject? buttonExit;
+    public Image? buttonSettings;
+    public Image? titleDeco;
+    public GameObject? messageRevive;
+    public ElementsComponentController? _ElementsComponentController;
     public bool isResultScreen;
     public bool rewardedEnabled;
 
@@ -38,7 +39,7 @@ public class PausePopup : Behaviour
     // One close per popup: a second press while it closes must not restart or leave as well.
     private bool _isClosing;
 
-    private IEnumerable<GameObject> Controls => new[] { buttonRestart, buttonResume, buttonExit }.Where(c => c != null);
+    private IEnumerable<GameObject> Controls => new[] { buttonRestart, buttonResume, buttonExit }.OfType<GameObject>();
 
     protected override void Awake()
     {
@@ -262,7 +263,7 @@ public class PausePopup : Behaviour
         }
     }
 
-    private void Select(GameObject control)
+    private void Select(GameObject? control)
     {
         if (control != null && control.ActiveInHierarchy)
         {
@@ -272,7 +273,7 @@ public class PausePopup : Behaviour
 
     private static void SetHeight(GameObject part, float scale) => part.Transform.LocalScale = part.Transform.LocalScale with { Y = scale };
 
-    private static void SetX(GameObject control, float x)
+    private static void SetX(GameObject? control, float x)
     {
         if (control != null)
         {

@@ -9,24 +9,26 @@ namespace TankBattle.Game.Battle;
 [Serializable]
 public class TankManager
 {
-    public TankType m_TankType;
+    public required TankType m_TankType;
     public int m_Number;
     public int m_PlayerNumber;
-    public string m_ColoredPlayerText;
-    public GameObject m_Instance;
+    public string? m_ColoredPlayerText;
+    public required GameObject m_Instance;
     public int m_Wins;
-    public TankMovement m_Movement;
-    public TankShooting m_Shooting;
-    public TankHealth m_Health;
-    public BehaviorTree m_BehaviorMovement;
-    public BehaviorTree m_BehaviorAttack;
-    public BehaviorTree m_BehaviorDefense;
+    // Read off the instance in Setup, which the battle calls as soon as it spawns the tank.
+    public TankMovement m_Movement = null!;
+    public TankShooting m_Shooting = null!;
+    public TankHealth m_Health = null!;
+    // Only enemies carry trees; the player's tank has none.
+    public BehaviorTree? m_BehaviorMovement;
+    public BehaviorTree? m_BehaviorAttack;
+    public BehaviorTree? m_BehaviorDefense;
 
     public void Setup()
     {
-        m_Movement = m_Instance.GetComponent<TankMovement>();
-        m_Shooting = m_Instance.GetComponent<TankShooting>();
-        m_Health = m_Instance.GetComponent<TankHealth>();
+        m_Movement = Part<TankMovement>();
+        m_Shooting = Part<TankShooting>();
+        m_Health = Part<TankHealth>();
 
         if (m_Movement is TankMovementPlayer player)
         {
@@ -84,6 +86,9 @@ public class TankManager
         }
     }
 
+    private T Part<T>() where T : class =>
+        m_Instance.GetComponent<T>() ?? throw new InvalidOperationException($"tank {m_Instance.Name} has no {typeof(T).Name}");
+
     private BehaviorTree AddTree(string name, ExternalBehavior? asset)
     {
         var tree = m_Instance.AddComponent<BehaviorTree>();
@@ -117,7 +122,7 @@ public class TankManager
 
     public void DisableShooting() => SetEnabled(m_Shooting, false);
 
-    private static void SetEnabled(Behaviour behaviour, bool value)
+    private static void SetEnabled(Behaviour? behaviour, bool value)
     {
         if (behaviour.IsAlive())
         {
@@ -150,7 +155,7 @@ public class TankManager
 
     public void TakeDamage() => m_Health.TakeDamage(1);
 
-    public void setBehaviorVariable(BehaviorTree tree, string name, float value) => tree?.SetFloat(name, value);
+    public void setBehaviorVariable(BehaviorTree? tree, string name, float value) => tree?.SetFloat(name, value);
 
-    public void setBehaviorVariable(BehaviorTree tree, string name, string value) => tree?.SetString(name, value);
+    public void setBehaviorVariable(BehaviorTree? tree, string name, string value) => tree?.SetString(name, value);
 }

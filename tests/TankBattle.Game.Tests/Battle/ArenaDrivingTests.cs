@@ -43,7 +43,7 @@ public class ArenaDrivingTests : BattleFixture
     {
         StartBattle(1, grid);
         RunUntilPlaying();
-        var tank = Manager.m_EnemyTanks[0].m_Instance;
+        var tank = Enemy(0).m_Instance;
         var agent = tank.AddComponent<NavMeshAgent>();
         agent.Speed = 20f;
         agent.Acceleration = 40f;
@@ -53,8 +53,8 @@ public class ArenaDrivingTests : BattleFixture
         var goal = layout.CellCenter(col, row) + shift;
         Assert.True(agent.SetDestination(goal));
 
-        var blocks = GameObject.Find("WallColliders").Transform.Children.Concat(GameObject.Find("BarrierColliders").Transform.Children)
-            .Select(b => (b.Position, b.GetComponent<BoxCollider>().Size)).ToList();
+        var blocks = GameObject.Find("WallColliders").Need().Transform.Children.Concat(GameObject.Find("BarrierColliders").Need().Transform.Children)
+            .Select(b => (b.Position, b.GetComponent<BoxCollider>().Need().Size)).ToList();
         var closest = float.PositiveInfinity;
         var arrived = Host.RunUntil(() =>
         {

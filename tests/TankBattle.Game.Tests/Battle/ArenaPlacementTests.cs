@@ -29,12 +29,12 @@ public class ArenaPlacementTests : BattleFixture
         Manager.m_Battle.Transform.Position = new Vector3(0f, 0f, shift);
         Host.Step();
 
-        var mesh = NavMeshRegistry.Current.Mesh;
-        var barriers = GameObject.Find("BarrierColliders").Transform.Children;
+        var mesh = NavMeshRegistry.Current.Mesh.Need();
+        var barriers = GameObject.Find("BarrierColliders").Need().Transform.Children;
         Assert.NotEmpty(barriers);
         foreach (var block in barriers)
         {
-            var box = block.GetComponent<BoxCollider>();
+            var box = block.GetComponent<BoxCollider>().Need();
             var centre = block.Position;
             Assert.False(mesh.IsWalkable(centre), $"barrier at {centre} is on the mesh");
             // Just clear of the box's near face (towards the player), a tank fits.

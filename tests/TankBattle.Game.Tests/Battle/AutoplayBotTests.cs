@@ -27,16 +27,16 @@ public class AutoplayBotTests : BattleFixture
     {
         StartBattle(1, NearAndFar);
         RunUntilPlaying();
-        var bot = Player.m_Instance.GetComponent<AutoplayBot>();
+        var bot = Player.m_Instance.GetComponent<AutoplayBot>().Need();
         Assert.NotNull(bot);
         // The near enemy is destroyed before the bot has chosen: its wreck is only switched off.
-        var wreck = Manager.m_EnemyTanks[1];
+        var wreck = Enemy(1);
         wreck.TakeDamage();
         Assert.True(Host.RunUntil(() => !wreck.m_Instance.ActiveInHierarchy, 60 * 5), "the wreck stayed on");
         Assert.True(wreck.m_Instance.IsAlive(), "the wreck is switched off, not destroyed");
 
         Host.Run(30);
-        Assert.Same(Manager.m_EnemyTanks[0].m_Instance, bot.m_Target);
+        Assert.Same(Enemy(0).m_Instance, bot.m_Target);
 
         Assert.True(Host.RunUntil(() => Count("round_end") > 0, 60 * 30), "the bot never finished the live enemy");
         Assert.Contains(Events, e => e.Contains("\"outcome\":\"cleared\"", StringComparison.Ordinal));
@@ -48,9 +48,9 @@ public class AutoplayBotTests : BattleFixture
     {
         StartBattle(1, NearAndFar);
         RunUntilPlaying();
-        var bot = Player.m_Instance.GetComponent<AutoplayBot>();
-        var near = Manager.m_EnemyTanks[1];
-        var far = Manager.m_EnemyTanks[0];
+        var bot = Player.m_Instance.GetComponent<AutoplayBot>().Need();
+        var near = Enemy(1);
+        var far = Enemy(0);
         Assert.True(Host.RunUntil(() => bot.m_Target == near.m_Instance, 30), "the bot never took the near tank");
 
         near.TakeDamage();
@@ -66,15 +66,16 @@ public class AutoplayBotTests : BattleFixture
     {
         StartBattle(1, Rooms.Room);
         RunUntilPlaying();
-        var enemy = Manager.m_EnemyTanks[0];
+        var enemy = Enemy(0);
         var start = Player.m_Instance.Transform.Position;
         var tank = enemy.m_Instance.Transform;
         var toPlayer = System.Numerics.Vector3.Normalize((start - tank.Position) with { Y = 0f });
-        var turret = tank.Find("TankTurret");
+        var turret = tank.Find("TankTurret").Need();
         turret.Rotation = MathUtil.LookRotation(toPlayer);
-        var fire = tank.Find("TankFire");
-        fire.Rotation = turret.Find("TankCannon").Rotation;
-        fire.Position = turret.Find("TankCannon").Position;
+        var fire = tank.Find("TankFire").Need();
+        var cannon = turret.Find("TankCannon").Need();
+        fire.Rotation = cannon.Rotation;
+        fire.Position = cannon.Position;
         // The bot may not shoot back (no bullets to spare): only the dodge can save it.
         Player.m_Shooting.m_BulletCount = 0;
         enemy.m_Shooting.Fire();

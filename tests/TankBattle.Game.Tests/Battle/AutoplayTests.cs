@@ -14,7 +14,7 @@ public sealed class AutoplayTests : BattleFixture
     {
         StartBattle(2, Room, Room);
         RunUntilPlaying();
-        foreach (var enemy in Manager.m_EnemyTanks)
+        foreach (var enemy in Enemies)
         {
             enemy.m_Health.TakeDamage(10);
         }

@@ -21,9 +21,8 @@ public sealed class BattleBarTests : BattleFixture
         #######
         """;
 
-    private ElementsComponentController Bar => Manager.m_ActionBar;
 
-    private PausePopup Popup => Bar.activePopup.IsAlive() ? Bar.activePopup.GetComponent<PausePopup>() : null;
+    private PausePopup? Popup => Bar.activePopup.IsAlive() ? Bar.activePopup.GetComponent<PausePopup>() : null;
 
     private ScriptedInput Script => new(World);
 
@@ -36,7 +35,7 @@ public sealed class BattleBarTests : BattleFixture
         RunUntilPlaying();
     }
 
-    private static void Click(GameObject control) => control.GetComponent<Button>().OnClick.Invoke();
+    private static void Click(GameObject control) => control.GetComponent<Button>().Need().OnClick.Invoke();
 
     private void Tap(Key key)
     {
@@ -56,7 +55,7 @@ public sealed class BattleBarTests : BattleFixture
     {
         Assert.True(Host.RunUntil(() => Popup?.isResultScreen == true, 60 * 10), "the lost round opened no result popup");
         Host.RunSeconds(1f);
-        return Popup;
+        return Popup.Need();
     }
 
     [Fact]
@@ -65,12 +64,12 @@ public sealed class BattleBarTests : BattleFixture
         Play();
         Bar.ClickPause();
         Host.RunSeconds(1f);
-        var pause = Popup;
+        var pause = Popup.Need();
         Assert.Equal("PanelPause", pause.Name);
         Assert.Equal((0f, true), (Time.TimeScale, Manager.m_Paused));
-        Assert.Equal(1f, pause.buttonResume.Transform.LocalScale.Y);
+        Assert.Equal(1f, pause.buttonResume.Need().Transform.LocalScale.Y);
 
-        Click(pause.buttonResume);
+        Click(pause.buttonResume.Need());
         Assert.Equal((1f, false), (Time.TimeScale, Manager.m_Paused));
         Host.RunSeconds(0.3f);
         Bar.ClickPause();
@@ -90,7 +89,7 @@ public sealed class BattleBarTests : BattleFixture
         Play();
         Bar.ClickPause();
         Host.RunSeconds(1f);
-        Click(Popup.buttonExit);
+        Click(Popup.Need().buttonExit.Need());
         Host.RunSeconds(0.2f);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Bar.isSceneLoad);
@@ -104,7 +103,7 @@ public sealed class BattleBarTests : BattleFixture
         Play();
         var loads = 0;
         World.Scenes.ActiveSceneChanged += (_, scene) => loads += scene.Name == GlobalDefines.SCENE_STAGE ? 1 : 0;
-        var bar = Bar.topBar.Transform;
+        var bar = Bar.topBar.Need().Transform;
         var shown = bar.LocalPosition.Y;
 
         Bar.ClickExit();
@@ -133,19 +132,19 @@ public sealed class BattleBarTests : BattleFixture
         LoseTheRound();
         var result = OpenedResult();
 
-        Assert.Equal(PausePopup.REVIVE_NAME, result.buttonResume.Name);
-        Assert.Equal((exitX, restartX), (result.buttonExit.Transform.LocalPosition.X, result.buttonRestart.Transform.LocalPosition.X));
-        Assert.False(result.buttonResume.ActiveSelf);
-        Assert.False(result.messageRevive.ActiveSelf);
+        Assert.Equal(PausePopup.REVIVE_NAME, result.buttonResume.Need().Name);
+        Assert.Equal((exitX, restartX), (result.buttonExit.Need().Transform.LocalPosition.X, result.buttonRestart.Need().Transform.LocalPosition.X));
+        Assert.False(result.buttonResume.Need().ActiveSelf);
+        Assert.False(result.messageRevive.Need().ActiveSelf);
         Assert.Equal(device == DeviceKind.Mobile, result.rewardedEnabled);
         Assert.Same(result.buttonRestart, EventSystem.For(World).CurrentSelectedGameObject);
         Assert.Equal(1f, Time.TimeScale);
 
-        Click(result.buttonRestart);
+        Click(result.buttonRestart.Need());
         Assert.True(Host.RunUntil(() => Count("round_start") == 2, 60 * 10), "the mission did not restart");
         Assert.True(result.IsDestroyed);
         Assert.False(Manager.m_Paused);
-        Assert.True(Manager.m_EnemyTanks[0].Enabled());
+        Assert.True(Enemy(0).Enabled());
     }
 
     [Theory]
@@ -158,8 +157,8 @@ public sealed class BattleBarTests : BattleFixture
     public void TheBackAndPauseKeysFollowTheDevice(DeviceKind device, Key key, bool popupOpen, bool pausedAfter, bool leaving)
     {
         Play(device);
-        Assert.Equal(device != DeviceKind.Tv, Bar.topBack.ActiveSelf && Bar.topPause.ActiveSelf);
-        Assert.False(Bar.topLife.ActiveSelf || Bar.topMission.ActiveSelf);
+        Assert.Equal(device != DeviceKind.Tv, Bar.topBack.Need().ActiveSelf && Bar.topPause.Need().ActiveSelf);
+        Assert.False(Bar.topLife.Need().ActiveSelf || Bar.topMission.Need().ActiveSelf);
         if (popupOpen)
         {
             Bar.ClickPause();
@@ -175,8 +174,9 @@ public sealed class BattleBarTests : BattleFixture
         Play();
         Bar.ClickPause();
         Host.RunSeconds(1f);
-        Assert.Equal(0f, Popup.buttonResume.Transform.LocalPosition.X);
-        Assert.Same(Popup.buttonResume, EventSystem.For(World).CurrentSelectedGameObject);
+        var resume = Popup.Need().buttonResume.Need();
+        Assert.Equal(0f, resume.Transform.LocalPosition.X);
+        Assert.Same(resume, EventSystem.For(World).CurrentSelectedGameObject);
     }
 
     [Fact]
@@ -184,12 +184,12 @@ public sealed class BattleBarTests : BattleFixture
     {
         Play(DeviceKind.Tv);
         LoseTheRound();
-        Assert.True(Host.RunUntil(() => Manager.m_MessageDefeat.ActiveSelf, 60 * 10), "no defeat message");
+        Assert.True(Host.RunUntil(() => Manager.m_MessageDefeat.Need().ActiveSelf, 60 * 10), "no defeat message");
         // The back key pauses late in the message, so after resuming it ends within the lock's half second.
         Host.RunSeconds(BattleUi.MESSAGE_SECONDS - 0.3f);
         Tap(Key.Escape);
         Host.RunSeconds(1f);
-        Click(Popup.buttonResume);
+        Click(Popup.Need().buttonResume.Need());
         Assert.True(Bar.IsPopupOn());
 
         var result = OpenedResult();
@@ -202,7 +202,7 @@ public sealed class BattleBarTests : BattleFixture
     {
         UiInputWiring.Attach(World);
         Play();
-        var button = Bar.topPause.GetComponent<RectTransform>().Position;
+        var button = Bar.topPause.Need().GetComponent<RectTransform>().Need().Position;
         Script.MoveMouse(new Vector2(button.X, button.Y));
         Host.Step();
         Script.PressMouse();
@@ -217,14 +217,14 @@ public sealed class BattleBarTests : BattleFixture
     public void AtMissionFourTheHintWaitsForOkBeforeTheReadyMessage()
     {
         StartBattle(4, Room, Room, Room, Room);
-        var hint = Manager.m_PopupWhiteWall;
+        var hint = Manager.m_PopupWhiteWall.Need();
         Host.RunSeconds(2f);
         Assert.True(hint.ActiveSelf);
-        Assert.False(Manager.m_MessageReady.ActiveSelf);
+        Assert.False(Manager.m_MessageReady.Need().ActiveSelf);
         Assert.Contains(hint.GetComponentsInChildren<Text>(), t => t.Content == "WHITE WALLS");
 
-        Click(hint.GetComponent<HintPopup>().buttonClose);
-        Assert.True(Host.RunUntil(() => Manager.m_MessageReady.ActiveSelf, 60), "the ready message did not follow the hint");
+        Click(hint.GetComponent<HintPopup>().Need().buttonClose.Need());
+        Assert.True(Host.RunUntil(() => Manager.m_MessageReady.Need().ActiveSelf, 60), "the ready message did not follow the hint");
         Assert.True(hint.IsDestroyed);
     }
 }

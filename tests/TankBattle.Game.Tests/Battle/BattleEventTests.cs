@@ -45,7 +45,7 @@ public sealed class BattleEventTests : BattleFixture
         StartBattle(1, RoomTwoEnemies);
         RunUntilPlaying();
         // Straight up the left column into the first BROWN.
-        var enemy = Manager.m_EnemyTanks[0].m_Instance.Transform.Position;
+        var enemy = Enemy(0).m_Instance.Transform.Position;
         Player.m_Instance.Transform.Position = enemy with { Z = Player.m_Instance.Transform.Position.Z };
         FirePlayer(Vector3.UnitZ);
         Assert.True(Host.RunUntil(() => Count("tank_destroyed") == 1, 60 * 5), "the enemy was not hit");
@@ -54,7 +54,7 @@ public sealed class BattleEventTests : BattleFixture
             (kill.GetProperty("side").GetString(), kill.GetProperty("by").GetString(), kill.GetProperty("own").GetBoolean()));
 
         // A killing blow dealt by no bullet names nobody.
-        Manager.m_EnemyTanks[1].TakeDamage();
+        Enemy(1).TakeDamage();
         Assert.False(Last("tank_destroyed").TryGetProperty("by", out _));
     }
 
@@ -79,7 +79,7 @@ public sealed class BattleEventTests : BattleFixture
         StartBattle(1, Room);
         Assert.True(Host.RunUntil(() => Count("round_start") == 1, 60));
         var view = Last("round_start").GetProperty("view");
-        var camera = Manager.m_CameraControl.m_Camera;
+        var camera = CameraRig.m_Camera;
         var centre = camera.Transform.Position - Manager.m_Battle.Transform.Position;
         Assert.Equal(camera.OrthographicSize, view.GetProperty("size").GetSingle(), 3);
         Assert.Equal(centre.X, view.GetProperty("x").GetSingle(), 3);

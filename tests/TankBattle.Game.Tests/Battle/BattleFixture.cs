@@ -8,6 +8,7 @@ using TankBattle.Game.Content.Models;
 using TankBattle.Game.Setup;
 using TankBattle.Game.Tanks;
 using TankBattle.Game.Tests.Setup;
+using Xunit.Sdk;
 
 namespace TankBattle.Game.Tests.Battle;
 
@@ -24,7 +25,18 @@ public abstract class BattleFixture : GameWorldFixture
 
     protected GameManager Manager => GameManager.INSTANCE;
 
-    protected TankManager Player => Manager.m_PlayerTanks[0];
+    protected TankManager Player => Manager.m_PlayerTanks.Need()[0].Need();
+
+    /// <summary>The enemy spawned at the given spawn point; the test fails naming it when that slot is empty.</summary>
+    protected TankManager Enemy(int index) => Manager.m_EnemyTanks.Need()[index].Need();
+
+    /// <summary>Every enemy of the round; the test fails naming the slot when a spawn point was left empty.</summary>
+    protected IReadOnlyList<TankManager> Enemies =>
+        [.. Manager.m_EnemyTanks.Need().Select((tank, i) => tank ?? throw new XunitException($"missing: enemy tank {i}"))];
+
+    protected ElementsComponentController Bar => Manager.m_ActionBar.Need();
+
+    protected CameraControl CameraRig => Manager.m_CameraControl.Need();
 
     /// <summary>Loads the battle scene with the given mission grids as missions 1, 2, …, playing mission <paramref name="mission"/>.</summary>
     protected void StartBattle(int mission, params string[] grids)
@@ -53,10 +65,10 @@ public abstract class BattleFixture : GameWorldFixture
     {
         var tank = Player.m_Instance.Transform;
         var rotation = MathUtil.LookRotation(new Vector3(direction.X, 0f, direction.Z));
-        var turret = tank.Find("TankTurret");
+        var turret = tank.Find("TankTurret").Need();
         turret.Rotation = rotation;
-        var cannon = turret.Find("TankCannon");
-        var fire = tank.Find("TankFire");
+        var cannon = turret.Find("TankCannon").Need();
+        var fire = tank.Find("TankFire").Need();
         fire.Rotation = cannon.Rotation;
         fire.Position = cannon.Position;
         Player.m_Shooting.Fire();

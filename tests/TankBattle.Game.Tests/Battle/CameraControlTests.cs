@@ -34,10 +34,12 @@ public sealed class CameraControlTests : GameWorldFixture
     {
         var arena = new GameObject("Arena");
         arena.Transform.SetParent(_battle.Transform);
-        new GameObject("TopLeft").Transform.SetParent(arena.Transform);
-        new GameObject("BottomRight").Transform.SetParent(arena.Transform);
-        arena.Transform.Find("TopLeft").Position = new Vector3(-width / 2f, 0f, depth / 2f);
-        arena.Transform.Find("BottomRight").Position = new Vector3(width / 2f, 0f, -depth / 2f);
+        var topLeft = new GameObject("TopLeft").Transform;
+        topLeft.SetParent(arena.Transform);
+        var bottomRight = new GameObject("BottomRight").Transform;
+        bottomRight.SetParent(arena.Transform);
+        topLeft.Position = new Vector3(-width / 2f, 0f, depth / 2f);
+        bottomRight.Position = new Vector3(width / 2f, 0f, -depth / 2f);
         return arena;
     }
 

@@ -38,9 +38,9 @@ public sealed class DebugLoopTests : BattleFixture
         Manager.DebugStart((int)TankType.Type.RED);
         Host.Run(2);
         Assert.True(Player.m_Shooting.Enabled);
-        Assert.True(Manager.m_EnemyTanks[0].m_Shooting.Enabled);
+        Assert.True(Enemy(0).m_Shooting.Enabled);
 
-        Manager.m_EnemyTanks[0].TakeDamage();
+        Enemy(0).TakeDamage();
         Assert.True(Host.RunUntil(() => Manager.m_EnemyTanks == null && Manager.m_PlayerTanks == null, 60 * 10), "no fresh pass began");
         Assert.Equal(0, Count("round_start") + Count("round_end") + Count("progress_saved"));
     }
@@ -49,8 +49,8 @@ public sealed class DebugLoopTests : BattleFixture
     public void TheSpawnerDropsEveryKindInsideTheArenaMarginAndKeepsTheEnemiesInOrder()
     {
         StartDebugLevel();
-        var topLeft = GameObject.Find("TopLeft").Transform.Position;
-        var bottomRight = GameObject.Find("BottomRight").Transform.Position;
+        var topLeft = GameObject.Find("TopLeft").Need().Transform.Position;
+        var bottomRight = GameObject.Find("BottomRight").Need().Transform.Position;
         var margin = Manager.m_SpawnOffset;
         var kinds = Enum.GetValues<TankType.Type>().Where(k => k != TankType.Type.PLAYER).ToArray();
 
@@ -62,10 +62,10 @@ public sealed class DebugLoopTests : BattleFixture
         var firstPlayer = Player;
         Manager.DebugStart(0);
 
-        Assert.Equal(kinds.Concat(kinds), Manager.m_EnemyTanks.Select(t => t.m_TankType.m_Type));
-        Assert.NotSame(firstPlayer, Assert.Single(Manager.m_PlayerTanks));
+        Assert.Equal(kinds.Concat(kinds), Enemies.Select(t => t.m_TankType.m_Type));
+        Assert.NotSame(firstPlayer, Assert.Single(Manager.m_PlayerTanks.Need()));
         Assert.Equal(TankType.Type.PLAYER, Player.m_TankType.m_Type);
-        Assert.All(Manager.m_EnemyTanks.Append(Player), tank =>
+        Assert.All(Enemies.Append(Player), tank =>
         {
             var p = tank.m_Instance.Transform.Position;
             Assert.InRange(p.X, topLeft.X + margin, bottomRight.X - margin);
@@ -73,7 +73,7 @@ public sealed class DebugLoopTests : BattleFixture
             Assert.Equal(0f, p.Y);
             Assert.Equal(Quaternion.Identity, tank.m_Instance.Transform.Rotation);
         });
-        Assert.Equal(Manager.m_EnemyTanks.Length + 1, Manager.m_CameraControl.m_Targets.Length);
+        Assert.Equal(Enemies.Count + 1, CameraRig.m_Targets.Length);
     }
 
     [Theory]
@@ -106,9 +106,9 @@ public sealed class DebugLoopTests : BattleFixture
         RunUntilPlaying();
         Host.RunSeconds(4f);
 
-        var enemy = Manager.m_EnemyTanks[0].m_Instance.Transform;
+        var enemy = Enemy(0).m_Instance.Transform;
         var toPlayer = Vector3.Normalize(Player.m_Instance.Transform.Position - enemy.Position);
-        var turret = enemy.Find("TankTurret").Forward;
+        var turret = enemy.Find("TankTurret").Need().Forward;
         Assert.True(Vector3.Dot(Vector3.Normalize(turret with { Y = 0f }), toPlayer with { Y = 0f }) > 0.95f, "the enemy should aim at the player");
         var enemyShots = Events.Count(e => e.Contains("\"event\":\"shot\"", StringComparison.Ordinal) && e.Contains("\"side\":\"enemy\"", StringComparison.Ordinal));
         if (fire)
@@ -136,7 +136,7 @@ public sealed class DebugLoopTests : BattleFixture
         bar.ClickLevel();
 
         Assert.Equal(easterEggs ? 2 : 0, Manager.m_PlayerLives);
-        Assert.Equal(easterEggs ? 2 : 0, Manager.m_EnemyTanks.Count(t => t.m_Health.m_Dead));
+        Assert.Equal(easterEggs ? 2 : 0, Enemies.Count(t => t.m_Health.m_Dead));
         Assert.False(Player.m_Health.m_Dead);
     }
 
@@ -145,30 +145,30 @@ public sealed class DebugLoopTests : BattleFixture
     {
         StartDebugLevel();
         var canvas = DebugOverlay.Build(Manager);
-        var buttons = canvas.Transform.Find("Spawn").GameObject.GetComponentsInChildren<Button>();
+        var buttons = canvas.Transform.Find("Spawn").Need().GameObject.GetComponentsInChildren<Button>();
         var kinds = Enum.GetValues<TankType.Type>();
 
-        Assert.Equal(kinds.Select(k => k.ToString()), buttons.Select(b => b.GetComponentInChildren<Text>().Content));
-        Assert.Equal(kinds.Select(k => new TankType { m_Type = k }.BulletColor()), buttons.Select(b => b.GetComponent<Image>().Color));
+        Assert.Equal(kinds.Select(k => k.ToString()), buttons.Select(b => b.GetComponentInChildren<Text>().Need().Content));
+        Assert.Equal(kinds.Select(k => new TankType { m_Type = k }.BulletColor()), buttons.Select(b => b.GetComponent<Image>().Need().Color));
         foreach (var button in buttons)
         {
             button.OnClick.Invoke();
         }
         Assert.Equal(TankType.Type.PLAYER, Player.m_TankType.m_Type);
-        Assert.Equal(kinds.Skip(1), Manager.m_EnemyTanks.Select(t => t.m_TankType.m_Type));
+        Assert.Equal(kinds.Skip(1), Enemies.Select(t => t.m_TankType.m_Type));
     }
 
     [Fact]
     public void TheTimeButtonSlowsTheBattleDownToFrozenAndBack()
     {
         StartDebugLevel();
-        var time = DebugOverlay.Build(Manager).Transform.Find("FPS/Time").GameObject.GetComponent<Button>();
+        var time = DebugOverlay.Build(Manager).Transform.Find("FPS/Time").Need().GameObject.GetComponent<Button>().Need();
 
         var seen = new List<string>();
         for (var i = 0; i < 4; i++)
         {
             time.OnClick.Invoke();
-            seen.Add(Time.TimeScale.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + time.GetComponentInChildren<Text>().Content);
+            seen.Add(Time.TimeScale.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + time.GetComponentInChildren<Text>().Need().Content);
         }
         Assert.Equal(new[] { "0.4 TIME x0.4", "0.1 TIME x0.1", "0 TIME x0", "1 TIME x1" }, seen);
     }

@@ -5,7 +5,7 @@ namespace TankBattle.Game.Tests.Battle;
 public sealed class DebugSwitchesTests
 {
     private static string Describe(DebugManager d) => string.Join(",", DebugSwitches.Names.Where(n =>
-        (bool)typeof(DebugManager).GetField(n).GetValue(d)));
+        (bool)typeof(DebugManager).GetField(n).Need().GetValue(d).Need()));
 
     [Theory]
     [InlineData("ENABLED", "ENABLED,ATTACK,MOVEMENT,DEFENSE,FIRE,ARENA,EASTER_EGGS,SCREENSHOTS")]

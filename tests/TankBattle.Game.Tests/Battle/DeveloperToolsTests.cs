@@ -102,7 +102,7 @@ public sealed class DeveloperToolsTests : GameWorldFixture
         Assert.Equal((640, 360), (request.Width, request.Height));
         Assert.Matches(@"/\.\./screen_640x360_[0-9_-]+\.png$", request.Path);
         Assert.False(World.Logger.Contains("Took screenshot to:"), "logged before the file exists");
-        request.Saved("/full/path.png");
+        request.Saved.Need()("/full/path.png");
         Assert.True(World.Logger.Contains("Took screenshot to: " + request.Path));
     }
 

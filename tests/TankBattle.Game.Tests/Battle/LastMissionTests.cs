@@ -18,7 +18,7 @@ public sealed class LastMissionTests : BattleFixture
     {
         StartBattle(mission, Room, Room);
         RunUntilPlaying();
-        foreach (var enemy in Manager.m_EnemyTanks)
+        foreach (var enemy in Enemies)
         {
             enemy.m_Health.TakeDamage(10);
         }

@@ -14,7 +14,7 @@ public sealed class MenuMusicTests : GameWorldFixture
         GameContent.Register(World);
         World.Scenes.LoadNow(GlobalDefines.SCENE_TITLE);
         Host.Run(2);
-        var music = GameObject.Find(BackgroundCameraModel.BACKGROUND_MUSIC).GetComponent<AudioSource>();
+        var music = GameObject.Find(BackgroundCameraModel.BACKGROUND_MUSIC).Need().GetComponent<AudioSource>().Need();
         Assert.True(music.IsPlaying);
         Assert.True(music.Loop);
 
@@ -25,6 +25,6 @@ public sealed class MenuMusicTests : GameWorldFixture
         World.Scenes.LoadNow(GlobalDefines.SCENE_STAGE);
         Host.Run(2);
         Assert.True(music.IsPlaying);
-        Assert.Same(music, GameObject.Find(BackgroundCameraModel.BACKGROUND_MUSIC).GetComponent<AudioSource>());
+        Assert.Same(music, GameObject.Find(BackgroundCameraModel.BACKGROUND_MUSIC).Need().GetComponent<AudioSource>());
     }
 }

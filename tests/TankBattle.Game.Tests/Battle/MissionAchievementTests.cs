@@ -38,15 +38,16 @@ public sealed class MissionAchievementTests : IDisposable
         var host = new HeadlessHost(world);
         // The local client standing in for a provider, so the reports reach it.
         var client = new LocalGameServicesClient(standsInForProvider: true);
-        GoogleManager.INSTANCE.m_Client = client;
-        GoogleManager.INSTANCE.GoogleLogin(false, null);
+        var services = GoogleManager.INSTANCE.Need();
+        services.m_Client = client;
+        services.GoogleLogin(false, null);
         // The manager of an earlier test's world may still be named until this battle's own wakes.
         Assert.True(host.RunUntil(() => DismissHint() && GameManager.INSTANCE.IsAlive() && GameManager.INSTANCE.m_PlayerTanks?[0]?.m_Shooting?.Enabled == true, 60 * 30),
             $"mission {mission} never began");
         Assert.Equal(mission, GameManager.INSTANCE.m_CurrentLevel);
 
-        foreach (var enemy in GameManager.INSTANCE.m_EnemyTanks)
-            enemy.m_Health.TakeDamage(10);
+        foreach (var enemy in GameManager.INSTANCE.m_EnemyTanks.Need())
+            enemy.Need().m_Health.TakeDamage(10);
         Assert.True(host.RunUntil(() => SetupManager.INSTANCE.m_MissionData.Entries()[mission - 1].m_Status == MissionInfo.STATUS_CLEARED, 60 * 10),
             $"mission {mission} was not cleared");
 

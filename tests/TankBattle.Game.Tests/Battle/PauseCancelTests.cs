@@ -36,7 +36,7 @@ public sealed class PauseCancelTests : BattleFixture
         SetupManager.INSTANCE.m_Type = device == DeviceKind.Web ? SetupManager.Type.GAME_WEB : SetupManager.Type.GAME_MOBILE;
         SetupManager.INSTANCE.m_IsAndroidTV = device == DeviceKind.Tv;
         RunUntilPlaying();
-        var bar = Manager.m_ActionBar;
+        var bar = Bar;
         bar.ClickPause();
         Host.RunSeconds(1f);
         Assert.Equal(0f, Time.TimeScale);

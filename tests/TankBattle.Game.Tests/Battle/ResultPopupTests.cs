@@ -24,23 +24,23 @@ public sealed class ResultPopupTests : BattleFixture
     {
         StartBattle(1, RoomTwoEnemies);
         RunUntilPlaying();
-        Manager.m_EnemyTanks[0].TakeDamage();
+        Enemy(0).TakeDamage();
         if (popup == "result")
         {
             Player.m_Health.TakeDamage(2);
-            Assert.True(Host.RunUntil(() => Manager.m_ActionBar.activePopup.IsAlive(), 60 * 10), "no result popup");
+            Assert.True(Host.RunUntil(() => Bar.activePopup.IsAlive(), 60 * 10), "no result popup");
         }
         else
         {
             Host.RunSeconds(0.5f);
-            ClickAt(Manager.m_ActionBar.topPause.GetComponent<RectTransform>().Position);
+            ClickAt(Bar.topPause.Need().GetComponent<RectTransform>().Need().Position);
         }
         Host.RunSeconds(1f); // the popup opens on real time
-        var panel = Manager.m_ActionBar.activePopup.GetComponent<PausePopup>();
+        var panel = Bar.activePopup.Need().GetComponent<PausePopup>().Need();
 
         if (choice == "RESTART")
         {
-            ClickAt(panel.buttonRestart.GetComponent<RectTransform>().Position);
+            ClickAt(panel.buttonRestart.Need().GetComponent<RectTransform>().Need().Position);
         }
         else
         {
@@ -48,7 +48,7 @@ public sealed class ResultPopupTests : BattleFixture
         }
 
         Assert.True(Host.RunUntil(() => Count("round_start") == 2, 60 * 10), "no new round");
-        Assert.Equal(enemies, Manager.m_EnemyTanks.Count(t => t != null && t.Enabled()));
+        Assert.Equal(enemies, Manager.m_EnemyTanks.Need().Count(t => t != null && t.Enabled()));
         Assert.Equal(1f, Time.TimeScale);
     }
 }

@@ -19,7 +19,7 @@ public sealed class RoundLoopTests : BattleFixture
         // The player's bullets bounce twice: aim at the enemy's image in the right wall, then the left.
         // Bullet centres turn at x = +-(10 - 0.4); unfolded, the enemy at x = 0 sits at x = 38.4.
         var player = Player.m_Instance.Transform.Position;
-        var enemy = Manager.m_EnemyTanks[0].m_Instance.Transform.Position;
+        var enemy = Enemy(0).m_Instance.Transform.Position;
         FirePlayer(new Vector3(4 * 9.6f - player.X, 0f, enemy.Z - player.Z));
 
         Assert.True(Host.RunUntil(() => Count("round_end") > 0, 60 * 10), "the round did not end");
@@ -39,11 +39,11 @@ public sealed class RoundLoopTests : BattleFixture
         StartBattle(1, Room);
         RunUntilPlaying();
         var health = Player.m_Health;
-        Assert.True(health.m_Shield.ActiveSelf);
+        Assert.True(health.m_Shield.Need().ActiveSelf);
         Assert.All(Player.m_Instance.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(), r => Assert.False(r.CastShadows));
 
         Player.TakeDamage();
-        Assert.False(health.m_Shield.ActiveSelf);
+        Assert.False(health.m_Shield.Need().ActiveSelf);
         Assert.True(Player.Enabled());
         Player.TakeDamage();
         Assert.True(health.m_Dead);
@@ -61,7 +61,7 @@ public sealed class RoundLoopTests : BattleFixture
         StartBattle(1, Room);
         RunUntilPlaying();
         Player.m_Health.TakeDamage(2);
-        Manager.m_EnemyTanks[0].TakeDamage();
+        Enemy(0).TakeDamage();
         Assert.True(Host.RunUntil(() => Count("round_end") > 0, 60 * 10));
         Assert.Contains(Events, e => e.Contains("\"outcome\":\"defeat\"", StringComparison.Ordinal));
         Assert.Equal(1, MissionStatus(1));
@@ -74,7 +74,7 @@ public sealed class RoundLoopTests : BattleFixture
         StartBattle(1, Room);
         RunUntilPlaying();
         Player.TakeDamage(); // shield gone: one more hit kills
-        var enemy = Manager.m_EnemyTanks[0];
+        var enemy = Enemy(0);
         // An enemy bullet on its way down to the player, then the enemy dies.
         var shooting = enemy.m_Shooting;
         shooting.Enabled = true;
@@ -96,15 +96,16 @@ public sealed class RoundLoopTests : BattleFixture
     {
         StartBattle(1, RoomTwoEnemies);
         RunUntilPlaying();
-        Manager.m_EnemyTanks[0].TakeDamage();
+        Enemy(0).TakeDamage();
         Player.m_Health.TakeDamage(2);
         Assert.True(Host.RunUntil(() => Manager.m_Paused, 60 * 10));
 
         Manager.RoundRestart(resetEnemies);
         Assert.True(Host.RunUntil(() => Count("round_start") == 2, 60 * 10));
-        Assert.Equal(enemiesNext, Manager.m_EnemyTanks.Count(t => t != null));
-        Assert.Equal(resetEnemies, Manager.m_EnemyTanks[0] != null); // the killed one comes back only on restart
-        Assert.NotNull(Manager.m_EnemyTanks[1]);
+        var slots = Manager.m_EnemyTanks.Need();
+        Assert.Equal(enemiesNext, slots.Count(t => t != null));
+        Assert.Equal(resetEnemies, slots[0] != null); // the killed one comes back only on restart
+        Assert.NotNull(slots[1]);
         Assert.Equal(1f, Time.TimeScale);
     }
 
@@ -134,7 +135,7 @@ public sealed class RoundLoopTests : BattleFixture
     {
         StartBattle(1, Room);
         var client = new LocalGameServicesClient(true);
-        GoogleManager.INSTANCE.m_Client = client;
+        GoogleManager.INSTANCE.Need().m_Client = client;
         client.Authenticate(false, _ => { });
         RunUntilPlaying();
         Player.m_Health.TakeDamage(2);
@@ -171,19 +172,19 @@ public sealed class RoundLoopTests : BattleFixture
         RunUntilPlaying();
         Manager.KillAll();
         Assert.True(Host.RunUntil(() => Count("round_start") == 2, 60 * 15), "the next mission did not start");
-        var camera = Manager.m_CameraControl.m_Camera;
+        var camera = CameraRig.m_Camera;
         var (size, battle) = (camera.OrthographicSize, Manager.m_Battle.Transform.Position);
 
         // Framed once more now that only mission 2's arena exists: the same view.
         Host.Step();
-        Manager.m_CameraControl.SetStartPositionAndSize();
+        CameraRig.SetStartPositionAndSize();
         Assert.Equal(camera.OrthographicSize, size, 4);
         Assert.Equal(Manager.m_Battle.Transform.Position, battle);
-        Assert.Same(Manager.m_ArenaInstance, Manager.m_CameraControl.m_TopLeft.Transform.Parent.GameObject);
+        Assert.Same(Manager.m_ArenaInstance, CameraRig.m_TopLeft.Need().Transform.Parent.Need().GameObject);
 
         // Its tanks stand on its own spawns, and nothing of mission 1 is left to find.
         var layout = Engine.Core.GameObject.FindGameObjectsWithTag("Enemy");
-        Assert.Equal([Manager.m_EnemyTanks[0].m_Instance], layout);
+        Assert.Equal([Enemy(0).m_Instance], layout);
         Assert.Equal(new Vector3(0f, 0f, -18f), Player.m_Instance.Transform.LocalPosition);
     }
 
@@ -196,9 +197,9 @@ public sealed class RoundLoopTests : BattleFixture
         {
             RunUntilPlaying();
             Player.m_Health.TakeDamage(2);
-            Assert.True(Host.RunUntil(() => Manager.m_ActionBar.activePopup.IsAlive(), 60 * 10), "no result popup");
+            Assert.True(Host.RunUntil(() => Bar.activePopup.IsAlive(), 60 * 10), "no result popup");
             Assert.True(Host.RunUntil(() => Count("round_start") == round + 1, 60 * 10), "the battle did not start again");
-            Assert.True(Host.RunUntil(() => Manager.m_ActionBar.panelTransform.ChildCount == 0, 60 * 3), "the result popup stayed up");
+            Assert.True(Host.RunUntil(() => Bar.panelTransform.ChildCount == 0, 60 * 3), "the result popup stayed up");
         }
     }
 
@@ -208,7 +209,7 @@ public sealed class RoundLoopTests : BattleFixture
         StartBattle(1, Room);
         Manager.DEBUG.ENABLED = true;
         Host.RunSeconds(1f);
-        Assert.Equal("DEBUG", Manager.m_MessageText.Content);
-        Assert.True(Manager.m_ActionBar.isShown);
+        Assert.Equal("DEBUG", Manager.m_MessageText.Need().Content);
+        Assert.True(Bar.isShown);
     }
 }

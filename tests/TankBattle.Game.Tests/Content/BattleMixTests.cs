@@ -72,7 +72,7 @@ public sealed class BattleMixTests : BattleFixture
             #########
             """);
         RunUntilPlaying();
-        var idles = Manager.m_EnemyTanks.Select(t => t.m_Movement.m_MovementAudio.Time).Append(Player.m_Movement.m_MovementAudio.Time);
+        var idles = Enemies.Select(t => t.m_Movement.m_MovementAudio.Need().Time).Append(Player.m_Movement.m_MovementAudio.Need().Time);
         Assert.Equal(3, idles.Select(t => MathF.Round(t, 2)).Distinct().Count());
 
         // Slow enough to cross the room without touching anything in 4 s.

@@ -28,7 +28,7 @@ public sealed class UiSoundsTests : BattleFixture
         Host.Run(2);
         var canvas = EngineObject.FindObjectOfType<Canvas>()?.Transform;
         Assert.NotNull(canvas);
-        var panel = MenuPanels.Open(Resources.Load<Prefab>(DefultPopup.PANEL_MULTI_BUTTON), canvas, DefultPopup.PANEL_MULTI_BUTTON);
+        var panel = MenuPanels.Open(Resources.Load<Prefab>(DefultPopup.PANEL_MULTI_BUTTON).Need(), canvas, DefultPopup.PANEL_MULTI_BUTTON);
         Host.Step();
         Assert.InRange(Assert.Single(Playing(SoundNames.UiPopup)).Gain, 0.05f, 0.5f);
         EngineObject.Destroy(panel);
@@ -37,7 +37,7 @@ public sealed class UiSoundsTests : BattleFixture
         // A real button of the battle, pressed with the mouse: the pause button.
         StartBattle(1, Rooms.Room);
         RunUntilPlaying();
-        var pause = Manager.m_ActionBar.topPause.GetComponent<RectTransform>().Position;
+        var pause = Bar.topPause.Need().GetComponent<RectTransform>().Need().Position;
         ClickAt(pause);
         Assert.Equal(0f, Time.TimeScale);
         Assert.InRange(Assert.Single(Playing(SoundNames.UiClick)).Gain, 0.05f, 0.5f);
@@ -45,7 +45,7 @@ public sealed class UiSoundsTests : BattleFixture
         var mixer = GameAudio.Mixer;
         Assert.NotNull(mixer);
         mixer.SetFloat(GameAudio.VOLUME_SFX, AudioMixer.SilenceDecibels);
-        ClickAt(Manager.m_ActionBar.activePopup.GetComponent<PausePopup>().buttonResume.GetComponent<RectTransform>().Position);
+        ClickAt(Bar.activePopup.Need().GetComponent<PausePopup>().Need().buttonResume.Need().GetComponent<RectTransform>().Need().Position);
         Assert.Equal(1f, Time.TimeScale);
         Assert.NotEmpty(Playing(SoundNames.UiClick));
         Assert.All(Playing(SoundNames.UiClick), p => Assert.Equal(0f, p.Gain));

@@ -15,7 +15,7 @@ public sealed class TankExplosionTests : BattleFixture
     {
         StartBattle(1, Rooms.SmallRoom);
         RunUntilPlaying();
-        var enemy = Manager.m_EnemyTanks[0];
+        var enemy = Enemy(0);
         var sparksBefore = GameObject.Find(ExplosionDebris.Sparks.Name);
         Assert.Null(sparksBefore);
 

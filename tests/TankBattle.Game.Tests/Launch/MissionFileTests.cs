@@ -53,8 +53,8 @@ public sealed class MissionFileTests : IDisposable
         var manager = GameManager.INSTANCE;
         Assert.Equal(2, manager.m_LevelPrefabs.Length); // the debug level and the file's mission
         Assert.Null(RunSettings.Current.PendingMissionFile);    // the next battle plays the shipped missions
-        Assert.Equal("BROWN", manager.m_EnemyTanks.Single().m_TankType.m_Type.ToString()); // the file's one enemy
-        Assert.True(host.RunUntil(() => manager.m_EnemyTanks[0]?.m_Shooting?.Enabled == true, 60 * 10));
+        Assert.Equal("BROWN", manager.m_EnemyTanks.Need().Single().Need().m_TankType.m_Type.ToString()); // the file's one enemy
+        Assert.True(host.RunUntil(() => manager.m_EnemyTanks?[0]?.m_Shooting?.Enabled == true, 60 * 10));
 
         manager.KillAll();
         Assert.True(host.RunUntil(() => world.Scenes.Active.Name == GlobalDefines.SCENE_STAGE, 60 * 30), "no return to mission select");

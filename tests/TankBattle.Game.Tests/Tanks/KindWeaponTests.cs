@@ -54,7 +54,7 @@ public sealed class KindWeaponTests : BattleFixture
         var grid = Room.Replace('k', player ? 'P' : (char)('0' + (int)kind)).Replace('o', player ? '1' : 'P');
         StartBattle(1, grid);
         RunUntilPlaying();
-        _tank = player ? Player : Manager.m_EnemyTanks[0];
+        _tank = player ? Player : Enemy(0);
         Assert.Equal(kind, _tank.m_TankType.m_Type);
         Shooting.Enabled = true; // the enemies' weapons stay off while the fixture holds their trees
     }

@@ -24,7 +24,7 @@ public sealed class MuzzleTests : BattleFixture
         Assert.True(Host.RunUntil(() => Manager.m_EnemyTanks != null, 60), "the tanks were not spawned");
         Host.Step(); // the arena's colliders are in the physics world
         var layout = MissionAssets.Load().Mission(mission);
-        foreach (var tank in Manager.m_PlayerTanks.Concat(Manager.m_EnemyTanks).Where(t => t != null))
+        foreach (var tank in Manager.m_PlayerTanks.Need().Concat(Manager.m_EnemyTanks.Need()).OfType<TankManager>())
         {
             var turret = tank.m_Instance.Transform.Find("TankTurret").Need();
             var cannon = turret.Find("TankCannon").Need();

@@ -148,7 +148,7 @@ public sealed class ShootingTests : BattleFixture
         FirePlayer(Vector3.UnitZ);
         var mine = Manager.m_Bullets.Last();
         // An enemy bullet coming straight down at it.
-        var enemy = Manager.m_EnemyTanks[0].m_Shooting;
+        var enemy = Enemy(0).m_Shooting;
         enemy.Enabled = true;
         var from = mine.Transform.Position + new Vector3(0f, 0f, 12f);
         enemy.m_FireTransform.Position = from;
@@ -167,7 +167,7 @@ public sealed class ShootingTests : BattleFixture
         Play();
         // Two tanks side by side with a gap narrower than a bullet; the shot is born in the gap.
         var tank = Player.m_Instance.Transform;
-        var enemy = Manager.m_EnemyTanks[0];
+        var enemy = Enemy(0);
         enemy.m_Instance.Transform.Position = tank.Position + new Vector3(4f, 0f, 0f);
         Player.TakeDamage(); // the shield goes: one more hit kills
         Host.Step();

@@ -27,7 +27,7 @@ public sealed class TankHealthTests : BattleFixture
     {
         StartBattle(1, Rooms.SmallRoom);
         RunUntilPlaying();
-        var enemy = Manager.m_EnemyTanks[0];
+        var enemy = Enemy(0);
         Assert.False(enemy.m_Health.m_Shield.IsAlive() && enemy.m_Health.m_Shield.ActiveSelf);
         enemy.TakeDamage();
         Assert.True(enemy.m_Health.m_Dead);

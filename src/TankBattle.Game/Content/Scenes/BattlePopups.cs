@@ -20,8 +20,7 @@ internal static class BattlePopups
 
     public static Prefab Pause() => new(PANEL_PAUSE, root =>
     {
-        var popup = Frame(root, "PAUSED", "The battle waits for you.");
-        var panel = popup.imagePause.Transform;
+        var (popup, panel) = Frame(root, "PAUSED", "The battle waits for you.");
         popup.buttonExit = Control(panel, "ButtonExit", -318f, Leave, UiIcon.Home, "EXIT", popup.ClickExit);
         popup.buttonResume = Control(panel, "ButtonResume", 0f, Go, UiIcon.Play, "RESUME", popup.ClickResume);
         popup.buttonRestart = Control(panel, "ButtonRestart", 318f, Again, UiIcon.Restart, "RESTART", popup.ClickRestart);
@@ -29,8 +28,7 @@ internal static class BattlePopups
 
     public static Prefab Result() => new(PANEL_RESULT, root =>
     {
-        var popup = Frame(root, "MISSION FAILED", "Your tank was destroyed.");
-        var panel = popup.imagePause.Transform;
+        var (popup, panel) = Frame(root, "MISSION FAILED", "Your tank was destroyed.");
         popup.buttonExit = Control(panel, "ButtonExit", -159f, Leave, UiIcon.Home, "EXIT", popup.ClickExit);
         popup.buttonRestart = Control(panel, "ButtonRestart", 159f, Again, UiIcon.Restart, "RESTART", popup.ClickRestart);
         popup.buttonResume = Control(panel, PausePopup.REVIVE_NAME, 159f, Go, UiIcon.Play, "REVIVE", popup.ClickRevive);
@@ -62,17 +60,18 @@ internal static class BattlePopups
         return root;
     }
 
-    private static PausePopup Frame(GameObject root, string title, string subtitle)
+    private static (PausePopup Popup, Transform Panel) Frame(GameObject root, string title, string subtitle)
     {
         var rect = root.AddComponent<RectTransform>();
         rect.StretchToParent();
         var popup = root.AddComponent<PausePopup>();
         popup.fadeImage = Dimmer(root.Transform);
-        popup.imagePause = Panel(root.Transform, "ImagePause", new Vector2(0f, -20f), new Vector2(WIDTH, HEIGHT), PanelColor);
-        var panel = popup.imagePause.Transform;
+        var image = Panel(root.Transform, "ImagePause", new Vector2(0f, -20f), new Vector2(WIDTH, HEIGHT), PanelColor);
+        popup.imagePause = image;
+        var panel = image.Transform;
         popup.titleDeco = TitleRibbon(panel, HEIGHT, title);
         Label(panel, "Subtitle", new Vector2(0f, 165f), new Vector2(900f, 60f), subtitle, 36f, Muted, bold: false);
-        return popup;
+        return (popup, panel);
     }
 
     private static GameObject Control(Transform panel, string name, float x, Color color, UiIcon icon, string caption, Action click) =>

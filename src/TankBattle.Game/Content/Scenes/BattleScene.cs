@@ -46,8 +46,9 @@ public static class BattleScene
         BattleUi.Build(manager);
         DebugOverlay.Attach(manager);
         // Built once now, out of sight, so the battle's first shot and first explosion are frames like the others.
-        Resources.Load<Prefab>(GameContent.SHELL).Warm();
-        Resources.Load<Prefab>(GameContent.TANK_EXPLOSION).Warm();
+        // Only a head start: a template that is not there has nothing to warm.
+        Resources.Load<Prefab>(GameContent.SHELL)?.Warm();
+        Resources.Load<Prefab>(GameContent.TANK_EXPLOSION)?.Warm();
     }
 
     private static GameObject MainCamera()

@@ -109,7 +109,7 @@ public static class BattleUi
         var button = RoundButton(top.Transform, name, Vector2.Zero, BAR_BUTTON, Again, icon, null, click);
         // Bar controls never take the selection, so Enter or Space later cannot press them by surprise.
         button.Navigation = new Navigation { Mode = NavigationMode.None };
-        Pin(button.GetComponent<RectTransform>(), side, position);
+        Pin(button.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"bar button {name} has no rect"), side, position);
         return button.GameObject;
     }
 
@@ -153,7 +153,7 @@ public static class BattleUi
                 new Keyframe<Vector3>(0.3f, Vector3.One),
                 new Keyframe<Vector3>(0.9f, new Vector3(1.04f), Ease.InQuad),
                 new Keyframe<Vector3>(MESSAGE_SECONDS, new Vector3(1.25f))))
-            .Add(AnimationTrack.Float("Label", static (go, a) => go.GetComponent<Text>().Alpha = a,
+            .Add(AnimationTrack.Float("Label", static (go, a) => SetAlpha(go.GetComponent<Text>(), a),
                 new Keyframe<float>(0f, 0f),
                 new Keyframe<float>(0.12f, 1f),
                 new Keyframe<float>(0.9f, 1f, Ease.InQuad),
@@ -161,7 +161,7 @@ public static class BattleUi
             .Add(AnimationTrack.LocalScale("Band",
                 new Keyframe<Vector3>(0f, new Vector3(1f, 0f, 1f), Ease.OutCubic),
                 new Keyframe<Vector3>(0.18f, Vector3.One)))
-            .Add(AnimationTrack.Float("Band", static (go, a) => go.GetComponent<Image>().Alpha = a,
+            .Add(AnimationTrack.Float("Band", static (go, a) => SetAlpha(go.GetComponent<Image>(), a),
                 new Keyframe<float>(0f, 0f),
                 new Keyframe<float>(0.15f, 0.45f),
                 new Keyframe<float>(0.9f, 0.45f),
@@ -169,5 +169,14 @@ public static class BattleUi
         root.AddComponent<Animator>().AddClip(clip);
         root.SetActive(false);
         return root;
+    }
+
+    // The message's label and band are made with their graphics; the fade skips a part that has lost its own.
+    private static void SetAlpha(Graphic? graphic, float alpha)
+    {
+        if (graphic != null)
+        {
+            graphic.Alpha = alpha;
+        }
     }
 }

@@ -61,9 +61,9 @@ public static class DebugOverlay
             var kind = kinds[i];
             var color = new TankType { m_Type = kind }.BulletColor();
             var y = -60f - i * (BUTTON_HEIGHT + BUTTON_GAP);
-            var button = Button(kind.ToString(), column.Transform, new Vector2(0f, y), new Vector2(BUTTON_WIDTH, BUTTON_HEIGHT), color, kind.ToString(),
+            var caption = Button(kind.ToString(), column.Transform, new Vector2(0f, y), new Vector2(BUTTON_WIDTH, BUTTON_HEIGHT), color, kind.ToString(),
                 () => manager.DebugStart((int)kind));
-            button.GameObject.GetComponentInChildren<Text>().Color = Readable(color);
+            caption.Color = Readable(color);
         }
     }
 
@@ -77,14 +77,17 @@ public static class DebugOverlay
         Button("Lower", corner.Transform, new Vector2(-72f, -124f), new Vector2(120f, 48f), gray, "-", fps.DecreaseQuality);
         Button("Higher", corner.Transform, new Vector2(72f, -124f), new Vector2(120f, 48f), gray, "+", fps.IncreaseQuality);
         Button("Shot", corner.Transform, new Vector2(0f, -178f), new Vector2(264f, 44f), gray, "SHOT (K)", shots.TakeHiResShot);
-        Text caption = null;
+        Text? caption = null;
         var step = 0;
         caption = Button("Time", corner.Transform, new Vector2(0f, -232f), new Vector2(264f, 44f), gray, TimeCaption(0), () =>
         {
             step = (step + 1) % TimeScales.Length;
             Time.TimeScale = TimeScales[step];
-            caption.Content = TimeCaption(step);
-        }).GetComponentInChildren<Text>();
+            if (caption != null)
+            {
+                caption.Content = TimeCaption(step);
+            }
+        });
     }
 
     private static string TimeCaption(int step) => "TIME x" + TimeScales[step].ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -104,7 +107,8 @@ public static class DebugOverlay
         return image;
     }
 
-    private static Button Button(string name, Transform parent, Vector2 position, Vector2 size, Color color, string caption, Action click)
+    /// <summary>A button with a caption; answers the caption, the part the overlay retints and relabels.</summary>
+    private static Text Button(string name, Transform parent, Vector2 position, Vector2 size, Color color, string caption, Action click)
     {
         var rect = RectTransform.Create(name, parent);
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
@@ -119,7 +123,7 @@ public static class DebugOverlay
         button.OnClick.AddListener(click);
         var label = Label("Caption", rect.Transform, Vector2.Zero, size, caption, 28f, Color.White, TextAnchor.MiddleCenter);
         label.RectTransform.AnchorMin = label.RectTransform.AnchorMax = label.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        return button;
+        return label;
     }
 
     private static Text Label(string name, Transform parent, Vector2 position, Vector2 size, string content, float fontSize, Color color, TextAnchor alignment)

@@ -10,7 +10,7 @@ namespace TankBattle.Game.Content.Scenes;
 /// <summary>The demo's UI panel: what the quality level draws, and a button that steps through the levels.</summary>
 public class DemoPanel : Behaviour
 {
-    public Text m_Status;
+    public Text m_Status = null!; // Build makes it with the panel
 
     public static DemoPanel Build()
     {

@@ -29,8 +29,8 @@ public static class DemoScene
         Camera();
         SceneLight.Add();
         var arena = new GameObject("Arena").Transform;
-        Part(arena, "Floor", Mesh.Plane(), Opaque("Floor", Color.FromHex("#8C8574"), 0.1f), Vector3.Zero, new Vector3(44f, 1f, 30f))
-            .GetComponent<MeshRenderer>().CastShadows = false;
+        Part(arena, "Floor", Mesh.Plane(), Opaque("Floor", Color.FromHex("#8C8574"), 0.1f), Vector3.Zero, new Vector3(44f, 1f, 30f),
+            castShadows: false);
         foreach (var box in Boxes)
         {
             var part = Part(arena, box.Spins ? "Spinning box" : "Box", Chamfered, Opaque("Box", Color.FromHex(box.Hex)),

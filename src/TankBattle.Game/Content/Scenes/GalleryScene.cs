@@ -79,12 +79,12 @@ public static class GalleryScene
         Heading(page, "Every popup style. Back, or the red cross, closes the one on top.");
         var entries = new (string Caption, string Note, Func<Prefab> Panel)[]
         {
-            ("SCALE STYLE", "opens by unfolding", () => Resources.Load<Prefab>(DefultPopup.PANEL_MULTI_BUTTON)),
-            ("DROP STYLE", "drops from above", () => Resources.Load<Prefab>(DefultPopup.PANEL_RANK)),
+            ("SCALE STYLE", "opens by unfolding", () => Registered(DefultPopup.PANEL_MULTI_BUTTON)),
+            ("DROP STYLE", "drops from above", () => Registered(DefultPopup.PANEL_RANK)),
             ("CHAINED", "replaces itself", GalleryPanels.Chains),
             ("SCROLL PANEL", "scrolls once open", GalleryPanels.Scroll),
             ("HIDE", "hides, kept for later", GalleryPanels.Hide),
-            ("SETTINGS", "the settings panel", () => Resources.Load<Prefab>(SettingsPanel.NAME)),
+            ("SETTINGS", "the settings panel", () => Registered(SettingsPanel.NAME)),
             ("STAGE POPUP", "item slots", StagePopups.First),
         };
         var made = new Dictionary<string, Prefab>();
@@ -99,6 +99,9 @@ public static class GalleryScene
         }
         return page.GameObject;
     }
+
+    private static Prefab Registered(string name) =>
+        Resources.Load<Prefab>(name) ?? throw new InvalidOperationException($"no popup template {name} is registered");
 
     internal static void Heading(Transform page, string text) =>
         UiParts.Label(page, "Heading", new Vector2(0f, 360f), new Vector2(1700f, 60f), text, 34f, Muted, bold: false, shadow: false, wrap: false);

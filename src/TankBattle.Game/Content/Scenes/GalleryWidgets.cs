@@ -79,8 +79,8 @@ internal static class GalleryWidgets
             var handle = Place(area.Transform, "Handle", Vector2.Zero, new Vector2(44f, 0f)).GameObject.AddComponent<Image>();
             handle.Sprite = Sprites.Circle;
             handle.Color = Paper;
-            handle.GetComponent<RectTransform>().SizeDelta = new Vector2(44f, 30f);
-            slider.HandleRect = handle.GetComponent<RectTransform>();
+            handle.RectTransform.SizeDelta = new Vector2(44f, 30f);
+            slider.HandleRect = handle.RectTransform;
             slider.TargetGraphic = handle;
         }
         return slider;
@@ -139,7 +139,7 @@ internal static class GalleryWidgets
     /// <summary>Shows the scale the popups' pages take at this screen's shape.</summary>
     private sealed class ScaleReadout : Behaviour
     {
-        public Text label;
+        public Text label = null!; // set as the readout is added
 
         protected override void Update()
         {

@@ -70,8 +70,13 @@ public static class LineupScene
     private static GameObject Spawn(int kind, Vector3 position)
     {
         var name = TankModelStyle.All[kind].Name;
-        var tank = EngineObject.Instantiate(Resources.Load<Prefab>(name), position, Quaternion.Identity);
-        tank.GetComponent<Rigidbody>().IsKinematic = true;
+        var model = Resources.Load<Prefab>(name) ?? throw new InvalidOperationException($"no tank model {name} is registered");
+        var tank = EngineObject.Instantiate(model, position, Quaternion.Identity);
+        // Held still for the picture; a model without a body has nothing to hold.
+        if (tank.GetComponent<Rigidbody>() is { } body)
+        {
+            body.IsKinematic = true;
+        }
         foreach (var behaviour in tank.GetComponents<Behaviour>())
         {
             if (behaviour.GetType().Namespace == typeof(TankType).Namespace)
@@ -109,8 +114,8 @@ public static class LineupScene
     private sealed class LabelFollower : Behaviour
     {
         private Vector3 _world;
-        private Camera _camera;
-        private Canvas _canvas;
+        private Camera _camera = null!; // Init runs as the follower is added
+        private Canvas? _canvas;
 
         public void Init(Vector3 world, Camera camera)
         {
@@ -123,7 +128,10 @@ public static class LineupScene
             _canvas ??= GetComponentInParent<Canvas>();
             var screen = _camera.WorldToScreenPoint(_world);
             var scale = _canvas?.ScaleFactor ?? 1f;
-            GetComponent<RectTransform>().AnchoredPosition = new Vector2(screen.X, screen.Y) / scale;
+            if (GetComponent<RectTransform>() is { } rect)
+            {
+                rect.AnchoredPosition = new Vector2(screen.X, screen.Y) / scale;
+            }
         }
     }
 }

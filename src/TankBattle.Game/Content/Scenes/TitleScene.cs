@@ -42,7 +42,7 @@ public static class TitleScene
         var group = UiParts.PinToEdge(RectTransform.Create("Bottom", canvas), false, REFERENCE_HEIGHT).Transform;
         var band = UiParts.LiftedBlock(group, "ImageBottom", new Vector2(0f, -470f), new Vector2(0f, 220f), UiPalette.Backdrop, 0f);
         // The band reaches both sides of a screen wider than the layout.
-        var bandRect = band.GetComponent<RectTransform>();
+        var bandRect = band.RectTransform;
         (bandRect.AnchorMin, bandRect.AnchorMax) = (new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
         bandRect.SizeDelta = new Vector2(80f, 220f);
         bandRect.AnchoredPosition = new Vector2(0f, -470f);
@@ -58,7 +58,7 @@ public static class TitleScene
         var start = UiParts.Button(group, START_BUTTON, new Vector2(0f, -190f), new Vector2(460f, 130f), "START", UiPalette.Accent,
             controller.StartButton, captionSize: 62f, captionColor: UiPalette.AccentInk);
         controller.startButton = start.GameObject;
-        controller.textStart = start.Transform.Find("Caption").GetComponent<Text>();
+        controller.textStart = start.Transform.Find("Caption")?.GetComponent<Text>();
         controller.dimColor = UiPalette.AccentInk.WithAlpha(0f);
     }
 
