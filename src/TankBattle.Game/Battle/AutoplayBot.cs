@@ -37,15 +37,16 @@ public class AutoplayBot : Behaviour
     private const float RELOCATE_AFTER = 25f;
     private const float RELOCATE_TIME = 3f;
 
-    public TankShooting m_Shooting;
-    public NavMeshAgent m_Agent;
-    public TankMovementPlayer m_Movement;
-    public Transform m_Turret;
-    public Transform m_Cannon;
-    public Transform m_Fire;
+    // The tank's parts, found in Start when not given; a player tank has them all, the movement aside.
+    public TankShooting m_Shooting = null!;
+    public NavMeshAgent m_Agent = null!;
+    public TankMovementPlayer? m_Movement;
+    public Transform m_Turret = null!;
+    public Transform m_Cannon = null!;
+    public Transform m_Fire = null!;
     public float m_TurretTurn = 4f;
     public float m_MuzzleReach = 3.3f;
-    public GameObject m_Target;
+    public GameObject? m_Target;
     public Vector3? m_Aim;
     public float m_DodgeUntil;
 
@@ -63,26 +64,25 @@ public class AutoplayBot : Behaviour
     private float _thinkAt;
     private float _postAt;
     private float _targetSince;
-    private GameObject _shunned;
+    private GameObject? _shunned;
     private float _shunUntil;
 
     protected override void Start()
     {
-        m_Shooting ??= GetComponent<TankShooting>();
-        m_Agent ??= GetComponent<NavMeshAgent>();
+        m_Shooting ??= GetComponent<TankShooting>() ?? throw Missing(nameof(TankShooting));
+        m_Agent ??= GetComponent<NavMeshAgent>() ?? throw Missing(nameof(NavMeshAgent));
         m_Movement ??= GetComponent<TankMovementPlayer>();
-        m_Turret ??= Transform.Find("TankTurret");
-        m_Cannon ??= m_Turret?.Find("TankCannon");
-        m_Fire ??= Transform.Find("TankFire");
-        if (m_Cannon != null)
-        {
-            m_MuzzleReach = m_Cannon.LocalPosition.Z;
-        }
+        m_Turret ??= Transform.Find("TankTurret") ?? throw Missing("TankTurret");
+        m_Cannon ??= m_Turret.Find("TankCannon") ?? throw Missing("TankCannon");
+        m_Fire ??= Transform.Find("TankFire") ?? throw Missing("TankFire");
+        m_MuzzleReach = m_Cannon.LocalPosition.Z;
         if (GetComponent<StuckWatch>() is { } watch)
         {
             watch.Stuck += _ => _postAt = 0f;
         }
     }
+
+    private InvalidOperationException Missing(string part) => new($"{GameObject.Name} has no {part} for the bot to play with");
 
     protected override void FixedUpdate()
     {
@@ -251,7 +251,7 @@ public class AutoplayBot : Behaviour
             m_Target = null;
         }
         var best = float.PositiveInfinity;
-        GameObject chosen = null;
+        GameObject? chosen = null;
         foreach (var enemy in _enemies)
         {
             if (enemy == _shunned && now < _shunUntil)

@@ -206,7 +206,7 @@ public sealed class MissionSelectTests : SceneFixture
     [Theory]
     [InlineData(true, "Mission 01")]
     [InlineData(false, null)]
-    public void OnATvBoxTheFirstMissionHasFocusOnceTheScreenHasOpened(bool television, string focused)
+    public void OnATvBoxTheFirstMissionHasFocusOnceTheScreenHasOpened(bool television, string? focused)
     {
         SetupManager.INSTANCE.m_Type = SetupManager.Type.GAME_MOBILE;
         SetupManager.INSTANCE.m_IsAndroidTV = television;

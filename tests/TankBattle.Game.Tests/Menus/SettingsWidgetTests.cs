@@ -50,7 +50,7 @@ public sealed class SettingsWidgetTests : MenuFixture
     [InlineData(Device.Phone, 1, "MEDIUM", "[GRAPHICS] quality level [1]: diffuse")]
     [InlineData(Device.Web, 1, "MEDIUM", "[GRAPHICS] quality level [1]: diffuse")]
     [InlineData(Device.Tv, 2, "HIGH", null)]
-    public void TheQualitySelectorFollowsTheEngineLevel(Device device, int afterPrevious, string label, string line)
+    public void TheQualitySelectorFollowsTheEngineLevel(Device device, int afterPrevious, string label, string? line)
     {
         World.Quality.Level = 2;
         MakeSetup(device);
