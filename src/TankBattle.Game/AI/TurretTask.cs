@@ -18,9 +18,6 @@ public abstract class TurretTask : ActionTask
     /// the tank may have moved on by the time the bullet returns.</summary>
     protected const float OWN_CLEARANCE = ArenaNavigation.AGENT_RADIUS + BULLET_RADIUS + 1f;
 
-    // Farther than any bullet flies in an arena before its bounces run out.
-    private const float MISS_RANGE = 300f;
-
     public SharedString m_TargetTag = new();
     public SharedFloat m_TurretTurn = new();
 
@@ -87,9 +84,7 @@ public abstract class TurretTask : ActionTask
         // A tank that drives on while its bullet flies can meet it farther from where it fired.
         var speed = GetComponent<NavMeshAgent>()?.Speed ?? 0f;
         var drift = shooting is { m_BulletSpeed: > 0f } ? speed / shooting.m_BulletSpeed : 0f;
-        var self = Transform.Position;
-        var met = ShotTrace.FirstHit(origin, direction, bounces, MISS_RANGE, new ReadOnlySpan<Vector3>(in self), 0f, 0, OWN_CLEARANCE, out _, drift);
-        return met == 0;
+        return ShotTrace.MayComeBack(origin, direction, bounces, Transform.Position, OWN_CLEARANCE, drift);
     }
 
     /// <summary>True when the hit collider carries the tag.</summary>

@@ -24,8 +24,6 @@ public class AutoplayBot : Behaviour
     private const float AIM_RADIUS = 1.4f;
     private const float SELF_RADIUS = ShotTrace.HIT_RADIUS + 1f;
 
-    // How far a bullet may have flown when it glances off a corner for the glance to count as close by.
-    private const float NEAR_GLANCE = 20f;
     private const float FRESH_TARGET_AFTER = 12f;
 
     // Shots along one line that kill nobody mean the trace is wrong about it (a bullet in the way, a corner
@@ -360,11 +358,8 @@ public class AutoplayBot : Behaviour
             return hit;
         }
         // Should the enemy be missed after all (it moved, the trace was a hair off), the rest of the course
-        // must not come back to the bot either, nor glance off a corner close by: from there it may go anywhere,
-        // and it has not far to come back. A glance far off seldom finds its way back, and refusing every one
-        // would forbid most bank shots.
-        var back = ShotTrace.FirstHit(muzzle, dir, m_Shooting.m_BulletRicochets, 300f, bodies.Slice(self, 1), 0f, 0, SELF_RADIUS, out var flown, drift);
-        return back == ShotTrace.NOBODY || (back == ShotTrace.UNSURE && flown > NEAR_GLANCE) ? hit : self;
+        // must not come back to the bot either.
+        return ShotTrace.MayComeBack(muzzle, dir, m_Shooting.m_BulletRicochets, bodies[self], SELF_RADIUS, drift) ? self : hit;
     }
 
     // How far the bot may drive for each unit its bullet flies: dodging and driving to posts go on while a shot is out.

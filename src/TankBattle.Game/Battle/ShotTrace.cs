@@ -26,12 +26,21 @@ public static class ShotTrace
 
     private const float REACH = 400f;
 
+    // Farther than any bullet flies in an arena before its bounces run out.
+    private const float MISS_RANGE = 300f;
+
+    // How far a bullet may have flown when it glances off a corner for the glance to count as close by.
+    private const float NEAR_GLANCE = 20f;
+
     // However long a bullet flies, a shooter that drives on is seldom more than this much off where it was.
     private const float MAX_DRIFT = 3f;
 
     // How much sooner or later than its middle a bullet's edge may meet a wall on a clean bounce; a bounce off a
     // flat face at up to 60 degrees from square stays within it.
     private const float GRAZE = 0.75f;
+
+    // Normals this close (the cosine between them) belong to one face.
+    private const float SAME_FACE = 0.99f;
     private static readonly int WallMask = 1 << GameLayers.WALLS;
 
     /// <summary>The index of the first of <paramref name="bodies"/> that a bullet leaving <paramref name="start"/> along
@@ -79,7 +88,7 @@ public static class ShotTrace
             {
                 return NOBODY;
             }
-            if (Grazes(p, d, hit.Distance))
+            if (Grazes(p, d, hit))
             {
                 return UNSURE;
             }
@@ -90,19 +99,32 @@ public static class ShotTrace
         return NOBODY;
     }
 
-    // The bullet's two edges, a radius either side of its line, must meet the wall about where its middle does.
-    private static bool Grazes(Vector3 p, Vector3 d, float distance)
+    // The bullet's two edges, a radius either side of its line, must meet the same face about where its middle
+    // does; an edge that meets another face sooner or later has the bullet strike a corner.
+    private static bool Grazes(Vector3 p, Vector3 d, in RaycastHit met)
     {
         var side = new Vector3(d.Z, 0f, -d.X) * EffectModels.BULLET_RADIUS;
+        var face = Flat(met.Normal);
         for (var s = -1; s <= 1; s += 2)
         {
             var edge = PhysicsApi.Raycast(p + side * s, d, out var hit, REACH, WallMask, QueryTriggerInteraction.Ignore);
-            if (!edge || MathF.Abs(hit.Distance - distance) > GRAZE)
+            if (!edge || MathF.Abs(hit.Distance - met.Distance) > GRAZE || Vector3.Dot(Flat(hit.Normal), face) < SAME_FACE)
             {
                 return true;
             }
         }
         return false;
+    }
+
+    /// <summary>Whether a bullet leaving <paramref name="start"/> along <paramref name="direction"/>, meeting nobody
+    /// else, could come back to its shooter at <paramref name="shooter"/>: its course passes within
+    /// <paramref name="shooterRadius"/> (growing by <paramref name="shooterDrift"/> per unit flown), or it glances off
+    /// a corner close by, from where it may go anywhere and has not far to come back. A glance far off seldom finds
+    /// its way back, and counting every one would forbid most bank shots.</summary>
+    public static bool MayComeBack(Vector3 start, Vector3 direction, int bounces, Vector3 shooter, float shooterRadius, float shooterDrift)
+    {
+        var met = FirstHit(start, direction, bounces, MISS_RANGE, new ReadOnlySpan<Vector3>(in shooter), 0f, 0, shooterRadius, out var flown, shooterDrift);
+        return met == 0 || (met == UNSURE && flown <= NEAR_GLANCE);
     }
 
     /// <summary>True when a wall stands between the two ground points at the traced height.</summary>
