@@ -96,9 +96,9 @@ public sealed class EventSystem : IWorldSystem
         try
         {
             var data = new BaseEventData(this);
-            ExecuteEvents.Execute<IDeselectHandler>(CurrentSelectedGameObject, h => h.OnDeselect(data));
+            ExecuteEvents.Execute<IDeselectHandler, BaseEventData>(CurrentSelectedGameObject, data, static (h, d) => h.OnDeselect(d));
             CurrentSelectedGameObject = selected;
-            ExecuteEvents.Execute<ISelectHandler>(selected, h => h.OnSelect(data));
+            ExecuteEvents.Execute<ISelectHandler, BaseEventData>(selected, data, static (h, d) => h.OnSelect(d));
         }
         finally
         {
@@ -159,17 +159,21 @@ public sealed class EventSystem : IWorldSystem
             else
             {
                 var move = new AxisEventData(this, input.Navigate);
-                ExecuteEvents.Execute<IMoveHandler>(selected, h => h.OnMove(move));
+                ExecuteEvents.Execute<IMoveHandler, AxisEventData>(selected, move, static (h, d) => h.OnMove(d));
             }
+        }
+        if (!input.Submit && !input.Cancel)
+        {
+            return;
         }
         var data = new BaseEventData(this);
         if (input.Submit)
         {
-            ExecuteEvents.Execute<ISubmitHandler>(CurrentSelectedGameObject, h => h.OnSubmit(data));
+            ExecuteEvents.Execute<ISubmitHandler, BaseEventData>(CurrentSelectedGameObject, data, static (h, d) => h.OnSubmit(d));
         }
         if (input.Cancel)
         {
-            ExecuteEvents.Execute<ICancelHandler>(CurrentSelectedGameObject, h => h.OnCancel(data));
+            ExecuteEvents.Execute<ICancelHandler, BaseEventData>(CurrentSelectedGameObject, data, static (h, d) => h.OnCancel(d));
         }
     }
 

@@ -24,6 +24,34 @@ public static class ExecuteEvents
         return handled;
     }
 
+    /// <summary>As <see cref="Execute{T}(GameObject?, Action{T})"/>, handing each handler an argument, so a static
+    /// callback serves and no closure is made per event.</summary>
+    public static bool Execute<T, TArg>(GameObject? target, TArg arg, Action<T, TArg> call) where T : class, IEventSystemHandler
+    {
+        if (target is null || target.IsDestroyed || !target.ActiveInHierarchy)
+        {
+            return false;
+        }
+        var handled = false;
+        foreach (var component in target.Components.ToArray())
+        {
+            if (component is T handler && CanReceive(component))
+            {
+                handled = true;
+                call(handler, arg);
+            }
+        }
+        return handled;
+    }
+
+    /// <summary>As <see cref="ExecuteHierarchy{T}(GameObject?, Action{T})"/>, handing the handler an argument.</summary>
+    public static GameObject? ExecuteHierarchy<T, TArg>(GameObject? target, TArg arg, Action<T, TArg> call) where T : class, IEventSystemHandler
+    {
+        var handler = GetEventHandler<T>(target);
+        Execute(handler, arg, call);
+        return handler;
+    }
+
     /// <summary>Sends to the first object from the target upwards that handles T; answers that object.</summary>
     public static GameObject? ExecuteHierarchy<T>(GameObject? target, Action<T> call) where T : class, IEventSystemHandler
     {

@@ -21,6 +21,7 @@ public sealed class InputUiSource : IUiInputSource
 
     private readonly InputSystem _input;
     private readonly List<UiPointer> _pointers = new();
+    private UiPointer[] _last = [];
     private MoveDirection _held;
     private float _nextRepeat;
 
@@ -51,13 +52,24 @@ public sealed class InputUiSource : IUiInputSource
         }
         return new UiInput
         {
-            Pointers = _pointers.ToArray(),
+            Pointers = PointersArray(),
             Navigate = Navigation(world.Clock.UnscaledTime),
             // Alt+Enter belongs to the window (full screen), not to the button in focus.
             Submit = (_input.GetKeyDown(Key.Enter) && !AltHeld()) || _input.GetGamepadButtonDown(GamepadButton.A) || _input.GetKeyDown(Key.Space),
             Cancel = CancelInput.WasPressed(_input),
             Scroll = _input.MousePresent ? _input.Current.MouseScroll : default,
         };
+    }
+
+    // The array handed out last time serves again while the pointers are the same, so a still mouse costs
+    // nothing; a new one is made when they change, as a caller may keep an earlier frame's input.
+    private UiPointer[] PointersArray()
+    {
+        if (!System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pointers).SequenceEqual(_last))
+        {
+            _last = _pointers.ToArray();
+        }
+        return _last;
     }
 
     private MoveDirection Navigation(float now)

@@ -22,8 +22,11 @@ internal sealed class PointerRouter
     public void Process(UiInput input)
     {
         _seen.Clear();
-        foreach (var pointer in input.Pointers ?? Array.Empty<UiPointer>())
+        // By index: a foreach over the interface would box an enumerator every frame.
+        var pointers = input.Pointers ?? Array.Empty<UiPointer>();
+        for (var i = 0; i < pointers.Count; i++)
         {
+            var pointer = pointers[i];
             _seen.Add(pointer.Id);
             Process(pointer, pointer.IsMouse ? input.Scroll : default);
         }
@@ -67,7 +70,7 @@ internal sealed class PointerRouter
         ExitAndEnter(data, hit);
         if (scroll != default && hit is not null)
         {
-            ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hit, h => h.OnScroll(data));
+            ExecuteEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(hit, data, static (h, d) => h.OnScroll(d));
         }
         Drag(data);
         if (pointer.Released || (data.IsPressed && !pointer.IsDown && !pointer.Pressed))
@@ -97,12 +100,12 @@ internal sealed class PointerRouter
             _system.SetSelectedGameObject(null);
         }
         ExitAndEnter(data, hit);
-        var press = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data))
+        var press = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(hit, data, static (h, d) => h.OnPointerDown(d))
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         data.PointerPress = press;
         data.RawPointerPress = hit;
         data.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
-        ExecuteEvents.Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data));
+        ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d));
     }
 
     private void Drag(PointerEventData data)
@@ -113,7 +116,7 @@ internal sealed class PointerRouter
         }
         if (!data.Dragging && (!data.UseDragThreshold || (data.Position - data.PressPosition).Length() >= _system.PixelDragThreshold))
         {
-            ExecuteEvents.Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data));
+            ExecuteEvents.Execute<IBeginDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnBeginDrag(d));
             data.Dragging = true;
         }
         if (!data.Dragging)
@@ -122,12 +125,12 @@ internal sealed class PointerRouter
         }
         if (data.PointerPress != data.PointerDrag)
         {
-            ExecuteEvents.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+            ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
             data.EligibleForClick = false;
             data.PointerPress = null;
             data.RawPointerPress = null;
         }
-        ExecuteEvents.Execute<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
+        ExecuteEvents.Execute<IDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnDrag(d));
     }
 
     private void Release(PointerEventData data, GameObject? hit)
@@ -136,15 +139,15 @@ internal sealed class PointerRouter
         {
             return;
         }
-        ExecuteEvents.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+        ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         if (data.PointerPress is not null && data.PointerPress == clickHandler && data.EligibleForClick)
         {
-            ExecuteEvents.Execute<IPointerClickHandler>(data.PointerPress, h => h.OnPointerClick(data));
+            ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerClick(d));
         }
         if (data.PointerDrag is not null && data.Dragging)
         {
-            ExecuteEvents.Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
+            ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d));
         }
         data.IsPressed = false;
         data.EligibleForClick = false;
@@ -164,14 +167,14 @@ internal sealed class PointerRouter
         var common = CommonRoot(data.PointerEnter, target);
         for (var t = data.PointerEnter?.Transform; t is not null && t.GameObject != common; t = t.Parent)
         {
-            ExecuteEvents.Execute<IPointerExitHandler>(t.GameObject, h => h.OnPointerExit(data));
+            ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(t.GameObject, data, static (h, d) => h.OnPointerExit(d));
             data.Hovered.Remove(t.GameObject);
         }
         data.PointerEnter = target;
         var entered = new List<GameObject>();
         for (var t = target?.Transform; t is not null && t.GameObject != common; t = t.Parent)
         {
-            ExecuteEvents.Execute<IPointerEnterHandler>(t.GameObject, h => h.OnPointerEnter(data));
+            ExecuteEvents.Execute<IPointerEnterHandler, PointerEventData>(t.GameObject, data, static (h, d) => h.OnPointerEnter(d));
             entered.Add(t.GameObject);
         }
         data.Hovered.InsertRange(0, entered);

@@ -13,12 +13,14 @@ public sealed class UiDrawList
     public IReadOnlyList<UiDrawItem> Items => _items;
 
     /// <summary>Lays out the canvases and collects their graphics.</summary>
-    public void Build(IEnumerable<Canvas> canvases)
+    public void Build(IReadOnlyList<Canvas> canvases)
     {
         _items.Clear();
         _roots.Clear();
-        foreach (var canvas in canvases)
+        // By index: this runs every step, and a foreach over the interface would box an enumerator.
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             canvas.UpdateLayout();
             if (canvas.IsRootCanvas)
             {

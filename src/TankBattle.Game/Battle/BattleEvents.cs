@@ -17,6 +17,9 @@ public static class BattleEvents
         set => RunSettings.Writable.EventSink = value;
     }
 
+    /// <summary>Whether anyone listens: callers with fields to box ask first, so a run without events builds none.</summary>
+    public static bool Listening => Sink is not null;
+
     /// <summary>Writes one event with its name and string, number, boolean or nested fields.</summary>
     public static void Emit(string name, params (string Key, object Value)[] fields)
     {

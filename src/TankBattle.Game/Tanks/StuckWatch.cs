@@ -78,8 +78,11 @@ public class StuckWatch : Behaviour
             m_ReportedAt = m_HeldFor;
             // Arena coordinates, like every event's: the arena's mesh sits where the framing moved the battle.
             var p = Transform.Position - (NavMeshRegistry.Current.Mesh?.Origin ?? Vector3.Zero);
-            BattleEvents.Emit("stuck", ("kind", m_Kind.ToString()), ("side", CompareTag("Player") ? "player" : "enemy"),
-                ("x", p.X), ("z", p.Z), ("seconds", m_HeldFor));
+            if (BattleEvents.Listening)
+            {
+                BattleEvents.Emit("stuck", ("kind", m_Kind.ToString()), ("side", CompareTag("Player") ? "player" : "enemy"),
+                    ("x", p.X), ("z", p.Z), ("seconds", m_HeldFor));
+            }
             Stuck?.Invoke(this);
         }
     }

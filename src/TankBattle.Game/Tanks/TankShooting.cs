@@ -41,6 +41,10 @@ public class TankShooting : Behaviour
     /// <summary>The bullet's radius, kept clear of walls at the muzzle.</summary>
     public float m_BulletRadius = 0.4f;
 
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Light> _lights = new();
+    private readonly List<TrailRenderer> _trails = new();
+
     public void Setup(float bulletSpeed, int bulletCount, int bulletRicochets, float bulletCooldown, int mineCount, float mineCooldown, Color color)
     {
         m_BulletSpeed = bulletSpeed;
@@ -83,27 +87,38 @@ public class TankShooting : Behaviour
             m_ShootingAudio.Play();
         }
         // Arena coordinates, those of the mission's cells, whatever offset the framing gives the battle.
-        var born = bullet.Transform.LocalPosition;
-        BattleEvents.Emit("shot", ("side", Side()), ("kind", m_Kind), ("x", born.X), ("z", born.Z),
-            ("heading", Heading(m_FireTransform.Forward)));
+        // The fields box their numbers, so they are only built for a listener.
+        if (BattleEvents.Listening)
+        {
+            var born = bullet.Transform.LocalPosition;
+            BattleEvents.Emit("shot", ("side", Side()), ("kind", m_Kind), ("x", born.X), ("z", born.Z),
+                ("heading", Heading(m_FireTransform.Forward)));
+        }
     }
 
     private void Colour(GameObject bullet)
     {
-        foreach (var renderer in bullet.GetComponentsInChildren<MeshRenderer>(true))
+        // Lists kept between shots: a shot is made often enough that fresh ones would be garbage every time.
+        bullet.GetComponentsInChildren(true, _renderers);
+        foreach (var renderer in _renderers)
         {
             renderer.Material.Color = m_Color;
         }
-        foreach (var light in bullet.GetComponentsInChildren<Light>(true))
+        bullet.GetComponentsInChildren(true, _lights);
+        foreach (var light in _lights)
         {
             light.Color = m_Color;
         }
-        foreach (var trail in bullet.GetComponentsInChildren<TrailRenderer>(true))
+        bullet.GetComponentsInChildren(true, _trails);
+        foreach (var trail in _trails)
         {
             trail.Enabled = QualitySettings.Level > 0;
             trail.StartColor = m_Color;
             trail.EndColor = m_Color;
         }
+        _renderers.Clear();
+        _lights.Clear();
+        _trails.Clear();
     }
 
     /// <summary>Whether a bullet at the muzzle would be clear of walls: a barrel pushed into a wall fires nothing,

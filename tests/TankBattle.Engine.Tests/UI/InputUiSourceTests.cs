@@ -81,6 +81,21 @@ public sealed class InputUiSourceTests : InputFixture
     }
 
     [Fact]
+    public void AStillMouseSharesLastFramesPointersAndAMovedOneGetsItsOwn()
+    {
+        var source = new InputUiSource(System);
+        var first = Read(source, s => s.MoveMouse(new Vector2(40f, 30f))).Pointers;
+        var still = Read(source).Pointers;
+        var moved = Read(source, s => s.MoveMouse(new Vector2(50f, 30f))).Pointers;
+
+        Assert.Same(first, still);
+        Assert.NotSame(first, moved);
+        // The frame kept from before the move still says where the mouse was then.
+        Assert.Equal(new Vector2(40f, 30f), first.Single().Position);
+        Assert.Equal(new Vector2(50f, 30f), moved.Single().Position);
+    }
+
+    [Fact]
     public void AttachedTheEventSystemClicksWhatTheMousePresses()
     {
         World.ScreenWidth = 1920;
