@@ -16,6 +16,8 @@ internal sealed class BodyRegistry
     private readonly int[] _collidesWith;
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _active = new();
+    // Kept between calls: bodies come and go with every bullet.
+    private readonly List<Collider> _scratch = new();
     private int _seenChanges = -1;
     private Core.World? _world;
 
@@ -111,7 +113,8 @@ internal sealed class BodyRegistry
         }
         Teleport(rb);
         // Colliders that woke before this body existed were made static; they belong to it now.
-        foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
+        rb.GameObject.GetComponentsInChildren(false, _scratch);
+        foreach (var c in _scratch)
         {
             if (c.Fixture is not null && c.AttachedRigidbody != rb && c.FindRigidbody() == rb)
             {
@@ -119,6 +122,7 @@ internal sealed class BodyRegistry
                 Attach(c);
             }
         }
+        _scratch.Clear();
     }
 
     public void Disable(Rigidbody rb)
@@ -136,11 +140,11 @@ internal sealed class BodyRegistry
         {
             return;
         }
-        var orphans = rb.Colliders.ToArray();
+        _scratch.AddRange(rb.Colliders);
         rb.Colliders.Clear();
         rb.Body = null;
         _solver.Remove(body);
-        foreach (var c in orphans)
+        foreach (var c in _scratch)
         {
             c.Fixture = null;
             c.Body = null;
@@ -150,6 +154,7 @@ internal sealed class BodyRegistry
                 Attach(c);
             }
         }
+        _scratch.Clear();
     }
 
     /// <summary>Carries transform changes made since the last call into the solver: teleports, moved statics, new sizes.</summary>

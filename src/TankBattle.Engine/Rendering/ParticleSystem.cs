@@ -179,7 +179,11 @@ public sealed class ParticleSystem : Behaviour
         }
         if (_particles.Length < _count + count)
         {
-            Array.Resize(ref _particles, Math.Min(MaxParticles, Math.Max(_count + count, _particles.Length * 2)));
+            var system = RenderingSystem.Of(GameObject.World);
+            var grown = system.RentParticles(Math.Min(MaxParticles, Math.Max(_count + count, _particles.Length * 2)));
+            _particles.AsSpan(0, _count).CopyTo(grown);
+            system.ReturnParticles(_particles);
+            _particles = grown;
         }
         var t = Transform;
         var scale = MathF.Abs(t.LossyScale.X);
@@ -236,4 +240,12 @@ public sealed class ParticleSystem : Behaviour
 
     /// <inheritdoc/>
     protected override void OnDisable() => RenderingSystem.Of(GameObject.World).Track(this, false);
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        RenderingSystem.Of(GameObject.World).ReturnParticles(_particles);
+        _particles = [];
+        _count = 0;
+    }
 }

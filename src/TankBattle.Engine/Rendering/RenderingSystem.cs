@@ -50,6 +50,36 @@ public sealed class RenderingSystem : IWorldSystem
     /// <summary>Distance from the camera where fog is complete.</summary>
     public float FogEndDistance { get; set; } = 300f;
 
+    // Buffers of destroyed trails and particle systems, handed to new ones: bullets come and go all battle long,
+    // and each would otherwise grow its buffers afresh.
+    private readonly Stack<List<TrailPoint>> _spareTrails = new();
+    private readonly Dictionary<int, Stack<Particle[]>> _spareParticles = new();
+
+    internal List<TrailPoint> RentTrail() => _spareTrails.TryPop(out var list) ? list : new List<TrailPoint>();
+
+    internal void ReturnTrail(List<TrailPoint> list)
+    {
+        list.Clear();
+        _spareTrails.Push(list);
+    }
+
+    internal Particle[] RentParticles(int length) =>
+        _spareParticles.TryGetValue(length, out var spare) && spare.TryPop(out var array) ? array : new Particle[length];
+
+    internal void ReturnParticles(Particle[] array)
+    {
+        if (array.Length == 0)
+        {
+            return;
+        }
+        if (!_spareParticles.TryGetValue(array.Length, out var spare))
+        {
+            spare = new Stack<Particle[]>();
+            _spareParticles[array.Length] = spare;
+        }
+        spare.Push(array);
+    }
+
     internal void Track(Camera c, bool on) => _cameras.Set(c, on);
     internal void Track(MeshRenderer r, bool on) => _meshes.Set(r, on);
     internal void Track(Light l, bool on) => _lights.Set(l, on);
@@ -64,7 +94,7 @@ public sealed class RenderingSystem : IWorldSystem
         var trails = _trails.Items;
         for (var i = 0; i < trails.Count; i++)
         {
-            trails[i].Record(now);
+            trails[i].Record(now, this);
         }
         var dt = world.Clock.FrameDeltaTime;
         var particles = _particles.Items;

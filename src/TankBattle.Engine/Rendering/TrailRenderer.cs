@@ -7,7 +7,10 @@ namespace TankBattle.Engine.Rendering;
 /// <summary>A ribbon behind a moving object: the engine records the object's positions, each fading out after <see cref="Time"/> seconds.</summary>
 public sealed class TrailRenderer : Renderer
 {
-    private readonly List<TrailPoint> _points = new();
+    // Shared and never added to: a trail takes a list of its own from the rendering system on its first point.
+    private static readonly List<TrailPoint> NoPoints = new();
+
+    private List<TrailPoint> _points = NoPoints;
 
     /// <summary>How long a point of the trail lives, in game seconds.</summary>
     public float Time { get; set; } = 5f;
@@ -50,7 +53,7 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Width at an age fraction (0 newest, 1 oldest).</summary>
     public float WidthAt(float fraction) => StartWidth + (EndWidth - StartWidth) * Math.Clamp(fraction, 0f, 1f);
 
-    internal void Record(float now)
+    internal void Record(float now, RenderingSystem system)
     {
         var expired = 0;
         while (expired < _points.Count && now - _points[expired].Time > Time)
@@ -65,7 +68,21 @@ public sealed class TrailRenderer : Renderer
         var position = Transform.Position;
         if (_points.Count == 0 || Vector3.DistanceSquared(_points[^1].Position, position) >= MinVertexDistance * MinVertexDistance)
         {
+            if (ReferenceEquals(_points, NoPoints))
+            {
+                _points = system.RentTrail();
+            }
             _points.Add(new TrailPoint(position, now));
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (!ReferenceEquals(_points, NoPoints))
+        {
+            RenderingSystem.Of(GameObject.World).ReturnTrail(_points);
+            _points = NoPoints;
         }
     }
 

@@ -44,6 +44,9 @@ public class TankShooting : Behaviour
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Light> _lights = new();
     private readonly List<TrailRenderer> _trails = new();
+    private readonly Dictionary<string, Material> _coloured = new();
+    private Color? _colouredFor;
+    private Gradient _trailColours = new();
 
     public void Setup(float bulletSpeed, int bulletCount, int bulletRicochets, float bulletCooldown, int mineCount, float mineCooldown, Color color)
     {
@@ -99,10 +102,16 @@ public class TankShooting : Behaviour
     private void Colour(GameObject bullet)
     {
         // Lists kept between shots: a shot is made often enough that fresh ones would be garbage every time.
+        if (_colouredFor != m_Color)
+        {
+            _colouredFor = m_Color;
+            _coloured.Clear();
+            _trailColours = Gradient.Between(m_Color, m_Color);
+        }
         bullet.GetComponentsInChildren(true, _renderers);
         foreach (var renderer in _renderers)
         {
-            renderer.Material.Color = m_Color;
+            renderer.SharedMaterial = Coloured(renderer.SharedMaterial);
         }
         bullet.GetComponentsInChildren(true, _lights);
         foreach (var light in _lights)
@@ -113,12 +122,27 @@ public class TankShooting : Behaviour
         foreach (var trail in _trails)
         {
             trail.Enabled = QualitySettings.Level > 0;
-            trail.StartColor = m_Color;
-            trail.EndColor = m_Color;
+            // One gradient for every trail of this colour: trails only read theirs.
+            trail.ColorGradient = _trailColours;
         }
         _renderers.Clear();
         _lights.Clear();
         _trails.Clear();
+    }
+
+    // The bullet's material in this tank's colour, made on the first shot and shared by every bullet after it, as
+    // each bullet's own copy would be the same.
+    private Material Coloured(Material? template)
+    {
+        var name = template?.Name ?? "Default-Material";
+        if (!_coloured.TryGetValue(name, out var material))
+        {
+            material = template?.Clone() ?? new Material(name, Color.White);
+            material.Name = name + " (Instance)";
+            material.Color = m_Color;
+            _coloured[name] = material;
+        }
+        return material;
     }
 
     /// <summary>Whether a bullet at the muzzle would be clear of walls: a barrel pushed into a wall fires nothing,

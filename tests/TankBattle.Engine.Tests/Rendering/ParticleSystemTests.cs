@@ -112,4 +112,20 @@ public sealed class ParticleSystemTests : WorldFixture
         Assert.Equal(1f, c.R, 3);
         Assert.InRange(c.A, 0.2f, 0.3f);
     }
+
+    [Fact]
+    public void ASystemMadeAfterAnotherWasDestroyedHoldsOnlyItsOwnParticles()
+    {
+        var first = Explosion(40);
+        Host.Step();
+        EngineObject.Destroy(first.GameObject);
+        Host.Step();
+
+        var next = Explosion(10);
+        Host.Step();
+
+        Assert.Equal(10, next.ParticleCount);
+        Assert.Equal(0, first.ParticleCount);
+        Assert.All(next.Particles.ToArray(), p => Assert.True(p.Age < 0.1f));
+    }
 }

@@ -53,4 +53,26 @@ public sealed class TrailRendererTests : WorldFixture
         Assert.Equal(Color.Red, trail.ColorGradient.Evaluate(0f));
         Assert.Equal(new Color(0.5f, 0f, 0.5f, 0.5f), trail.ColorGradient.Evaluate(0.5f));
     }
+
+    [Fact]
+    public void ADestroyedTrailsPointsServeTheNextTrailEmptied()
+    {
+        var first = new GameObject("Bullet").AddComponent<TrailRenderer>();
+        for (var i = 0; i < 5; i++)
+        {
+            first.Transform.Position = new Vector3(i, 0, 0);
+            Host.Step();
+        }
+        var points = first.Points;
+        EngineObject.Destroy(first.GameObject);
+        Host.Step();
+
+        var next = new GameObject("Bullet").AddComponent<TrailRenderer>();
+        next.Transform.Position = new Vector3(50, 0, 0);
+        Host.Step();
+
+        Assert.Same(points, next.Points);
+        Assert.Equal(new Vector3(50, 0, 0), Assert.Single(next.Points).Position);
+        Assert.Empty(first.Points);
+    }
 }

@@ -127,6 +127,33 @@ public sealed class ShootingTests : BattleFixture
         Assert.Equal(Color.Black, Shooting.m_FireLight.Need().Color);
     }
 
+    [Fact]
+    public void BulletsOfOneColourShareTheirMaterialsAndANewColourLeavesTheOldBulletsAlone()
+    {
+        Play();
+        QualitySettings.Level = 2;
+        var blue = new Color(0.2f, 0.4f, 0.6f);
+        var red = new Color(0.9f, 0.1f, 0.1f);
+        Shooting.Setup(20f, 5, 0, 0.15f, 0, 0f, blue);
+        FirePlayer(Vector3.UnitX);
+        var first = Manager.m_Bullets.Last();
+        Host.RunSeconds(0.2f);
+        FirePlayer(Vector3.UnitZ);
+        var second = Manager.m_Bullets.Last();
+        Host.RunSeconds(0.2f);
+        Shooting.Setup(20f, 5, 0, 0.15f, 0, 0f, red);
+        FirePlayer(-Vector3.UnitX);
+        var third = Manager.m_Bullets.Last();
+
+        static Material? Materials(MeshRenderer r) => r.SharedMaterial;
+        Assert.Equal(first.GetComponentsInChildren<MeshRenderer>(true).Select(Materials), second.GetComponentsInChildren<MeshRenderer>(true).Select(Materials));
+        Assert.All(second.GetComponentsInChildren<MeshRenderer>(true), r => Assert.Equal(blue, r.Material.Color));
+        Assert.All(third.GetComponentsInChildren<MeshRenderer>(true), r => Assert.Equal(red, r.Material.Color));
+        Assert.All(first.GetComponentsInChildren<MeshRenderer>(true), r => Assert.Equal(blue, r.Material.Color));
+        Assert.All(first.GetComponentsInChildren<TrailRenderer>(true), t => Assert.Equal((blue, blue), (t.StartColor, t.EndColor)));
+        Assert.All(third.GetComponentsInChildren<TrailRenderer>(true), t => Assert.Equal((red, red), (t.StartColor, t.EndColor)));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
