@@ -31,8 +31,10 @@ internal static class NavAvoidance
         var right = new Vector3(dir.Z, 0, -dir.X);
         NavMeshObstacle? nearest = null;
         float nearestAlong = float.PositiveInfinity, nearestSide = 0, nearestNeed = 0;
-        foreach (var obstacle in obstacles)
+        // By index: a foreach over the interface would box an enumerator every step.
+        for (var i = 0; i < obstacles.Count; i++)
         {
+            var obstacle = obstacles[i];
             if (ReferenceEquals(obstacle.GameObject, self) || !obstacle.IsActiveAndEnabled)
             {
                 continue;

@@ -306,8 +306,9 @@ public sealed class NavMeshAgent : Behaviour
         Span<Vector3> parked = stackalloc Vector3[Math.Min(obstacles.Count, MaxParked)];
         var count = 0;
         var reach = 0f;
-        foreach (var obstacle in obstacles)
+        for (var i = 0; i < obstacles.Count; i++)
         {
+            var obstacle = obstacles[i];
             if (count < parked.Length && !ReferenceEquals(obstacle.GameObject, GameObject) && obstacle.IsActiveAndEnabled
                 && obstacle.Speed < ParkedSpeed && Vector3.DistanceSquared(obstacle.Transform.Position, from) < ParkedRange * ParkedRange)
             {

@@ -149,7 +149,8 @@ internal sealed class BodyRegistry
             c.Fixture = null;
             c.Body = null;
             c.AttachedRigidbody = null;
-            if (_colliders.Contains(c) && !c.IsDestroying)
+            // Colliders of an object going as a whole go with it: made static now, they would be dropped a moment later.
+            if (!c.IsDestroying && !c.GameObject.IsDestroying && _colliders.Contains(c))
             {
                 Attach(c);
             }

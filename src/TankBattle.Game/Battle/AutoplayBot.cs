@@ -157,7 +157,14 @@ public class AutoplayBot : Behaviour
             _shotsSinceKill = 0;
             _postAt = 0f;
         }
-        _banned.RemoveAll(b => b.Until <= now);
+        // A loop, not RemoveAll: a lambda holding the time would be a fresh closure each think.
+        for (var i = _banned.Count - 1; i >= 0; i--)
+        {
+            if (_banned[i].Until <= now)
+            {
+                _banned.RemoveAt(i);
+            }
+        }
         if (_enemies.Count == 0)
         {
             m_Aim = null;

@@ -19,6 +19,8 @@ public static class BotManoeuvres
     private const float POST_NEAREST = 10f;
     private const float POST_STEP = 4f;
 
+    private static readonly List<GameObject> Bullets = new();
+
     /// <summary>A floor point a short dash across the course of the first bullet (anyone's) that would hit a tank at
     /// <paramref name="me"/>, or where its <paramref name="velocity"/> takes it shortly, within about a second; null
     /// when none threatens or no side is free.</summary>
@@ -28,7 +30,10 @@ public static class BotManoeuvres
         Span<Vector3> self = stackalloc Vector3[2];
         self[0] = me;
         self[1] = me + (velocity with { Y = 0f }) * DODGE_AHEAD;
-        foreach (var bullet in GameObject.FindGameObjectsWithTag("Weapon"))
+        // A kept list: the bot asks this several times a second all battle long.
+        GameObject.FindGameObjectsWithTag("Weapon", Bullets);
+        Vector3? found = null;
+        foreach (var bullet in Bullets)
         {
             if (!bullet.ActiveInHierarchy || bullet.GetComponent<Rigidbody>() is not { } body)
             {
@@ -57,10 +62,12 @@ public static class BotManoeuvres
             var aside = Aside(mesh, me, across * side) ?? Aside(mesh, me, -across * side);
             if (aside != null)
             {
-                return aside;
+                found = aside;
+                break;
             }
         }
-        return null;
+        Bullets.Clear();
+        return found;
     }
 
     /// <summary>How far a spot sought to get away from a standstill lies from where the bot is, at least.</summary>
