@@ -112,12 +112,22 @@ public partial class GameManager
         {
             return;
         }
-        var targets = new List<Transform>();
+        // Every shot comes here: one kept list and a loop instead of a fresh list and a query each time.
+        var targets = _cameraTargets;
         AddInstances(targets, m_PlayerTanks);
         AddInstances(targets, m_EnemyTanks);
-        targets.AddRange(m_Bullets.Where(b => b.IsAlive()).Select(b => b.Transform));
+        foreach (var bullet in m_Bullets)
+        {
+            if (bullet.IsAlive())
+            {
+                targets.Add(bullet.Transform);
+            }
+        }
         m_CameraControl.m_Targets = targets.ToArray();
+        targets.Clear();
     }
+
+    private readonly List<Transform> _cameraTargets = new();
 
     private static void AddInstances(List<Transform> targets, TankManager?[]? tanks)
     {
