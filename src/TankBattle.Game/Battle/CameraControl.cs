@@ -130,17 +130,19 @@ public class CameraControl : Behaviour
         var fraction = BarFraction();
         if (m_Camera.Orthographic)
         {
-            var size0 = MathF.Max(depth / 2f, width / (2f * aspect)) + m_ScreenEdgeBuffer / 2f;
+            var buffer = m_ScreenEdgeBuffer / 2f;
             if (fraction is not { } bar)
             {
-                m_Camera.OrthographicSize = size0;
+                m_Camera.OrthographicSize = MathF.Max(depth / 2f, width / (2f * aspect)) + buffer;
                 return;
             }
-            var size = depth / 2f > width / (2f * aspect) ? size0 / (1f - bar) : size0;
+            // The arena's depth must fit in the part of the screen below the bar, its width in the whole width;
+            // then the arena moves down to the middle of that part.
+            var size = MathF.Max((depth / 2f + buffer) / (1f - bar), width / (2f * aspect) + buffer);
             m_Camera.OrthographicSize = size;
             if (m_Battle.IsAlive())
             {
-                m_Battle.Transform.Position = new Vector3(0f, 0f, -(size - size0));
+                m_Battle.Transform.Position = new Vector3(0f, 0f, -bar * size);
             }
         }
         else

@@ -56,9 +56,10 @@ public sealed class CameraControlTests : GameWorldFixture
     {
         // width, depth, bar: expected size and battle z
         { 128f, 32f, false, 64f / Aspect + 1f, 0f },            // wide: the width decides
-        { 128f, 32f, true, 64f / Aspect + 1f, 0f },             // wide: the bar takes room the arena leaves anyway
+        { 128f, 32f, true, 64f / Aspect + 1f, -0.1f * (64f / Aspect + 1f) }, // wide: the width decides, the arena moves to the middle below the bar
+        { 92f, 48f, true, 25f / 0.9f, -0.1f * 25f / 0.9f },    // wide, yet too deep for the room the bar leaves: larger
         { 40f, 60f, false, 31f, 0f },                           // deep, no bar: the battle stays
-        { 40f, 60f, true, 31f / 0.9f, -(31f / 0.9f - 31f) },    // deep under the bar: larger, and moved down
+        { 40f, 60f, true, 31f / 0.9f, -0.1f * 31f / 0.9f },     // deep under the bar: larger, and moved down
     };
 
     [Theory]
@@ -73,7 +74,8 @@ public sealed class CameraControlTests : GameWorldFixture
         }
         _control.SetStartPositionAndSize();
         Assert.Equal(size, Camera.OrthographicSize, 3);
-        Assert.Equal(new Vector3(0f, 0f, battleZ), _battle.Transform.Position);
+        Assert.Equal(battleZ, _battle.Transform.Position.Z, 3);
+        Assert.Equal(Vector3.Zero, _battle.Transform.Position with { Z = 0f });
     }
 
     [Fact]
