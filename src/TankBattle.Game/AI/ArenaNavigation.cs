@@ -36,6 +36,10 @@ public static class ArenaNavigation
         return new NavMesh(area, obstacles, AGENT_RADIUS, CELL_SIZE, COMFORT);
     }
 
+    /// <summary>Builds the layout's mesh ahead of its arena, so the round start that needs it finds it made; the mesh
+    /// in use stays registered.</summary>
+    public static void Prepare(MissionLayout layout) => NavMeshRegistry.Current.MeshFor(layout, () => Build(layout));
+
     /// <summary>Makes the layout's mesh the current world's, for the round about to play (built once per layout: each
     /// round of a mission plans on the same walls); the mesh follows the arena object wherever the battle moves it.</summary>
     public static NavMesh Register(MissionLayout layout, GameObject arena)

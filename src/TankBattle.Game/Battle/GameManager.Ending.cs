@@ -1,5 +1,6 @@
 using System.Collections;
 using TankBattle.Engine.Core;
+using TankBattle.Game.AI;
 using TankBattle.Game.Services;
 using TankBattle.Game.Setup;
 
@@ -48,6 +49,11 @@ public partial class GameManager
                 GoogleManager.INSTANCE?.UnlockAchievement(GPGSIds.achievement_missions_01__17);
             }
             m_CurrentLevel++;
+            // The next mission's navigation is built now, while the message shows, not in the frame its arena goes up.
+            if (m_CurrentLevel < m_LevelPrefabs.Length && m_LevelPrefabs[m_CurrentLevel].m_Layout is { } next)
+            {
+                ArenaNavigation.Prepare(next);
+            }
             yield return StartRoutine(PlayAnimation(m_MessageMissionClear, 0f));
         }
         else

@@ -1,4 +1,5 @@
 using TankBattle.Engine.Core;
+using TankBattle.Game.Content.Missions;
 
 namespace TankBattle.Game.Battle;
 
@@ -12,4 +13,6 @@ public class LevelManager
     public string m_Name = "";
     /// <summary>The hint shown before the mission's first round, or "".</summary>
     public string m_Hint = "";
+    /// <summary>The layout the templates were made from, when they came from one (not the debug arena).</summary>
+    public MissionLayout? m_Layout;
 }

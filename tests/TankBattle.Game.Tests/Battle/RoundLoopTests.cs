@@ -1,5 +1,6 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
+using TankBattle.Engine.Navigation;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Content.Models;
 using TankBattle.Game.Services;
@@ -186,6 +187,20 @@ public sealed class RoundLoopTests : BattleFixture
         var layout = Engine.Core.GameObject.FindGameObjectsWithTag("Enemy");
         Assert.Equal([Enemy(0).m_Instance], layout);
         Assert.Equal(new Vector3(0f, 0f, -18f), Player.m_Instance.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void TheNextMissionsNavigationIsBuiltWhenTheRoundIsClearedAndItsArenaUsesIt()
+    {
+        StartBattle(1, SmallRoom, DeepRoom);
+        RunUntilPlaying();
+        Manager.KillAll();
+        Assert.True(Host.RunUntil(() => Count("round_end") == 1, 60 * 15), "the round did not end");
+
+        var next = Manager.m_LevelPrefabs[2].m_Layout.Need();
+        var prepared = NavMeshRegistry.Current.MeshFor(next, () => throw new InvalidOperationException("mission 2's mesh was not built ahead"));
+        Assert.True(Host.RunUntil(() => Count("round_start") == 2, 60 * 15), "the next mission did not start");
+        Assert.Same(prepared, NavMeshRegistry.Current.Mesh);
     }
 
     [Fact]

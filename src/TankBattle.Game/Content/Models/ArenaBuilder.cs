@@ -22,6 +22,7 @@ public static class ArenaBuilder
         m_Level = new Prefab("Level " + number, root => BuildLevel(root, layout)),
         m_Name = layout.Name,
         m_Hint = layout.Hint,
+        m_Layout = layout,
     };
 
     /// <summary>The debug level: a full empty arena and a layout without spawn points.</summary>
