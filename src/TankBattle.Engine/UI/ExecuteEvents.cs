@@ -6,23 +6,8 @@ namespace TankBattle.Engine.UI;
 public static class ExecuteEvents
 {
     /// <summary>Calls every active handler of type T on the object; answers whether there was one.</summary>
-    public static bool Execute<T>(GameObject? target, Action<T> call) where T : class, IEventSystemHandler
-    {
-        if (target is null || target.IsDestroyed || !target.ActiveInHierarchy)
-        {
-            return false;
-        }
-        var handled = false;
-        foreach (var component in target.Components.ToArray())
-        {
-            if (component is T handler && CanReceive(component))
-            {
-                handled = true;
-                call(handler);
-            }
-        }
-        return handled;
-    }
+    public static bool Execute<T>(GameObject? target, Action<T> call) where T : class, IEventSystemHandler =>
+        Execute<T, Action<T>>(target, call, static (handler, action) => action(handler));
 
     /// <summary>As <see cref="Execute{T}(GameObject?, Action{T})"/>, handing each handler an argument, so a static
     /// callback serves and no closure is made per event.</summary>

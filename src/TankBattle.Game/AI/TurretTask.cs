@@ -26,6 +26,10 @@ public abstract class TurretTask : ActionTask
     public GameObject? m_Cannon;
     public GameObject? m_CannonAim;
 
+    // What a miss would do depends on the tank's own bullets and driving; found with the parts.
+    private TankShooting? m_OwnShooting;
+    private NavMeshAgent? m_OwnAgent;
+
     /// <summary>Finds "TankTurret" and "TankFire" among the tank's direct children, then the cannon and its aim point below the turret.</summary>
     protected void FindParts()
     {
@@ -34,6 +38,8 @@ public abstract class TurretTask : ActionTask
         m_Fire = FirstChildNamed(tank, "TankFire");
         m_Cannon = m_Turret != null ? FirstChildNamed(m_Turret.Transform, "TankCannon") : null;
         m_CannonAim = m_Cannon != null ? FirstChildNamed(m_Cannon.Transform, "TankCannonAim") : null;
+        m_OwnShooting = GetComponent<TankShooting>();
+        m_OwnAgent = GetComponent<NavMeshAgent>();
     }
 
     /// <summary>The place of a part <see cref="FindParts"/> looked for; a tank model without it cannot aim.</summary>
@@ -79,10 +85,10 @@ public abstract class TurretTask : ActionTask
     /// target step out of its way, bounce back into the tank that fired it (a shot square at a wall behind the target).</summary>
     protected bool MissComesBack(Vector3 origin, Vector3 direction)
     {
-        var shooting = GetComponent<TankShooting>();
+        var shooting = m_OwnShooting;
         var bounces = shooting?.m_BulletRicochets ?? 1;
         // A tank that drives on while its bullet flies can meet it farther from where it fired.
-        var speed = GetComponent<NavMeshAgent>()?.Speed ?? 0f;
+        var speed = m_OwnAgent?.Speed ?? 0f;
         var drift = shooting is { m_BulletSpeed: > 0f } ? speed / shooting.m_BulletSpeed : 0f;
         return ShotTrace.MayComeBack(origin, direction, bounces, Transform.Position, OWN_CLEARANCE, drift);
     }
