@@ -94,6 +94,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         Stats.BeginDraw();
+        if (Stats.Frames > 0)
+        {
+            _scene.WarmUp();
+        }
         DrawWorld();
         _drawCalls = (int)GraphicsDevice.Metrics.DrawCount;
         foreach (var shot in _options.Screenshots)

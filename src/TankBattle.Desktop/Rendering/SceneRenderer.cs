@@ -20,6 +20,7 @@ public sealed class SceneRenderer
     private readonly ShadowPass _shadows;
     private readonly EffectPass _effects;
     private readonly SceneLighting _lighting = new();
+    private readonly EffectWarmer _warmer;
     private readonly Dictionary<Camera, StillImage> _stills = new(ReferenceEqualityComparer.Instance);
     private readonly List<Camera> _gone = new();
     private readonly List<Camera> _cameras = new();
@@ -35,8 +36,11 @@ public sealed class SceneRenderer
         _meshes = new MeshPass(device, cache);
         _shadows = new ShadowPass(device);
         _effects = new EffectPass(device);
-        EffectWarmer.Warm(device);
+        _warmer = new EffectWarmer(device);
     }
+
+    /// <summary>Readies one more effect variant for play; call once a frame after the first was shown.</summary>
+    public void WarmUp() => _warmer.WarmNext();
 
     /// <summary>Draws the 3D scene of the world into the current render target.</summary>
     public void Draw(World world)
