@@ -124,6 +124,21 @@ public sealed class AudioSource : Behaviour
     /// <summary>Resumes what <see cref="Pause"/> held.</summary>
     public void UnPause() => ForEachVoice(v => v.Resume());
 
+    private AudioClip? _builtClip;
+
+    internal override void CaptureBuilt()
+    {
+        base.CaptureBuilt();
+        _builtClip = _clip;
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        EndMain();
+        _clip = _builtClip;
+    }
+
     /// <inheritdoc/>
     protected override void OnEnable()
     {

@@ -21,14 +21,20 @@ public sealed class Prefab
     /// <summary>The template's name, given to every object made from it.</summary>
     public string Name { get; }
 
+    /// <summary>Whether destroyed trees of this template are kept and brought back as new for later creations, so that
+    /// a template made many times a second (a bullet) costs no garbage once enough trees exist.</summary>
+    /// <remarks>Only for templates whose objects keep the shape their builder gave them (no components added or
+    /// removed later) and whose builder draws no random numbers; a tree that changes shape is simply not reused.
+    /// Game components of such a template reset in Awake what a use changes, as Awake runs again on each use.</remarks>
+    public bool Recycled { get; init; }
+
     /// <summary>Creates the object; position and rotation default to the template's own.</summary>
     public GameObject Create(Vector3? position, Quaternion? rotation, Transform? parent, bool cloneSuffix)
     {
         var world = World.Current;
         using (world.DeferAwake())
         {
-            var root = new GameObject(cloneSuffix ? Name + "(Clone)" : Name);
-            _build(root);
+            var root = Recycled ? Reuse(world, cloneSuffix) : Build(cloneSuffix);
             if (parent is not null)
             {
                 // The template's own placement is relative to the parent, as a nested asset would be.
@@ -44,6 +50,39 @@ public sealed class Prefab
             }
             return root;
         }
+    }
+
+    private GameObject Build(bool cloneSuffix)
+    {
+        var root = new GameObject(cloneSuffix ? Name + "(Clone)" : Name);
+        _build(root);
+        return root;
+    }
+
+    // A rested tree brought back, or a new one whose build is noted for later reuse.
+    private GameObject Reuse(World world, bool cloneSuffix)
+    {
+        var pool = world.PoolOf(this);
+        if (pool.Take(world.Clock.Time) is { } spare)
+        {
+            spare.Revive(world);
+            spare.Root.Name = cloneSuffix ? Name + "(Clone)" : Name;
+            return spare.Root;
+        }
+        var instance = new PooledInstance(pool);
+        var outer = world.Recording;
+        world.Recording = instance;
+        GameObject root;
+        try
+        {
+            root = Build(cloneSuffix);
+        }
+        finally
+        {
+            world.Recording = outer;
+        }
+        instance.CaptureBuilt();
+        return root;
     }
 
     /// <summary>Builds the template once under an inactive holder and takes it apart at once: nothing wakes and

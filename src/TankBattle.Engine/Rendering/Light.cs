@@ -28,6 +28,20 @@ public sealed class Light : Behaviour
     /// <summary>Colour times intensity.</summary>
     public Color Radiance => Color * Intensity;
 
+    private Color _builtColor;
+
+    internal override void CaptureBuilt()
+    {
+        base.CaptureBuilt();
+        _builtColor = Color;
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        Color = _builtColor;
+    }
+
     /// <inheritdoc/>
     protected override void OnEnable() => RenderingSystem.Of(GameObject.World).Track(this, true);
 

@@ -228,6 +228,17 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        // A builder never plays or fills a system, so a new one starts stopped and empty.
+        IsPlaying = false;
+        _count = 0;
+        _cycleTime = 0f;
+        _rateCarry = 0f;
+        _burstPending = false;
+    }
+
     /// <inheritdoc/>
     protected override void OnEnable()
     {

@@ -11,6 +11,7 @@ public sealed class TrailRenderer : Renderer
     private static readonly List<TrailPoint> NoPoints = new();
 
     private List<TrailPoint> _points = NoPoints;
+    private Gradient? _builtGradient;
 
     /// <summary>How long a point of the trail lives, in game seconds.</summary>
     public float Time { get; set; } = 5f;
@@ -84,6 +85,18 @@ public sealed class TrailRenderer : Renderer
             RenderingSystem.Of(GameObject.World).ReturnTrail(_points);
             _points = NoPoints;
         }
+    }
+
+    internal override void CaptureBuilt()
+    {
+        base.CaptureBuilt();
+        _builtGradient = ColorGradient;
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        ColorGradient = _builtGradient ?? ColorGradient;
     }
 
     private protected override void Track(RenderingSystem system, bool enabled) => system.Track(this, enabled);

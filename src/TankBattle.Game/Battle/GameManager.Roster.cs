@@ -101,7 +101,15 @@ public partial class GameManager
 
     public void SpawnBullet(GameObject bullet)
     {
-        m_Bullets.RemoveAll(b => !b.IsAlive());
+        // A recycled bullet is the object of an earlier shot brought back: that shot's entry goes with the dead ones,
+        // so the list holds each flight once, in the order they were fired.
+        for (var i = m_Bullets.Count - 1; i >= 0; i--)
+        {
+            if (!m_Bullets[i].IsAlive() || m_Bullets[i] == bullet)
+            {
+                m_Bullets.RemoveAt(i);
+            }
+        }
         m_Bullets.Add(bullet);
         SetCameraTargets();
     }
