@@ -16,6 +16,8 @@ public sealed class AudioSource : Behaviour
     public const float MaxPitch = 3f;
 
     private readonly List<PlaybackVoice> _oneShots = new();
+    // Ended voices kept for the next plays: a bullet's source plays a sound at every bounce.
+    private readonly Stack<PlaybackVoice> _spare = new();
     private AudioClip? _clip;
     private PlaybackVoice? _main;
     private AudioSystem? _system;
@@ -114,6 +116,7 @@ public sealed class AudioSource : Behaviour
         foreach (var v in _oneShots)
         {
             v.End();
+            _spare.Push(v);
         }
         _oneShots.Clear();
     }
@@ -166,13 +169,21 @@ public sealed class AudioSource : Behaviour
         _main?.Advance(seconds, _pitch, Loop);
         if (_main is { Ended: true })
         {
+            _spare.Push(_main);
             _main = null;
         }
         foreach (var v in _oneShots)
         {
             v.Advance(seconds, _pitch, loop: false);
         }
-        _oneShots.RemoveAll(v => v.Ended);
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (_oneShots[i].Ended)
+            {
+                _spare.Push(_oneShots[i]);
+                _oneShots.RemoveAt(i);
+            }
+        }
     }
 
     internal void Apply()
@@ -199,7 +210,16 @@ public sealed class AudioSource : Behaviour
 
     private PlaybackVoice StartVoice(AudioClip clip, bool oneShot, float volumeScale)
     {
-        var voice = new PlaybackVoice(clip, oneShot, volumeScale);
+        PlaybackVoice voice;
+        if (_spare.TryPop(out var spare))
+        {
+            voice = spare;
+            voice.Reset(clip, oneShot, volumeScale);
+        }
+        else
+        {
+            voice = new PlaybackVoice(clip, oneShot, volumeScale);
+        }
         voice.Start(_system!.Output, GainOf(voice), _pitch, !oneShot && Loop);
         return voice;
     }
@@ -216,8 +236,12 @@ public sealed class AudioSource : Behaviour
 
     private void EndMain()
     {
-        _main?.End();
-        _main = null;
+        if (_main is not null)
+        {
+            _main.End();
+            _spare.Push(_main);
+            _main = null;
+        }
     }
 
     private void ForEachVoice(Action<PlaybackVoice> action)

@@ -7,14 +7,25 @@ public sealed class NullAudioOutput : IAudioOutput
     public bool IsAudible => false;
 
     /// <inheritdoc/>
-    public IAudioVoice CreateVoice(AudioClip clip) => new SilentVoice();
+    // Disposed voices are handed out again: every shot and bounce asks for one.
+    private readonly Stack<SilentVoice> _spare = new();
+
+    public IAudioVoice CreateVoice(AudioClip clip) => _spare.TryPop(out var voice) ? voice.Reuse() : new SilentVoice(this);
 
     /// <inheritdoc/>
     public void Dispose() { }
 
-    private sealed class SilentVoice : IAudioVoice
+    private sealed class SilentVoice(NullAudioOutput owner) : IAudioVoice
     {
         private bool _stopped = true;
+        private bool _disposed;
+
+        public SilentVoice Reuse()
+        {
+            _stopped = true;
+            _disposed = false;
+            return this;
+        }
 
         public float Gain { set { } }
 
@@ -32,6 +43,14 @@ public sealed class NullAudioOutput : IAudioOutput
 
         public void Seek(double seconds) { }
 
-        public void Dispose() => _stopped = true;
+        public void Dispose()
+        {
+            _stopped = true;
+            if (!_disposed)
+            {
+                _disposed = true;
+                owner._spare.Push(this);
+            }
+        }
     }
 }

@@ -30,6 +30,12 @@ internal class OrderedSet<T> where T : class
     /// <summary>Adds a member at the end; a member already there keeps its place.</summary>
     public void Add(T item)
     {
+        // A set nobody reads (the meshes of a headless run) would otherwise grow by a hole for every object that came
+        // and went: when it is full and a quarter of it is holes, closing them makes the room instead.
+        if (_holes > 0 && _items.Count == _items.Capacity && _holes * 4 >= _items.Count)
+        {
+            Compact();
+        }
         if (_slots.TryAdd(item, _items.Count))
         {
             _items.Add(item);

@@ -29,12 +29,15 @@ public sealed class Prefab
     public bool Recycled { get; init; }
 
     /// <summary>Creates the object; position and rotation default to the template's own.</summary>
-    public GameObject Create(Vector3? position, Quaternion? rotation, Transform? parent, bool cloneSuffix)
+    public GameObject Create(Vector3? position, Quaternion? rotation, Transform? parent, bool cloneSuffix) =>
+        Create(position, rotation, parent, cloneSuffix, mayReuse: true);
+
+    private GameObject Create(Vector3? position, Quaternion? rotation, Transform? parent, bool cloneSuffix, bool mayReuse)
     {
         var world = World.Current;
         using (world.DeferAwake())
         {
-            var root = Recycled ? Reuse(world, cloneSuffix) : Build(cloneSuffix);
+            var root = Recycled ? Reuse(world, cloneSuffix, mayReuse) : Build(cloneSuffix);
             if (parent is not null)
             {
                 // The template's own placement is relative to the parent, as a nested asset would be.
@@ -60,10 +63,10 @@ public sealed class Prefab
     }
 
     // A rested tree brought back, or a new one whose build is noted for later reuse.
-    private GameObject Reuse(World world, bool cloneSuffix)
+    private GameObject Reuse(World world, bool cloneSuffix, bool mayReuse)
     {
         var pool = world.PoolOf(this);
-        if (pool.Take(world.Clock.Time) is { } spare)
+        if (mayReuse && pool.Take(world.Clock.Time) is { } spare)
         {
             spare.Revive(world);
             spare.Root.Name = cloneSuffix ? Name + "(Clone)" : Name;
@@ -87,13 +90,18 @@ public sealed class Prefab
 
     /// <summary>Builds the template once under an inactive holder and takes it apart at once: nothing wakes and
     /// nothing stays, but the builder's code is compiled and its caches are filled, so the first real creation (the
-    /// first shot of a battle) costs no more than any other.</summary>
-    public void Warm()
+    /// first shot of a battle) costs no more than any other. A recycled template is built until its pool holds
+    /// <paramref name="spares"/> trees, which then wait there for play.</summary>
+    public void Warm(int spares = 1)
     {
         var world = World.Current;
         var holder = new GameObject("Warming " + Name);
         holder.SetActive(false);
-        Create(null, null, holder.Transform, false);
+        var count = Recycled ? Math.Max(1, spares - world.PoolOf(this).FreeCount) : 1;
+        for (var i = 0; i < count; i++)
+        {
+            Create(null, null, holder.Transform, false, mayReuse: false);
+        }
         world.Destroyer.DestroyNow(holder);
     }
 

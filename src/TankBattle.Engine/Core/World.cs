@@ -177,7 +177,7 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Components added inside the returned scope wake when it is disposed.</summary>
-    public IDisposable DeferAwake() => Lifecycle.Defer();
+    public AwakeDeferral DeferAwake() => Lifecycle.Defer();
 
     /// <summary>Runs one frame that covers <paramref name="realDelta"/> real seconds.</summary>
     public void Step(float realDelta)

@@ -131,11 +131,27 @@ public partial class GameManager
                 targets.Add(bullet.Transform);
             }
         }
-        m_CameraControl.m_Targets = targets.ToArray();
+        m_CameraControl.m_Targets = TargetArray(targets);
         targets.Clear();
     }
 
     private readonly List<Transform> _cameraTargets = new();
+
+    // One kept array per number of targets: the camera only reads its targets, and the count comes and goes with
+    // every bullet.
+    private readonly List<Transform[]?> _targetArrays = new();
+
+    private Transform[] TargetArray(List<Transform> targets)
+    {
+        var count = targets.Count;
+        while (_targetArrays.Count <= count)
+        {
+            _targetArrays.Add(null);
+        }
+        var array = _targetArrays[count] ??= new Transform[count];
+        targets.CopyTo(array);
+        return array;
+    }
 
     private static void AddInstances(List<Transform> targets, TankManager?[]? tanks)
     {
