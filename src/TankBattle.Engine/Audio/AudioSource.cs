@@ -133,6 +133,11 @@ public sealed class AudioSource : Behaviour
     {
         base.CaptureBuilt();
         _builtClip = _clip;
+        // One voice made with the tree, for its first sound.
+        if (_spare.Count == 0)
+        {
+            _spare.Push(new PlaybackVoice());
+        }
     }
 
     internal override void RestoreBuilt()

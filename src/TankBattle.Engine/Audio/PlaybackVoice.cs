@@ -13,6 +13,11 @@ internal sealed class PlaybackVoice
 
     public PlaybackVoice(AudioClip clip, bool oneShot, float volumeScale) => Reset(clip, oneShot, volumeScale);
 
+    /// <summary>A spare voice, given its clip by <see cref="Reset"/> before it plays.</summary>
+    public PlaybackVoice()
+    {
+    }
+
     public AudioClip Clip { get; private set; } = null!;
 
     public bool IsOneShot { get; private set; }

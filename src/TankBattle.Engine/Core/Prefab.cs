@@ -97,7 +97,8 @@ public sealed class Prefab
         var world = World.Current;
         var holder = new GameObject("Warming " + Name);
         holder.SetActive(false);
-        var count = Recycled ? Math.Max(1, spares - world.PoolOf(this).FreeCount) : 1;
+        // A recycled template whose pool is full already was warmed by an earlier battle.
+        var count = Recycled ? spares - world.PoolOf(this).FreeCount : 1;
         for (var i = 0; i < count; i++)
         {
             Create(null, null, holder.Transform, false, mayReuse: false);

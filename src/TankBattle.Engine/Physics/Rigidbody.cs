@@ -196,6 +196,8 @@ public sealed class Rigidbody : Behaviour
     {
         base.CaptureBuilt();
         _built = (_velocity, _angularVelocity);
+        // Made with the tree, so its first use makes no solver body either.
+        SpareBody ??= new Body();
     }
 
     internal override void RestoreBuilt()
