@@ -7,10 +7,23 @@ public sealed class NullAudioOutput : IAudioOutput
     public bool IsAudible => false;
 
     /// <inheritdoc/>
-    // Disposed voices are handed out again: every shot and bounce asks for one.
+    // Disposed voices are handed out again: every shot and bounce asks for one. They are made a few at a time, so a
+    // battle that has more sounds at once than ever before seldom makes one in the middle of play.
+    private const int Batch = 16;
+
     private readonly Stack<SilentVoice> _spare = new();
 
-    public IAudioVoice CreateVoice(AudioClip clip) => _spare.TryPop(out var voice) ? voice.Reuse() : new SilentVoice(this);
+    public IAudioVoice CreateVoice(AudioClip clip)
+    {
+        if (_spare.Count == 0)
+        {
+            for (var i = 0; i < Batch; i++)
+            {
+                _spare.Push(new SilentVoice(this));
+            }
+        }
+        return _spare.Pop().Reuse();
+    }
 
     /// <inheritdoc/>
     public void Dispose() { }

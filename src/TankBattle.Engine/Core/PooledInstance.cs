@@ -77,6 +77,7 @@ internal sealed class PooledInstance
             }
             _built[i] = new Built(part.Name, part.Tag, part.Layer, part.ActiveSelf, parent, children,
                 t.LocalPosition, t.LocalRotation, t.LocalScale);
+            part.World.Scenes.Tags.Reserve(part.Tag);
         }
         foreach (var component in _components)
         {

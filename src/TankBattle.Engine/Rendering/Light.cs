@@ -34,6 +34,7 @@ public sealed class Light : Behaviour
     {
         base.CaptureBuilt();
         _builtColor = Color;
+        RenderingSystem.Of(GameObject.World).Reserve(this);
     }
 
     internal override void RestoreBuilt()

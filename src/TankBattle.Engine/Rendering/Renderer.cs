@@ -53,6 +53,7 @@ public abstract class Renderer : Behaviour
     {
         base.CaptureBuilt();
         _built = (_shared, _own);
+        RenderingSystem.Of(GameObject.World).Reserve(this);
     }
 
     internal override void RestoreBuilt()

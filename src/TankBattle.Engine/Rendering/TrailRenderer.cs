@@ -80,7 +80,12 @@ public sealed class TrailRenderer : Renderer
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(_points, NoPoints))
+        if (GameObject.World.Recycling)
+        {
+            // A recycled trail keeps its list for its next use, emptied as a new trail's would be.
+            _points.Clear();
+        }
+        else if (!ReferenceEquals(_points, NoPoints))
         {
             RenderingSystem.Of(GameObject.World).ReturnTrail(_points);
             _points = NoPoints;
@@ -91,6 +96,11 @@ public sealed class TrailRenderer : Renderer
     {
         base.CaptureBuilt();
         _builtGradient = ColorGradient;
+        // A recycled trail takes its list now, so its first use (a bullet built before play) makes none.
+        if (ReferenceEquals(_points, NoPoints))
+        {
+            _points = RenderingSystem.Of(GameObject.World).RentTrail();
+        }
     }
 
     internal override void RestoreBuilt()

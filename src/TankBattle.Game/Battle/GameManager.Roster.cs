@@ -138,17 +138,22 @@ public partial class GameManager
     private readonly List<Transform> _cameraTargets = new();
 
     // One kept array per number of targets: the camera only reads its targets, and the count comes and goes with
-    // every bullet.
-    private readonly List<Transform[]?> _targetArrays = new();
+    // every bullet. Arrays are made for a few counts beyond the largest yet, so a busier moment finds its own ready.
+    private const int TARGET_ARRAYS_AHEAD = 16;
+
+    private readonly List<Transform[]> _targetArrays = new();
 
     private Transform[] TargetArray(List<Transform> targets)
     {
         var count = targets.Count;
-        while (_targetArrays.Count <= count)
+        if (_targetArrays.Count <= count)
         {
-            _targetArrays.Add(null);
+            for (var length = _targetArrays.Count; length <= count + TARGET_ARRAYS_AHEAD; length++)
+            {
+                _targetArrays.Add(new Transform[length]);
+            }
         }
-        var array = _targetArrays[count] ??= new Transform[count];
+        var array = _targetArrays[count];
         targets.CopyTo(array);
         return array;
     }

@@ -11,7 +11,7 @@ namespace TankBattle.Game.Content.Scenes;
 public static class BattleScene
 {
     /// <summary>Bullets built before play, waiting to be fired.</summary>
-    public const int BULLET_SPARES = 32;
+    public const int BULLET_SPARES = 64;
 
     public static void Build(Scene scene)
     {
