@@ -122,6 +122,9 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>The agent's velocity in the ground plane.</summary>
     public Vector3 Velocity => _follower.Velocity;
 
+    /// <summary>Where the agent will be after driving <paramref name="distance"/> more along its path (its place without one).</summary>
+    public Vector3 PointAhead(float distance) => _follower.PointAhead(Transform.Position, distance);
+
     /// <summary>True while the agent is under way: it has a path, is not stopped and wanted to move in the last step.</summary>
     public bool WantsToMove => Enabled && HasPath && !IsStopped && _follower.DesiredVelocity.LengthSquared() > 0.25f;
 

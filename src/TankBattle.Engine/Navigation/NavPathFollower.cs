@@ -94,6 +94,26 @@ public sealed class NavPathFollower
         RemainingDistance = HasPath ? _lengthAfter[0] : 0;
     }
 
+    /// <summary>The point <paramref name="distance"/> along the way still to drive from <paramref name="position"/>:
+    /// towards the corner being steered for, then on from corner to corner; the path's end when it is shorter, and
+    /// the position itself without a path.</summary>
+    public Vector3 PointAhead(Vector3 position, float distance)
+    {
+        var at = Flat(position);
+        for (var i = _next; i < _corners.Count && distance > 0f; i++)
+        {
+            var leg = _corners[i] - at;
+            var length = leg.Length();
+            if (length >= distance)
+            {
+                return at + leg * (distance / length);
+            }
+            distance -= length;
+            at = _corners[i];
+        }
+        return at;
+    }
+
     /// <summary>Drops the path; the agent brakes to rest.</summary>
     public void ResetPath() => SetPath([]);
 
