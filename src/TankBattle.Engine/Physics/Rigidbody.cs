@@ -196,8 +196,9 @@ public sealed class Rigidbody : Behaviour
     {
         base.CaptureBuilt();
         _built = (_velocity, _angularVelocity);
-        // Made with the tree, so its first use makes no solver body either.
+        // Made with the tree, so its first use makes no solver body, nor a list for its colliders, either.
         SpareBody ??= new Body();
+        Colliders.Capacity = Math.Max(Colliders.Capacity, 4);
     }
 
     internal override void RestoreBuilt()
