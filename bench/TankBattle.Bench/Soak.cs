@@ -52,6 +52,7 @@ public static class Soak
         }
         // As the game's own start-up does.
         CodeWarmer.WarmInBackground(typeof(GameLaunch));
+        ShotRehearsal.Run();
         using var sampler = types ? new AllocationSampler() : null;
         using var run = new BattleRun(options);
         Measure(run, frames, Math.Min(warmup, frames - 1), immortal, sampler, roundTypes);

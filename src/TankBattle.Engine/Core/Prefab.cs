@@ -28,6 +28,9 @@ public sealed class Prefab
     /// Game components of such a template reset in Awake what a use changes, as Awake runs again on each use.</remarks>
     public bool Recycled { get; init; }
 
+    /// <summary>Game seconds a recycled tree rests, once all of it has been destroyed, before it is used again.</summary>
+    public const float RecycledRest = PrefabPool.Rest;
+
     /// <summary>Creates the object; position and rotation default to the template's own.</summary>
     public GameObject Create(Vector3? position, Quaternion? rotation, Transform? parent, bool cloneSuffix) =>
         Create(position, rotation, parent, cloneSuffix, mayReuse: true);
