@@ -21,7 +21,8 @@ public sealed class NavMeshAgent : Behaviour
     private const float MinAcceleration = 1e-3f;
 
     private readonly NavPathFollower _follower = new();
-    private readonly List<Vector3> _corners = [];
+    // Sized for a long path up front, so a new path in play does not grow it.
+    private readonly List<Vector3> _corners = new(64);
     private NavMesh? _plannedOn;
     private Rigidbody? _body;
     private float _acceleration = 8f;

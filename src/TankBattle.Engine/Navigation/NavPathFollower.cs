@@ -14,9 +14,10 @@ public sealed class NavPathFollower
     /// ahead of each corner so that its acceleration can make the turn within this.</summary>
     public const float CornerSwing = 0.4f;
 
-    private readonly List<Vector3> _corners = [];
+    // Sized for a long path up front, so a new path in play does not grow them.
+    private readonly List<Vector3> _corners = new(64);
     // Path length from each corner to the last one.
-    private readonly List<float> _lengthAfter = [];
+    private readonly List<float> _lengthAfter = new(64);
     private int _next;
     private float _speed = 3.5f;
     private float _angularSpeed = 120;
