@@ -52,6 +52,7 @@ public static class Soak
         }
         // As the game's own start-up does.
         CodeWarmer.WarmInBackground(typeof(GameLaunch));
+        ShotRehearsal.Run();
         using var sampler = types ? new AllocationSampler() : null;
         using var run = new BattleRun(options);
         Measure(run, frames, Math.Min(warmup, frames - 1), immortal, sampler, roundTypes);
@@ -89,12 +90,14 @@ public static class Soak
         var starts = new bool[frames];
         var clock = new Stopwatch();
         var gcAtWarmup = 0;
+        var solverAtWarmup = 0L;
         var total = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
             if (i == warmup)
             {
                 gcAtWarmup = GC.CollectionCount(0);
+                solverAtWarmup = SolverBytes(run);
                 sampler?.Counting = true;
             }
             frame = i;
@@ -118,6 +121,7 @@ public static class Soak
         Write($"after warm-up: mean {steady.Average():F3} ms, p50 {Percentile(steady, 0.5):F3}, p99 {Percentile(steady, 0.99):F3}, max {steady[^1]:F3}");
         Write($"largest frame of the whole run: {times[largest]:F3} ms at frame {largest + 1}; first frame {times[0]:F3} ms");
         Write($"allocated after warm-up: {measured.Sum(i => bytes[i]) / (double)measured.Length:F1} bytes per frame, gen-0 collections {GC.CollectionCount(0) - gcAtWarmup}");
+        Write($"  of which the physics solver library: {(SolverBytes(run) - solverAtWarmup) / (double)measured.Length:F1} bytes per frame");
         Write($"frames of play (no new round): {play.Length}, of which {play.Count(i => bytes[i] > 0)} allocated, {play.Sum(i => bytes[i]) / (double)Math.Max(1, play.Length):F1} bytes per frame");
         Write($"frames that start a round: {roundFrames.Length}, largest {roundFrames.Select(i => times[i]).DefaultIfEmpty(0).Max():F3} ms, {roundFrames.Select(i => bytes[i]).DefaultIfEmpty(0).Average() / 1024.0:F0} KB each");
         Write($"speed: {frames / 60.0 / seconds:F1}x real time");
@@ -135,6 +139,8 @@ public static class Soak
             Console.WriteLine($"  {samples,5} samples  {type}");
         }
     }
+
+    private static long SolverBytes(BattleRun run) => run.World.FindSystem<TankBattle.Engine.Physics.PhysicsWorld>()?.SolverAllocatedBytes ?? 0;
 
     private static void Write(FormattableString line) => Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));
 

@@ -75,6 +75,7 @@ public static class Launcher
     private static int Play(LaunchOptions options)
     {
         CodeWarmer.WarmInBackground(typeof(GameLaunch), typeof(Launcher));
+        ShotRehearsal.Run();
         if (options.Headless)
         {
             return RunHeadless(options);

@@ -23,6 +23,8 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<string, Action> _handlers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, GameObject?> _paths = new(StringComparer.Ordinal);
     private readonly List<AnimationEvent> _due = new();
+    // Made once: a method group passed every frame would be a new delegate every frame.
+    private Func<string, GameObject?>? _resolve;
     private float _speed = 1f;
     private bool _playing;
     private bool _atLoopStart;
@@ -104,7 +106,7 @@ public sealed class Animator : Behaviour
         _atLoopStart = true;
         _playCount++;
         _paths.Clear();
-        clip.Sample(Resolve, 0f);
+        clip.Sample(_resolve ??= Resolve, 0f);
         return true;
     }
 
@@ -130,7 +132,7 @@ public sealed class Animator : Behaviour
         }
         var clip = CurrentClip;
         Advance(clip, (UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * _speed);
-        clip.Sample(Resolve, ClipTime);
+        clip.Sample(_resolve ??= Resolve, ClipTime);
         Fire();
     }
 

@@ -16,6 +16,8 @@ public sealed class AudioSource : Behaviour
     public const float MaxPitch = 3f;
 
     private readonly List<PlaybackVoice> _oneShots = new();
+    // Ended voices kept for the next plays: a bullet's source plays a sound at every bounce.
+    private readonly Stack<PlaybackVoice> _spare = new();
     private AudioClip? _clip;
     private PlaybackVoice? _main;
     private AudioSystem? _system;
@@ -114,6 +116,7 @@ public sealed class AudioSource : Behaviour
         foreach (var v in _oneShots)
         {
             v.End();
+            _spare.Push(v);
         }
         _oneShots.Clear();
     }
@@ -123,6 +126,26 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>Resumes what <see cref="Pause"/> held.</summary>
     public void UnPause() => ForEachVoice(v => v.Resume());
+
+    private AudioClip? _builtClip;
+
+    internal override void CaptureBuilt()
+    {
+        base.CaptureBuilt();
+        _builtClip = _clip;
+        // One voice made with the tree, for its first sound.
+        if (_spare.Count == 0)
+        {
+            _spare.Push(new PlaybackVoice());
+        }
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        EndMain();
+        _clip = _builtClip;
+    }
 
     /// <inheritdoc/>
     protected override void OnEnable()
@@ -151,13 +174,21 @@ public sealed class AudioSource : Behaviour
         _main?.Advance(seconds, _pitch, Loop);
         if (_main is { Ended: true })
         {
+            _spare.Push(_main);
             _main = null;
         }
         foreach (var v in _oneShots)
         {
             v.Advance(seconds, _pitch, loop: false);
         }
-        _oneShots.RemoveAll(v => v.Ended);
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (_oneShots[i].Ended)
+            {
+                _spare.Push(_oneShots[i]);
+                _oneShots.RemoveAt(i);
+            }
+        }
     }
 
     internal void Apply()
@@ -184,7 +215,16 @@ public sealed class AudioSource : Behaviour
 
     private PlaybackVoice StartVoice(AudioClip clip, bool oneShot, float volumeScale)
     {
-        var voice = new PlaybackVoice(clip, oneShot, volumeScale);
+        PlaybackVoice voice;
+        if (_spare.TryPop(out var spare))
+        {
+            voice = spare;
+            voice.Reset(clip, oneShot, volumeScale);
+        }
+        else
+        {
+            voice = new PlaybackVoice(clip, oneShot, volumeScale);
+        }
         voice.Start(_system!.Output, GainOf(voice), _pitch, !oneShot && Loop);
         return voice;
     }
@@ -201,8 +241,12 @@ public sealed class AudioSource : Behaviour
 
     private void EndMain()
     {
-        _main?.End();
-        _main = null;
+        if (_main is not null)
+        {
+            _main.End();
+            _spare.Push(_main);
+            _main = null;
+        }
     }
 
     private void ForEachVoice(Action<PlaybackVoice> action)

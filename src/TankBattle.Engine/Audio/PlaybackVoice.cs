@@ -11,18 +11,33 @@ internal sealed class PlaybackVoice
     private float _pitch = float.NaN;
     private bool? _loop;
 
-    public PlaybackVoice(AudioClip clip, bool oneShot, float volumeScale)
+    public PlaybackVoice(AudioClip clip, bool oneShot, float volumeScale) => Reset(clip, oneShot, volumeScale);
+
+    /// <summary>A spare voice, given its clip by <see cref="Reset"/> before it plays.</summary>
+    public PlaybackVoice()
     {
+    }
+
+    public AudioClip Clip { get; private set; } = null!;
+
+    public bool IsOneShot { get; private set; }
+
+    public float VolumeScale { get; private set; }
+
+    /// <summary>Makes an ended voice a new one for another play, as the constructor would.</summary>
+    public void Reset(AudioClip clip, bool oneShot, float volumeScale)
+    {
+        ReleaseDevice();
         Clip = clip;
         IsOneShot = oneShot;
         VolumeScale = volumeScale;
+        Position = 0d;
+        Paused = false;
+        Ended = false;
+        _gain = float.NaN;
+        _pitch = float.NaN;
+        _loop = null;
     }
-
-    public AudioClip Clip { get; }
-
-    public bool IsOneShot { get; }
-
-    public float VolumeScale { get; }
 
     /// <summary>Seconds into the clip.</summary>
     public double Position { get; private set; }

@@ -11,6 +11,7 @@ public abstract class Behaviour : Component
     private static readonly ConcurrentDictionary<Type, FramePhases> PhasesByType = new();
 
     private bool _enabled = true;
+    private bool _builtEnabled = true;
     private FramePhases? _phases;
 
     /// <summary>Whether the behaviour runs; a disabled behaviour gets no updates.</summary>
@@ -65,6 +66,20 @@ public abstract class Behaviour : Component
 
     /// <summary>Called when the behaviour stops being enabled and active.</summary>
     protected virtual void OnDisable() { }
+
+    internal override void CaptureBuilt()
+    {
+        base.CaptureBuilt();
+        _builtEnabled = _enabled;
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        _enabled = _builtEnabled;
+        EnableCalled = false;
+        Started = false;
+    }
 
     internal override void Run(LifecyclePhase phase)
     {

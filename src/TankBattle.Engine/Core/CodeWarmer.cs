@@ -1,9 +1,10 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace TankBattle.Engine.Core;
 
-/// <summary>Compiles the game's code on a background thread at start-up, so that the first time play reaches a path
+/// <summary>Compiles the game's code on background threads at start-up, so that the first time play reaches a path
 /// (the tanks' first orders, the first shot, the first bounce) is not a frame spent compiling it.</summary>
 /// <remarks>Compiling runs no code of the game and changes nothing the game sees; a method the main thread needs
 /// while it is being compiled here is simply waited for. Generic methods and methods of generic types are left to
@@ -19,27 +20,46 @@ public static class CodeWarmer
         {
             return;
         }
-        var assemblies = samples.Select(t => t.Assembly).Append(typeof(CodeWarmer).Assembly)
-            .Append(typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly).Distinct().ToArray();
-        var thread = new Thread(() => Warm(assemblies)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warmer" };
+        // The solver and the engine first: play reaches them before any menu code.
+        var assemblies = new[] { typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly, typeof(CodeWarmer).Assembly }
+            .Concat(samples.Select(t => t.Assembly)).Distinct().ToArray();
+        // A headless battle reaches its first shot a fraction of a second after start-up, sooner than one thread
+        // compiles everything: the work is shared by a few threads, which take the types one at a time from a queue.
+        var threads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+        var starter = new Thread(() =>
+        {
+            var types = new ConcurrentQueue<Type>(assemblies.SelectMany(Types));
+            for (var i = 1; i < threads; i++)
+            {
+                Start(() => Warm(types));
+            }
+            Warm(types);
+        });
+        Start(starter);
+    }
+
+    private static void Start(ThreadStart work) => Start(new Thread(work));
+
+    private static void Start(Thread thread)
+    {
+        thread.IsBackground = true;
+        thread.Priority = ThreadPriority.BelowNormal;
+        thread.Name = "Code warmer";
         thread.Start();
     }
 
-    private static void Warm(Assembly[] assemblies)
+    private static void Warm(ConcurrentQueue<Type> types)
     {
-        foreach (var assembly in assemblies)
+        while (types.TryDequeue(out var type))
         {
-            foreach (var type in Types(assembly))
+            // Whatever cannot be compiled ahead (a type that fails to load, say) is compiled on its first call, as
+            // without warming; an exception leaving this thread would end the game.
+            try
             {
-                // Whatever cannot be compiled ahead (a type that fails to load, say) is compiled on its first call, as
-                // without warming; an exception leaving this thread would end the game.
-                try
-                {
-                    Warm(type);
-                }
-                catch (Exception)
-                {
-                }
+                Warm(type);
+            }
+            catch (Exception)
+            {
             }
         }
     }

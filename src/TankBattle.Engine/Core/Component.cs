@@ -62,6 +62,19 @@ public abstract class Component : EngineObject
     /// <summary>The first component of type T on the object or above it.</summary>
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
+    /// <summary>Notes the state the template's builder left, for a recycled object to start its next use from.</summary>
+    internal virtual void CaptureBuilt() { }
+
+    /// <summary>Puts the state noted by <see cref="CaptureBuilt"/> back and clears what a use leaves, before the
+    /// component wakes again as a new one would.</summary>
+    internal virtual void RestoreBuilt()
+    {
+        Awoken = false;
+        IsDestroyed = false;
+        IsDestroying = false;
+        Life++;
+    }
+
     /// <summary>Called once when the component wakes.</summary>
     protected virtual void Awake() { }
 

@@ -5,7 +5,7 @@ internal sealed class Destroyer
 {
     private readonly World _world;
     private readonly List<EngineObject> _queue = new();
-    private readonly List<(EngineObject Target, float Due)> _timed = new();
+    private readonly List<(EngineObject Target, float Due, int Life)> _timed = new();
 
     public Destroyer(World world) => _world = world;
 
@@ -22,7 +22,7 @@ internal sealed class Destroyer
         }
         if (delay > 0f)
         {
-            _timed.Add((target, _world.Clock.Time + delay));
+            _timed.Add((target, _world.Clock.Time + delay, target.Life));
             return;
         }
         target.IsDestroying = true;
@@ -38,9 +38,13 @@ internal sealed class Destroyer
             {
                 if (now + 1e-5f >= _timed[i].Due)
                 {
-                    var target = _timed[i].Target;
+                    var (target, _, life) = _timed[i];
                     _timed.RemoveAt(i);
-                    Destroy(target, 0f);
+                    // Asked in an earlier use of a recycled object, which that use's end already carried out.
+                    if (target.Life == life)
+                    {
+                        Destroy(target, 0f);
+                    }
                 }
             }
         }
@@ -67,6 +71,7 @@ internal sealed class Destroyer
                 DestroyTree(go);
                 break;
             case Component c:
+                c.GameObject.Pooled?.Spoil();
                 _world.Lifecycle.DestroyComponent(c);
                 c.GameObject.RemoveComponent(c);
                 break;
@@ -93,13 +98,17 @@ internal sealed class Destroyer
             }
         }
         var components = go.Components;
+        var recycling = _world.Recycling;
+        _world.Recycling = go.Pooled is not null;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
             component.IsDestroying = true;
             _world.Lifecycle.DestroyComponent(component);
         }
+        _world.Recycling = recycling;
         go.IsDestroyed = true;
         _world.Scenes.Tags.Remove(go, go.Tag);
+        go.Pooled?.PartGone(go);
     }
 }

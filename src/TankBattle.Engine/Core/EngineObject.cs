@@ -11,6 +11,10 @@ public abstract class EngineObject
     /// <summary>Whether Destroy has been called and the object will go at the end of the frame.</summary>
     public bool IsDestroying { get; internal set; }
 
+    /// <summary>Bumped each time a recycled object is brought back, so a timed destroy asked in an earlier use is not
+    /// carried out on the next one.</summary>
+    internal int Life { get; set; }
+
     /// <summary>The object's name.</summary>
     public abstract string Name { get; set; }
 

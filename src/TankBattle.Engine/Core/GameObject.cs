@@ -18,6 +18,7 @@ public sealed class GameObject : EngineObject
         _components.Add(Transform);
         World.Scenes.AddRoot(this);
         World.Scenes.Tags.Add(this);
+        World.Recording?.Adopt(this);
     }
 
     /// <summary>Creates an object and adds components of the given types to it.</summary>
@@ -71,6 +72,19 @@ public sealed class GameObject : EngineObject
 
     internal Scene? RootScene { get; set; }
 
+    /// <summary>The recycled template instance this object is a part of, if any.</summary>
+    internal PooledInstance? Pooled { get; set; }
+
+    /// <summary>Sets the name, tag, layer and active flag as noted when the object was built, bypassing the tag index
+    /// and the lifecycle: the pool brings a recycled object back and wakes it itself.</summary>
+    internal void RestoreBuilt(string name, string tag, int layer, bool active)
+    {
+        _name = name;
+        _tag = tag;
+        Layer = layer;
+        _activeSelf = active;
+    }
+
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;
 
@@ -118,6 +132,7 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         _components.Add(component);
+        Pooled?.Added(component);
         World.Lifecycle.ComponentAdded(component);
     }
 

@@ -9,6 +9,7 @@ internal sealed class Lifecycle
     private List<Behaviour> _pendingStart = new();
     private List<Behaviour> _startingNow = new();
     private readonly List<Component> _deferred = new();
+    private readonly Stack<List<Component>> _spareBatches = new();
     private bool _anyRemoved;
     private int _deferDepth;
 
@@ -16,24 +17,34 @@ internal sealed class Lifecycle
 
     public int BehaviourCount => _behaviours.Count;
 
-    public IDisposable Defer()
+    public AwakeDeferral Defer()
     {
         _deferDepth++;
-        return new DeferScope(this);
+        return new AwakeDeferral(this);
     }
 
-    private void EndDefer()
+    internal void EndDefer()
     {
-        if (--_deferDepth > 0)
+        if (_deferDepth == 0 || --_deferDepth > 0)
         {
             return;
         }
-        // Waking may add components; those wake at once because the scope has closed.
-        var batch = _deferred.ToArray();
+        // Waking may add components; those wake at once because the scope has closed. Waking may also build another
+        // tree, whose own scope ends inside this loop, so each pass takes a list of its own from the spares.
+        var batch = _spareBatches.TryPop(out var spare) ? spare : new List<Component>();
+        batch.AddRange(_deferred);
         _deferred.Clear();
-        foreach (var component in batch)
+        try
         {
-            Initialise(component);
+            foreach (var component in batch)
+            {
+                Initialise(component);
+            }
+        }
+        finally
+        {
+            batch.Clear();
+            _spareBatches.Push(batch);
         }
     }
 
@@ -243,19 +254,6 @@ internal sealed class Lifecycle
             {
                 _world.Guard(b, LifecyclePhase.LateUpdate);
             }
-        }
-    }
-
-    private sealed class DeferScope : IDisposable
-    {
-        private Lifecycle? _owner;
-
-        public DeferScope(Lifecycle owner) => _owner = owner;
-
-        public void Dispose()
-        {
-            _owner?.EndDefer();
-            _owner = null;
         }
     }
 }

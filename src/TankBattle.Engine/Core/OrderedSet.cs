@@ -10,6 +10,7 @@ internal class OrderedSet<T> where T : class
     private readonly List<T> _items = new();
     private readonly Dictionary<T, int> _slots = new(ReferenceEqualityComparer.Instance);
     private int _holes;
+    private int _reserved;
 
     /// <summary>The members in the order they joined.</summary>
     public IReadOnlyList<T> Items
@@ -27,9 +28,25 @@ internal class OrderedSet<T> where T : class
     /// <summary>Number of members.</summary>
     public int Count => _slots.Count;
 
+    /// <summary>Makes room now for <paramref name="extra"/> more members, on top of those it holds and earlier
+    /// reservations, so that they join later without growing the set (a recycled tree's parts, built before play).</summary>
+    public void Reserve(int extra)
+    {
+        _reserved += extra;
+        var members = _slots.Count + _reserved;
+        _slots.EnsureCapacity(members);
+        _items.EnsureCapacity(members);
+    }
+
     /// <summary>Adds a member at the end; a member already there keeps its place.</summary>
     public void Add(T item)
     {
+        // A set nobody reads (the meshes of a headless run) would otherwise grow by a hole for every object that came
+        // and went: when it is full, closing its holes makes the room instead; it grows only when its members fill it.
+        if (_holes > 0 && _items.Count == _items.Capacity)
+        {
+            Compact();
+        }
         if (_slots.TryAdd(item, _items.Count))
         {
             _items.Add(item);

@@ -23,6 +23,17 @@ internal sealed class TagIndex
         members.Add(go);
     }
 
+    /// <summary>Makes room for one more object with the tag, so a recycled part that takes it in play grows nothing.</summary>
+    public void Reserve(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var members))
+        {
+            members = new OrderedSet<GameObject>();
+            _byTag.Add(tag, members);
+        }
+        members.Reserve(1);
+    }
+
     public void Remove(GameObject go, string tag)
     {
         if (_byTag.TryGetValue(tag, out var members))

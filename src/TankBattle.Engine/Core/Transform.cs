@@ -258,6 +258,36 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Unhooks a recycled part from wherever its last use left it (a destroyed parent, a root list).</summary>
+    internal void DetachForReuse()
+    {
+        if (Parent is null)
+        {
+            GameObject.World.Scenes.RemoveRoot(GameObject);
+        }
+        else
+        {
+            Parent._children.Remove(this);
+            Parent = null;
+        }
+    }
+
+    /// <summary>Puts a recycled part back under the parent and at the local placement it was built with; the pool
+    /// then lists the children again in their built order (<see cref="AddChildForReuse"/>) and marks the parts moved.</summary>
+    internal void RestoreBuilt(Transform? parent, Vector3 localPosition, Quaternion localRotation, Vector3 localScale)
+    {
+        Parent = parent;
+        _children.Clear();
+        // The noted values themselves: going through the setters would normalise the rotation again.
+        _localPosition = localPosition;
+        _localRotation = localRotation;
+        _localScale = localScale;
+    }
+
+    internal void AddChildForReuse(Transform child) => _children.Add(child);
+
+    internal void MarkMovedForReuse() => MarkDirty();
+
     private void MarkDirty()
     {
         GameObject.World.TransformChanges++;

@@ -99,6 +99,26 @@ public sealed class World : IDisposable
 
     internal RoutineScheduler Routines { get; }
 
+    /// <summary>The recycled tree being built, whose objects and components are noted as its parts.</summary>
+    internal PooledInstance? Recording { get; set; }
+
+    /// <summary>Set while the parts of a recycled tree are being destroyed: engine components keep what they can use
+    /// again (a solver body) instead of dropping it.</summary>
+    internal bool Recycling { get; set; }
+
+    private readonly Dictionary<Prefab, PrefabPool> _pools = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>This world's spare trees of a recycled template.</summary>
+    internal PrefabPool PoolOf(Prefab template)
+    {
+        if (!_pools.TryGetValue(template, out var pool))
+        {
+            pool = new PrefabPool();
+            _pools.Add(template, pool);
+        }
+        return pool;
+    }
+
     internal DelayedCallScheduler DelayedCalls { get; }
 
     /// <summary>The system of type T (or one derived from it), created on first use.</summary>
@@ -157,7 +177,7 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Components added inside the returned scope wake when it is disposed.</summary>
-    public IDisposable DeferAwake() => Lifecycle.Defer();
+    public AwakeDeferral DeferAwake() => Lifecycle.Defer();
 
     /// <summary>Runs one frame that covers <paramref name="realDelta"/> real seconds.</summary>
     public void Step(float realDelta)

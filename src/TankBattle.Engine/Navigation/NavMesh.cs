@@ -16,7 +16,8 @@ public sealed class NavMesh
 
     private readonly NavGrid _grid;
     private readonly GridPathFinder _finder;
-    private readonly List<int> _cells = [];
+    // Sized for a long path up front, so planning in play does not grow it.
+    private readonly List<int> _cells = new(256);
 
     /// <summary>Builds the mesh for the walkable area and the obstacles (walls, low barriers) inside it. Paths keep
     /// <paramref name="comfort"/> more than the radius from obstacles where there is room for it.</summary>

@@ -21,7 +21,8 @@ public sealed class NavMeshAgent : Behaviour
     private const float MinAcceleration = 1e-3f;
 
     private readonly NavPathFollower _follower = new();
-    private readonly List<Vector3> _corners = [];
+    // Sized for a long path up front, so a new path in play does not grow it.
+    private readonly List<Vector3> _corners = new(64);
     private NavMesh? _plannedOn;
     private Rigidbody? _body;
     private float _acceleration = 8f;
@@ -120,6 +121,9 @@ public sealed class NavMeshAgent : Behaviour
 
     /// <summary>The agent's velocity in the ground plane.</summary>
     public Vector3 Velocity => _follower.Velocity;
+
+    /// <summary>Where the agent will be after driving <paramref name="distance"/> more along its path (its place without one).</summary>
+    public Vector3 PointAhead(float distance) => _follower.PointAhead(Transform.Position, distance);
 
     /// <summary>True while the agent is under way: it has a path, is not stopped and wanted to move in the last step.</summary>
     public bool WantsToMove => Enabled && HasPath && !IsStopped && _follower.DesiredVelocity.LengthSquared() > 0.25f;

@@ -14,9 +14,10 @@ public sealed class NavPathFollower
     /// ahead of each corner so that its acceleration can make the turn within this.</summary>
     public const float CornerSwing = 0.4f;
 
-    private readonly List<Vector3> _corners = [];
+    // Sized for a long path up front, so a new path in play does not grow them.
+    private readonly List<Vector3> _corners = new(64);
     // Path length from each corner to the last one.
-    private readonly List<float> _lengthAfter = [];
+    private readonly List<float> _lengthAfter = new(64);
     private int _next;
     private float _speed = 3.5f;
     private float _angularSpeed = 120;
@@ -91,6 +92,26 @@ public sealed class NavPathFollower
         }
         _next = Math.Min(1, _corners.Count - 1);
         RemainingDistance = HasPath ? _lengthAfter[0] : 0;
+    }
+
+    /// <summary>The point <paramref name="distance"/> along the way still to drive from <paramref name="position"/>:
+    /// towards the corner being steered for, then on from corner to corner; the path's end when it is shorter, and
+    /// the position itself without a path.</summary>
+    public Vector3 PointAhead(Vector3 position, float distance)
+    {
+        var at = Flat(position);
+        for (var i = _next; i < _corners.Count && distance > 0f; i++)
+        {
+            var leg = _corners[i] - at;
+            var length = leg.Length();
+            if (length >= distance)
+            {
+                return at + leg * (distance / length);
+            }
+            distance -= length;
+            at = _corners[i];
+        }
+        return at;
     }
 
     /// <summary>Drops the path; the agent brakes to rest.</summary>

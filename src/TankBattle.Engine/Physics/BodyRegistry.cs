@@ -143,6 +143,20 @@ internal sealed class BodyRegistry
         _scratch.AddRange(rb.Colliders);
         rb.Colliders.Clear();
         rb.Body = null;
+        if (rb.GameObject.World.Recycling && !body.Enabled)
+        {
+            // A recycled bullet keeps its solver body and fixtures for its next flight. The body is already switched
+            // off, so taking the fixtures off touches nothing else in the solver.
+            foreach (var c in _scratch)
+            {
+                if (c.Fixture is { } f && f.Body == body)
+                {
+                    body.Remove(f);
+                    c.SpareFixture = f;
+                }
+            }
+            rb.SpareBody = body;
+        }
         _solver.Remove(body);
         foreach (var c in _scratch)
         {
@@ -303,7 +317,7 @@ internal sealed class BodyRegistry
         c.Body = body;
         c.AttachedRigidbody = rb;
         Version++;
-        var fixture = body.CreateFixture(MakeShape(c.Local));
+        var fixture = Reuse(c, body) ?? body.CreateFixture(MakeShape(c.Local));
         fixture.Tag = c;
         c.Fixture = fixture;
         Filter(c);
@@ -366,7 +380,22 @@ internal sealed class BodyRegistry
             return existing;
         }
         var t = rb.Transform;
-        var body = _solver.CreateBody(PlaneMath.ToPlane(t.Position), -PlaneMath.YawOf(t.Rotation), BodyType.Dynamic);
+        Body body;
+        if (rb.SpareBody is { } spare)
+        {
+            // The same steps as a new body's, on the body kept from the last flight.
+            rb.SpareBody = null;
+            body = spare;
+            SolverReuse.Reset(body);
+            body.Position = PlaneMath.ToPlane(t.Position);
+            body.Rotation = -PlaneMath.YawOf(t.Rotation);
+            body.BodyType = BodyType.Dynamic;
+            _solver.Add(body);
+        }
+        else
+        {
+            body = _solver.CreateBody(PlaneMath.ToPlane(t.Position), -PlaneMath.YawOf(t.Rotation), BodyType.Dynamic);
+        }
         rb.Configure(body);
         rb.Body = body;
         body.Enabled = rb.IsActiveAndEnabled;
@@ -396,6 +425,28 @@ internal sealed class BodyRegistry
     private static bool Near(in Footprint a, in Footprint b) =>
         a.SameSize(b) && MathF.Abs(a.X - b.X) < LocalTolerance && MathF.Abs(a.Z - b.Z) < LocalTolerance
         && MathF.Abs(PlaneMath.Wrap(a.Yaw - b.Yaw)) < LocalTolerance;
+
+    /// <summary>The fixture kept from a recycled collider's last use, reshaped as <see cref="MakeShape"/> would shape a
+    /// new one and added to the body; null when there is none or its shape is not a circle.</summary>
+    private static Fixture? Reuse(Collider c, Body body)
+    {
+        if (c.SpareFixture is not { } fixture)
+        {
+            return null;
+        }
+        c.SpareFixture = null;
+        if (c.Local.IsBox || fixture.Shape is not CircleShape circle)
+        {
+            return null;
+        }
+        SolverReuse.Reset(fixture);
+        // A new fixture holds a copy of a new circle of density 1: radius, then position, as MakeShape sets them.
+        circle.Density = 1f;
+        circle.Radius = MathF.Max(c.Local.HalfX, 1e-3f);
+        circle.Position = new AVector2(c.Local.X, c.Local.Z);
+        body.Add(fixture);
+        return fixture;
+    }
 
     /// <summary>The solver shape of a footprint placed in its body's frame.</summary>
     private static Shape MakeShape(in Footprint local)

@@ -86,6 +86,9 @@ public abstract class Collider : Behaviour
     /// <summary>Whether <see cref="Body"/> is this collider's own static body.</summary>
     internal bool OwnsBody { get; set; }
 
+    /// <summary>The solver fixture kept while the collider's object waits in a pool for its next use.</summary>
+    internal Fixture? SpareFixture { get; set; }
+
     /// <summary>The fixture's placement in its rigid body's frame, to notice a child collider that moved on its own.</summary>
     internal Footprint Local;
 

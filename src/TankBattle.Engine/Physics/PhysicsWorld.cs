@@ -42,6 +42,12 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>Number of enabled colliders.</summary>
     public int ColliderCount => _registry.Colliders.Count;
 
+    /// <summary>Bytes the solver library itself has allocated while stepping, on the stepping thread, since the world
+    /// began. Its continuous collision makes a few small arrays for every pair it sweeps (a bullet, or a tank at a
+    /// wall) in every step; that is the library's own, out of this code's reach, and benchmarks and tests count it
+    /// apart from the game's.</summary>
+    public long SolverAllocatedBytes { get; private set; }
+
     void IWorldSystem.FixedStep(World world) => Step(world, world.Clock.FixedDeltaTime);
 
     void IWorldSystem.Shutdown(World world) => _solver.Clear();
@@ -127,7 +133,9 @@ public sealed class PhysicsWorld : IWorldSystem
         _contacts.Recording = true;
         try
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             _solver.Step(dt);
+            SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         finally
         {

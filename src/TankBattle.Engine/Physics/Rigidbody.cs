@@ -145,6 +145,11 @@ public sealed class Rigidbody : Behaviour
 
     internal Body? Body { get; set; }
 
+    /// <summary>The solver body kept while the rigid body's object waits in a pool for its next use.</summary>
+    internal Body? SpareBody { get; set; }
+
+    private (Vector3 Velocity, float AngularVelocity) _built;
+
     /// <summary>The world's physics, once this body has a solver body.</summary>
     private PhysicsWorld? Owner => Body is null ? null : GameObject.World.GetSystem<PhysicsWorld>();
 
@@ -185,6 +190,25 @@ public sealed class Rigidbody : Behaviour
         body.SleepingAllowed = false;
         body.IgnoreGravity = true;
         body.Tag = this;
+    }
+
+    internal override void CaptureBuilt()
+    {
+        base.CaptureBuilt();
+        _built = (_velocity, _angularVelocity);
+        // Made with the tree, so its first use makes no solver body, nor a list for its colliders, either.
+        SpareBody ??= new Body();
+        Colliders.Capacity = Math.Max(Colliders.Capacity, 4);
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        (_velocity, _angularVelocity) = _built;
+        HasMoveTarget = false;
+        HasTurnTarget = false;
+        PendingMove = false;
+        PendingTurn = false;
     }
 
     /// <inheritdoc/>

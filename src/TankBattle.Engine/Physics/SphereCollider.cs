@@ -12,6 +12,14 @@ public sealed class SphereCollider : Collider
         set => Resize(ref _radius, value);
     }
 
+    // A recycled tree's ball gets its solver fixture when it is built, so the tree's first use (a bullet built before
+    // play and fired later) makes none; it is shaped on use as a new one would be.
+    internal override void CaptureBuilt()
+    {
+        base.CaptureBuilt();
+        SpareFixture ??= new nkast.Aether.Physics2D.Dynamics.Fixture(new nkast.Aether.Physics2D.Collision.Shapes.CircleShape(1f, 1f));
+    }
+
     internal override Footprint Measure()
     {
         var (center, yaw, scale) = Placement();

@@ -28,6 +28,21 @@ public sealed class Light : Behaviour
     /// <summary>Colour times intensity.</summary>
     public Color Radiance => Color * Intensity;
 
+    private Color _builtColor;
+
+    internal override void CaptureBuilt()
+    {
+        base.CaptureBuilt();
+        _builtColor = Color;
+        RenderingSystem.Of(GameObject.World).Reserve(this);
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        Color = _builtColor;
+    }
+
     /// <inheritdoc/>
     protected override void OnEnable() => RenderingSystem.Of(GameObject.World).Track(this, true);
 

@@ -228,6 +228,31 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    // Up to this many particles a recycled system takes its whole buffer when it is built, so its first use makes none.
+    private const int BuiltBufferLimit = 256;
+
+    internal override void CaptureBuilt()
+    {
+        base.CaptureBuilt();
+        var system = RenderingSystem.Of(GameObject.World);
+        system.Reserve(this);
+        if (_particles.Length == 0 && MaxParticles <= BuiltBufferLimit)
+        {
+            _particles = system.RentParticles(MaxParticles);
+        }
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        // A builder never plays or fills a system, so a new one starts stopped and empty.
+        IsPlaying = false;
+        _count = 0;
+        _cycleTime = 0f;
+        _rateCarry = 0f;
+        _burstPending = false;
+    }
+
     /// <inheritdoc/>
     protected override void OnEnable()
     {
@@ -244,8 +269,12 @@ public sealed class ParticleSystem : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        RenderingSystem.Of(GameObject.World).ReturnParticles(_particles);
-        _particles = [];
+        // A recycled system keeps its buffer for its next use; a new one would start empty, as this one does.
+        if (!GameObject.World.Recycling)
+        {
+            RenderingSystem.Of(GameObject.World).ReturnParticles(_particles);
+            _particles = [];
+        }
         _count = 0;
     }
 }

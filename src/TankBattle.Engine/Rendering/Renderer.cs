@@ -7,6 +7,7 @@ public abstract class Renderer : Behaviour
 {
     private Material? _shared;
     private Material? _own;
+    private (Material? Shared, Material? Own) _built;
 
     /// <summary>The material as assigned, possibly shared with other renderers.</summary>
     public Material? SharedMaterial
@@ -47,6 +48,19 @@ public abstract class Renderer : Behaviour
 
     /// <summary>Whether the renderer draws for a camera that sees the given layers.</summary>
     public bool IsVisibleTo(Camera camera) => IsActiveAndEnabled && camera.DrawsLayer(GameObject.Layer);
+
+    internal override void CaptureBuilt()
+    {
+        base.CaptureBuilt();
+        _built = (_shared, _own);
+        RenderingSystem.Of(GameObject.World).Reserve(this);
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        (_shared, _own) = _built;
+    }
 
     /// <inheritdoc/>
     protected override void OnEnable() => Track(RenderingSystem.Of(GameObject.World), true);

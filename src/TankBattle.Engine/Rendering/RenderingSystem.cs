@@ -55,7 +55,10 @@ public sealed class RenderingSystem : IWorldSystem
     private readonly Stack<List<TrailPoint>> _spareTrails = new();
     private readonly Dictionary<int, Stack<Particle[]>> _spareParticles = new();
 
-    internal List<TrailPoint> RentTrail() => _spareTrails.TryPop(out var list) ? list : new List<TrailPoint>();
+    // Room for a trail of a second at one point a frame, so a list seldom grows once made.
+    private const int TrailRoom = 64;
+
+    internal List<TrailPoint> RentTrail() => _spareTrails.TryPop(out var list) ? list : new List<TrailPoint>(TrailRoom);
 
     internal void ReturnTrail(List<TrailPoint> list)
     {
@@ -81,6 +84,27 @@ public sealed class RenderingSystem : IWorldSystem
     }
 
     internal void Track(Camera c, bool on) => _cameras.Set(c, on);
+    /// <summary>Makes room in the sets for a recycled tree's mesh, light, trail or particles, so its uses in play
+    /// never grow them.</summary>
+    internal void Reserve(Behaviour part)
+    {
+        switch (part)
+        {
+            case MeshRenderer:
+                _meshes.Reserve(1);
+                break;
+            case Light:
+                _lights.Reserve(1);
+                break;
+            case TrailRenderer:
+                _trails.Reserve(1);
+                break;
+            case ParticleSystem:
+                _particles.Reserve(1);
+                break;
+        }
+    }
+
     internal void Track(MeshRenderer r, bool on) => _meshes.Set(r, on);
     internal void Track(Light l, bool on) => _lights.Set(l, on);
     internal void Track(LineRenderer r, bool on) => _lines.Set(r, on);

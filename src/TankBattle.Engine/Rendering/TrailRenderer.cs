@@ -11,6 +11,7 @@ public sealed class TrailRenderer : Renderer
     private static readonly List<TrailPoint> NoPoints = new();
 
     private List<TrailPoint> _points = NoPoints;
+    private Gradient? _builtGradient;
 
     /// <summary>How long a point of the trail lives, in game seconds.</summary>
     public float Time { get; set; } = 5f;
@@ -79,11 +80,33 @@ public sealed class TrailRenderer : Renderer
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(_points, NoPoints))
+        if (GameObject.World.Recycling)
+        {
+            // A recycled trail keeps its list for its next use, emptied as a new trail's would be.
+            _points.Clear();
+        }
+        else if (!ReferenceEquals(_points, NoPoints))
         {
             RenderingSystem.Of(GameObject.World).ReturnTrail(_points);
             _points = NoPoints;
         }
+    }
+
+    internal override void CaptureBuilt()
+    {
+        base.CaptureBuilt();
+        _builtGradient = ColorGradient;
+        // A recycled trail takes its list now, so its first use (a bullet built before play) makes none.
+        if (ReferenceEquals(_points, NoPoints))
+        {
+            _points = RenderingSystem.Of(GameObject.World).RentTrail();
+        }
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        ColorGradient = _builtGradient ?? ColorGradient;
     }
 
     private protected override void Track(RenderingSystem system, bool enabled) => system.Track(this, enabled);

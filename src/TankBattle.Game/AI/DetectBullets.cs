@@ -32,6 +32,9 @@ public class DetectBullets : ConditionalTask
         {
             return BehaviorStatus.Failure;
         }
+        // Gone bullets are never added again and the danger check skips them; dropping them keeps a recycled bullet,
+        // the object of an earlier shot brought back, from counting as one seen already.
+        bullets.RemoveAll(static b => !b.IsAlive());
         var position = Transform.Position;
         var added = false;
         foreach (var watched in objects)

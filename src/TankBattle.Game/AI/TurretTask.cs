@@ -26,7 +26,7 @@ public abstract class TurretTask : ActionTask
     public GameObject? m_Cannon;
     public GameObject? m_CannonAim;
 
-    // What a miss would do depends on the tank's own bullets and driving; found with the parts.
+    // What a miss would do depends on the tank's own bullets and driving; found with the parts (the agent may come later).
     private TankShooting? m_OwnShooting;
     private NavMeshAgent? m_OwnAgent;
 
@@ -86,11 +86,11 @@ public abstract class TurretTask : ActionTask
     protected bool MissComesBack(Vector3 origin, Vector3 direction)
     {
         var shooting = m_OwnShooting;
-        var bounces = shooting?.m_BulletRicochets ?? 1;
-        // A tank that drives on while its bullet flies can meet it farther from where it fired.
-        var speed = m_OwnAgent?.Speed ?? 0f;
-        var drift = shooting is { m_BulletSpeed: > 0f } ? speed / shooting.m_BulletSpeed : 0f;
-        return ShotTrace.MayComeBack(origin, direction, bounces, Transform.Position, OWN_CLEARANCE, drift);
+        // The movement task adds the agent when it first runs, which may be after this task found its parts.
+        var agent = m_OwnAgent ??= GetComponent<NavMeshAgent>();
+        var speed = agent == null ? 0f : MathF.Max(agent.Speed, agent.Velocity.Length());
+        return ShotTrace.MayComeBackOnRoute(origin, direction, shooting?.m_BulletRicochets ?? 1, agent, Transform.Position,
+            OWN_CLEARANCE, speed, shooting?.m_BulletSpeed ?? 0f);
     }
 
     /// <summary>True when the hit collider carries the tag.</summary>

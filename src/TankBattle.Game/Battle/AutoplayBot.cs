@@ -366,7 +366,9 @@ public class AutoplayBot : Behaviour
         }
         // Should the enemy be missed after all (it moved, the trace was a hair off), the rest of the course
         // must not come back to the bot either.
-        return ShotTrace.MayComeBack(muzzle, dir, m_Shooting.m_BulletRicochets, bodies[self], SELF_RADIUS, drift) ? self : hit;
+        var speed = m_Movement?.m_MovementSpeed ?? 0f;
+        return ShotTrace.MayComeBackOnRoute(muzzle, dir, m_Shooting.m_BulletRicochets, m_Agent, bodies[self], SELF_RADIUS, speed, m_Shooting.m_BulletSpeed)
+            ? self : hit;
     }
 
     // How far the bot may drive for each unit its bullet flies: dodging and driving to posts go on while a shot is out.

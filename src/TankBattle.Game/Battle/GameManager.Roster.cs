@@ -101,7 +101,15 @@ public partial class GameManager
 
     public void SpawnBullet(GameObject bullet)
     {
-        m_Bullets.RemoveAll(b => !b.IsAlive());
+        // A recycled bullet is the object of an earlier shot brought back: that shot's entry goes with the dead ones,
+        // so the list holds each flight once, in the order they were fired.
+        for (var i = m_Bullets.Count - 1; i >= 0; i--)
+        {
+            if (!m_Bullets[i].IsAlive() || m_Bullets[i] == bullet)
+            {
+                m_Bullets.RemoveAt(i);
+            }
+        }
         m_Bullets.Add(bullet);
         SetCameraTargets();
     }
@@ -123,11 +131,32 @@ public partial class GameManager
                 targets.Add(bullet.Transform);
             }
         }
-        m_CameraControl.m_Targets = targets.ToArray();
+        m_CameraControl.m_Targets = TargetArray(targets);
         targets.Clear();
     }
 
     private readonly List<Transform> _cameraTargets = new();
+
+    // One kept array per number of targets: the camera only reads its targets, and the count comes and goes with
+    // every bullet. Arrays are made for a few counts beyond the largest yet, so a busier moment finds its own ready.
+    private const int TARGET_ARRAYS_AHEAD = 16;
+
+    private readonly List<Transform[]> _targetArrays = new();
+
+    private Transform[] TargetArray(List<Transform> targets)
+    {
+        var count = targets.Count;
+        if (_targetArrays.Count <= count)
+        {
+            for (var length = _targetArrays.Count; length <= count + TARGET_ARRAYS_AHEAD; length++)
+            {
+                _targetArrays.Add(new Transform[length]);
+            }
+        }
+        var array = _targetArrays[count];
+        targets.CopyTo(array);
+        return array;
+    }
 
     private static void AddInstances(List<Transform> targets, TankManager?[]? tanks)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TankBattle.Engine.Navigation;
 using TankBattle.Engine.Physics;
 using TankBattle.Game.Content;
 using TankBattle.Game.Content.Models;
@@ -34,6 +35,10 @@ public static class ShotTrace
 
     // However long a bullet flies, a shooter that drives on is seldom more than this much off where it was.
     private const float MAX_DRIFT = 3f;
+
+    // How far ahead, in driving time, and in what steps a course is checked against the shooter's route.
+    private const float ROUTE_AHEAD_SECONDS = 1f;
+    private const float ROUTE_STEP = 2f;
 
     // How much sooner or later than its middle a bullet's edge may meet a wall on a clean bounce; a bounce off a
     // flat face at up to 60 degrees from square stays within it.
@@ -125,6 +130,32 @@ public static class ShotTrace
     {
         var met = FirstHit(start, direction, bounces, MISS_RANGE, new ReadOnlySpan<Vector3>(in shooter), 0f, 0, shooterRadius, out var flown, shooterDrift);
         return met == 0 || (met == UNSURE && flown <= NEAR_GLANCE);
+    }
+
+    /// <summary><see cref="MayComeBack"/> for a shooter that drives on: the course must miss it where it stands (its
+    /// reach growing with <paramref name="speed"/> over <paramref name="bulletSpeed"/>), and also miss every point of
+    /// the way its <paramref name="agent"/> is about to drive, or it would drive into its own bullet.</summary>
+    public static bool MayComeBackOnRoute(Vector3 start, Vector3 direction, int bounces, NavMeshAgent? agent, Vector3 shooter,
+        float shooterRadius, float speed, float bulletSpeed)
+    {
+        var drift = bulletSpeed > 0f ? speed / bulletSpeed : 0f;
+        if (MayComeBack(start, direction, bounces, shooter, shooterRadius, drift))
+        {
+            return true;
+        }
+        if (agent is not { HasPath: true })
+        {
+            return false;
+        }
+        var horizon = MathF.Min(agent.RemainingDistance, speed * ROUTE_AHEAD_SECONDS);
+        for (var ahead = ROUTE_STEP; ahead < horizon + ROUTE_STEP; ahead += ROUTE_STEP)
+        {
+            if (MayComeBack(start, direction, bounces, agent.PointAhead(MathF.Min(ahead, horizon)), shooterRadius, 0f))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>True when a wall stands between the two ground points at the traced height.</summary>

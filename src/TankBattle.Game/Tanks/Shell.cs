@@ -28,6 +28,8 @@ public class Shell : Behaviour, ICollisionEnterHandler, ITriggerEnterHandler
     {
         m_Rigidbody = GetComponent<Rigidbody>() ?? throw new InvalidOperationException("a bullet needs a rigid body");
         m_OriginalHeight = Transform.Position.Y;
+        // A recycled bullet wakes again for each flight; the last flight's bounce must not guard this one.
+        m_LastCollision = 0f;
     }
 
     protected override void Start() => Destroy(GameObject, m_MaxLifeTime);

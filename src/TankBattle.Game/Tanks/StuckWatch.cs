@@ -31,8 +31,9 @@ public class StuckWatch : Behaviour
     public float m_IdleFor;
     public float m_Clock;
 
-    // Where the tank was at each step of the last three seconds of trying, oldest first.
-    private readonly Queue<(float Time, Vector3 Position)> _track = new();
+    // Where the tank was at each step of the last three seconds of trying, oldest first; sized for those steps, so
+    // it does not grow during play.
+    private readonly Queue<(float Time, Vector3 Position)> _track = new((int)(WINDOW * 50f) + 4);
     private TankMovement? _movement;
     private NavMeshAgent? _agent;
 

@@ -88,12 +88,17 @@ public class TankHealth : Behaviour
         }
     }
 
+    // Kept: a shielded tank's every hit comes here.
+    private readonly List<MeshRenderer> _renderers = new();
+
     private void SetShadows(bool on)
     {
-        foreach (var renderer in GetComponentsInChildren<MeshRenderer>(true))
+        GameObject.GetComponentsInChildren(true, _renderers);
+        foreach (var renderer in _renderers)
         {
             renderer.CastShadows = on;
         }
+        _renderers.Clear();
     }
 
     /// <summary>Takes hits; <paramref name="by"/> is the tank whose bullet dealt them, if a bullet did.</summary>

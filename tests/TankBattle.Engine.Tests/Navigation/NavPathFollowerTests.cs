@@ -51,6 +51,35 @@ public class NavPathFollowerTests
         Assert.True(Vector3.Distance(_position, P(0, 10)) <= NavPathFollower.ArrivalTolerance);
     }
 
+    public static TheoryData<float, float, float, float, float> PointsAhead => new()
+    {
+        // where the agent stands (x, z), how far ahead, the point expected (x, z); the path runs (0,0) (10,0) (10,10)
+        { 0f, 0f, 4f, 4f, 0f },      // along the first leg
+        { 0f, 0f, 0f, 0f, 0f },      // no distance: where it stands
+        { 0f, 0f, 15f, 10f, 5f },    // round the corner
+        { 0f, 0f, 25f, 10f, 10f },   // past the end: the end
+        { 6f, 3f, 5f, 10f, 0f },     // off the line: straight to the corner being steered for...
+        { 6f, 3f, 8f, 10f, 3f },     // ... then on along the next leg
+    };
+
+    [Theory]
+    [MemberData(nameof(PointsAhead))]
+    public void PointAheadFollowsTheWayStillToDrive(float standX, float standZ, float ahead, float x, float z)
+    {
+        var follower = new NavPathFollower();
+        follower.SetPath([P(0, 0), P(10, 0), P(10, 10)]);
+
+        var point = follower.PointAhead(P(standX, standZ), ahead);
+
+        Assert.True(Vector3.Distance(P(x, z), point) < 1e-4f, $"{point}, expected ({x}, {z})");
+    }
+
+    [Fact]
+    public void PointAheadWithoutAPathIsWhereTheAgentStands()
+    {
+        Assert.Equal(P(3, 4), new NavPathFollower().PointAhead(P(3, 4), 10f));
+    }
+
     [Theory]
     [InlineData(90f)]
     [InlineData(360f)]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TankBattle.Engine.BehaviorTrees;
+using TankBattle.Engine.Navigation;
 using TankBattle.Engine.Core;
 using TankBattle.Game.AI;
 using TankBattle.Game.Content;
@@ -84,6 +85,44 @@ public class AimTests : AiFixture
         });
 
         Host.Run(30);
+
+        Assert.Equal(expected, tree.ExecutionStatus);
+    }
+
+    public static TheoryData<float?, BehaviorStatus> RoutesAcrossTheMiss => new()
+    {
+        // where the tank is about to drive (x of a point 22 ahead), or nowhere; what the aim task does
+        { null, BehaviorStatus.Success },    // standing: the slanted miss flies off to the side
+        { 10f, BehaviorStatus.Success },     // driving away from where the miss flies
+        { -10f, BehaviorStatus.Running },    // driving across where the miss flies: it would meet its own bullet
+    };
+
+    [Theory]
+    [MemberData(nameof(RoutesAcrossTheMiss))]
+    public void A_shot_whose_miss_crosses_the_way_the_tank_drives_is_held(float? destinationX, BehaviorStatus expected)
+    {
+        Mesh(new NavRect(-40f, -40f, 40f, 40f));
+        // Facing away, so that the turret takes a while to come round.
+        var shooter = Tank("Enemy", Vector3.Zero, -Vector3.UnitZ);
+        Shooting(shooter, 5, 1);
+        var target = Tank("Player", new Vector3(0f, 0f, 15f));
+        Wall(0f, 26f, 30f, 2f, 35f).Layer = GameLayers.WALLS;
+        var tree = Run(shooter, b =>
+        {
+            AimVariables(b, target);
+            b.Do(BindAim(b, new Aim()));
+        });
+        Host.Step();
+        // The agent comes with the movement task, after the aim task has found the tank's parts. Held still, it keeps its path.
+        var agent = shooter.AddComponent<NavMeshAgent>();
+        agent.Speed = 24f;
+        agent.IsStopped = true;
+        if (destinationX is { } x)
+        {
+            Assert.True(agent.SetDestination(new Vector3(x, 0f, 22f)));
+        }
+
+        Host.Run(120);
 
         Assert.Equal(expected, tree.ExecutionStatus);
     }

@@ -14,6 +14,7 @@ public static class EffectModels
 {
     public const float BULLET_RADIUS = 0.4f;
 
+    /// <summary>The bullet: recycled, as every shot makes one (<see cref="Shell"/> starts each flight afresh in Awake).</summary>
     public static Prefab Bullet() => new("Shell", root =>
     {
         root.Tag = "Weapon";
@@ -55,7 +56,7 @@ public static class EffectModels
         shell.m_BulletAudio = TankModels.Audio(t, "BulletAudio", loop: false);
         shell.m_AudioClipExplosion = GameSounds.Clip(SoundNames.BulletExplosion);
         shell.m_AudioClipRicochet = GameSounds.Clip(SoundNames.Ricochet);
-    });
+    }) { Recycled = true };
 
     public static Prefab TankExplosion() => new("TankExplosion", root =>
     {

@@ -10,6 +10,9 @@ namespace TankBattle.Game.Content.Scenes;
 /// <summary>Builds the battle scene: camera, light, battle root and the battle controller with its missions and tank templates.</summary>
 public static class BattleScene
 {
+    /// <summary>Bullets built before play, waiting to be fired.</summary>
+    public const int BULLET_SPARES = 64;
+
     public static void Build(Scene scene)
     {
         PersistentManagers.Add();
@@ -46,8 +49,9 @@ public static class BattleScene
         BattleUi.Build(manager);
         DebugOverlay.Attach(manager);
         // Built once now, out of sight, so the battle's first shot and first explosion are frames like the others.
-        // Only a head start: a template that is not there has nothing to warm.
-        Resources.Load<Prefab>(GameContent.SHELL)?.Warm();
+        // Only a head start: a template that is not there has nothing to warm. Bullets are recycled: enough are built
+        // now for a busy battle's shots in flight and resting, so play builds none.
+        Resources.Load<Prefab>(GameContent.SHELL)?.Warm(BULLET_SPARES);
         Resources.Load<Prefab>(GameContent.TANK_EXPLOSION)?.Warm();
     }
 
