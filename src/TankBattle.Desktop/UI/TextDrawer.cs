@@ -80,7 +80,7 @@ internal sealed class TextDrawer(UiBatch batch, UiFonts fonts)
     }
 
     /// <summary>A text's content wrapped into lines for one font and width, with each line's width.</summary>
-    private sealed class Lines
+    internal sealed class Lines
     {
         private string? _content;
         private DynamicSpriteFont? _font;
