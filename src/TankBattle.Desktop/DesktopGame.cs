@@ -62,6 +62,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _input = DesktopInput.Attach(world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
             _windowMode.ApplyStored(world, forced: _options.Fullscreen);
         });
+        SpriteWarmer.Start();
         _steps = new FixedStepDriver(_world, _options.Frames, _options.Screenshots.Select(s => s.Frame));
         _scene = new SceneRenderer(GraphicsDevice);
         ScreenCaptureService.Attach(_world, GraphicsDevice, () => _scene.Draw(_world));
