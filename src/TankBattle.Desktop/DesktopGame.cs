@@ -25,6 +25,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DesktopInput _input = null!;
     private FixedStepDriver _steps = null!;
     private readonly HashSet<ScreenshotRequest> _shotsTaken = new();
+    private readonly FramePacer? _pacer;
 
     public DesktopGame(LaunchOptions options)
     {
@@ -40,8 +41,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Tank Battle";
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
-        IsFixedTimeStep = !options.Uncapped;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        // Capped, our own pacer holds the rate; the framework's limiter sleeps too coarsely and lets frames bunch.
+        IsFixedTimeStep = false;
+        _pacer = options.Uncapped ? null : new FramePacer();
     }
 
     /// <summary>The process exit code once the window has closed.</summary>
@@ -60,6 +62,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _input = DesktopInput.Attach(world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
             _windowMode.ApplyStored(world, forced: _options.Fullscreen);
         });
+        SpriteWarmer.Start();
         _steps = new FixedStepDriver(_world, _options.Frames, _options.Screenshots.Select(s => s.Frame));
         _scene = new SceneRenderer(GraphicsDevice);
         ScreenCaptureService.Attach(_world, GraphicsDevice, () => _scene.Draw(_world));
@@ -77,7 +80,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _world.ScreenHeight = viewport.BackBufferHeight;
         if (_world.TargetFrameRate > 0)
         {
-            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _world.TargetFrameRate);
+            _pacer?.SetRate(_world.TargetFrameRate);
         }
         // Uncapped, the window draws as often as it can and the steps still follow real time.
         _steps.Advance(gameTime.ElapsedGameTime);
@@ -92,6 +95,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         Stats.BeginDraw();
+        if (Stats.Frames > 0)
+        {
+            _scene.WarmUp();
+        }
         DrawWorld();
         _drawCalls = (int)GraphicsDevice.Metrics.DrawCount;
         foreach (var shot in _options.Screenshots)
@@ -113,6 +120,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
+        // The frame is drawn; it is shown at its deadline.
+        if (_pacer is not null)
+        {
+            GlFinish.Wait();
+            _pacer.WaitForDeadline();
+        }
         base.EndDraw();
         Stats.EndFrame(_drawCalls);
     }

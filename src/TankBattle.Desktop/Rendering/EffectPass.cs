@@ -39,8 +39,11 @@ internal sealed class EffectPass
 
     public void Draw(RenderingSystem system, FrameView view, float now)
     {
-        foreach (var line in system.LineRenderers)
+        // By index over the system's lists, so drawing allocates nothing per frame.
+        var lines = system.LineRenderers;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.IsVisibleTo(view.Camera))
             {
                 AddLine(line, view);
@@ -48,8 +51,10 @@ internal sealed class EffectPass
         }
         if (view.Quality.Effects)
         {
-            foreach (var trail in system.TrailRenderers)
+            var trails = system.TrailRenderers;
+            for (var i = 0; i < trails.Count; i++)
             {
+                var trail = trails[i];
                 if (trail.IsVisibleTo(view.Camera))
                 {
                     AddTrail(trail, view, now);
@@ -62,10 +67,13 @@ internal sealed class EffectPass
             AddGlows(system, view);
             _batch.Flush(view, _spot, Glow);
         }
-        foreach (var additive in new[] { false, true })
+        var systems = system.ParticleSystems;
+        for (var pass = 0; pass < 2; pass++)
         {
-            foreach (var ps in system.ParticleSystems)
+            var additive = pass == 1;
+            for (var i = 0; i < systems.Count; i++)
             {
+                var ps = systems[i];
                 if (ps.Additive == additive && ps.IsActiveAndEnabled && view.Camera.DrawsLayer(ps.GameObject.Layer))
                 {
                     AddParticles(ps, view);
@@ -135,8 +143,10 @@ internal sealed class EffectPass
     private void AddGlows(RenderingSystem system, FrameView view)
     {
         var (right, up) = Axes(view);
-        foreach (var light in system.Lights)
+        var lights = system.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Type != LightType.Point || !light.IsActiveAndEnabled || light.Intensity <= 0f)
             {
                 continue;

@@ -54,8 +54,10 @@ internal sealed class FarGlowLayer : IDisposable
             ? viewport.Height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f))
             : viewport.Height / (2f * camera.OrthographicSize);
         var (right, up) = (camera.Transform.Right, camera.Transform.Up);
-        foreach (var ps in system.ParticleSystems)
+        var systems = system.ParticleSystems;
+        for (var i = 0; i < systems.Count; i++)
         {
+            var ps = systems[i];
             if (!ps.Additive || !ps.IsActiveAndEnabled || !camera.DrawsLayer(ps.GameObject.Layer))
             {
                 continue;
@@ -80,11 +82,19 @@ internal sealed class FarGlowLayer : IDisposable
             _target?.Dispose();
             _target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
-        var previous = _device.GetRenderTargets();
+        // Drawing to the window needs no list of bindings to go back to; asking for one makes an array.
+        var previous = _device.RenderTargetCount == 0 ? null : _device.GetRenderTargets();
         _device.SetRenderTarget(_target);
         _device.Clear(Color.Transparent);
         _batch.Flush(view, spot, glow);
-        _device.SetRenderTargets(previous);
+        if (previous is null)
+        {
+            _device.SetRenderTarget(null);
+        }
+        else
+        {
+            _device.SetRenderTargets(previous);
+        }
         _device.Viewport = viewport;
         Active = true;
     }

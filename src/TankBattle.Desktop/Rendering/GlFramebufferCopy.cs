@@ -12,7 +12,7 @@ internal sealed class GlFramebufferCopy
     private const int AllBuffers = 0x4000 | 0x0100 | 0x0400;
     private const int Nearest = 0x2600;
     private static readonly Lazy<GlFramebufferCopy?> Shared = new(TryCreate);
-    private static readonly string[] LibraryNames = { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "SDL2" };
+    private static readonly string[] EntryNames = { "glGetIntegerv", "glBindFramebuffer", "glBlitFramebuffer", "glEnable", "glDisable", "glIsEnabled", "glGetError" };
 
     private readonly GetIntegerv _getInteger;
     private readonly BindFramebuffer _bind;
@@ -23,19 +23,16 @@ internal sealed class GlFramebufferCopy
     private readonly GetError _getError;
     private readonly int[] _value = new int[4];
 
-    private GlFramebufferCopy(Func<string, IntPtr> find)
+    private GlFramebufferCopy(IntPtr[] entries)
     {
-        _getInteger = Marshal.GetDelegateForFunctionPointer<GetIntegerv>(find("glGetIntegerv"));
-        _bind = Marshal.GetDelegateForFunctionPointer<BindFramebuffer>(find("glBindFramebuffer"));
-        _blit = Marshal.GetDelegateForFunctionPointer<BlitFramebuffer>(find("glBlitFramebuffer"));
-        _enable = Marshal.GetDelegateForFunctionPointer<Toggle>(find("glEnable"));
-        _disable = Marshal.GetDelegateForFunctionPointer<Toggle>(find("glDisable"));
-        _isEnabled = Marshal.GetDelegateForFunctionPointer<IsEnabled>(find("glIsEnabled"));
-        _getError = Marshal.GetDelegateForFunctionPointer<GetError>(find("glGetError"));
+        _getInteger = Marshal.GetDelegateForFunctionPointer<GetIntegerv>(entries[0]);
+        _bind = Marshal.GetDelegateForFunctionPointer<BindFramebuffer>(entries[1]);
+        _blit = Marshal.GetDelegateForFunctionPointer<BlitFramebuffer>(entries[2]);
+        _enable = Marshal.GetDelegateForFunctionPointer<Toggle>(entries[3]);
+        _disable = Marshal.GetDelegateForFunctionPointer<Toggle>(entries[4]);
+        _isEnabled = Marshal.GetDelegateForFunctionPointer<IsEnabled>(entries[5]);
+        _getError = Marshal.GetDelegateForFunctionPointer<GetError>(entries[6]);
     }
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate IntPtr GetProcAddress([MarshalAs(UnmanagedType.LPStr)] string name);
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void GetIntegerv(int name, int[] value);
@@ -58,28 +55,12 @@ internal sealed class GlFramebufferCopy
     /// <summary>The copier for the current GL context, or null where the driver or SDL does not offer what it needs.</summary>
     public static GlFramebufferCopy? TryCreate()
     {
-        foreach (var name in LibraryNames)
+        if (GlEntryPoints.TryFinder() is not { } find)
         {
-            if (!NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var sdl))
-            {
-                continue;
-            }
-            if (!NativeLibrary.TryGetExport(sdl, "SDL_GL_GetProcAddress", out var address))
-            {
-                return null;
-            }
-            var getProc = Marshal.GetDelegateForFunctionPointer<GetProcAddress>(address);
-            var missing = false;
-            IntPtr Find(string entry)
-            {
-                var p = getProc(entry);
-                missing |= p == IntPtr.Zero;
-                return p == IntPtr.Zero ? address : p;
-            }
-            var copy = new GlFramebufferCopy(Find);
-            return missing ? null : copy;
+            return null;
         }
-        return null;
+        var found = Array.ConvertAll(EntryNames, name => find(name));
+        return Array.IndexOf(found, IntPtr.Zero) >= 0 ? null : new GlFramebufferCopy(found);
     }
 
     /// <summary>The copier of the window's GL context, made on first use; null where it cannot be had.</summary>

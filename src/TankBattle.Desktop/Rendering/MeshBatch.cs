@@ -38,13 +38,13 @@ internal sealed class MeshBatch : IDisposable
     }
 
     /// <summary>The merged pieces, in drawing order.</summary>
-    public IReadOnlyList<MergedPiece> Pieces => _pieces;
+    public List<MergedPiece> Pieces => _pieces;
 
     /// <summary>Runs of the lit index list, one per key.</summary>
-    public IReadOnlyList<(BatchKey Key, int Start, int Count)> Lit => _lit;
+    public List<(BatchKey Key, int Start, int Count)> Lit => _lit;
 
     /// <summary>Runs of the shadow-caster index list, one per layer.</summary>
-    public IReadOnlyList<(int Layer, int Start, int Count)> Casters => _casters;
+    public List<(int Layer, int Start, int Count)> Casters => _casters;
 
     public void Clear()
     {

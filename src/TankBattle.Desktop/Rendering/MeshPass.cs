@@ -37,7 +37,7 @@ internal sealed class MeshPass : IDisposable
     public int StillBuilds => _static.Builds;
 
     /// <summary>Brings the merged arena up to date with this frame's renderers; once per frame, before the cameras.</summary>
-    public void Update(RenderingSystem system, IReadOnlyList<Camera> cameras, System.Numerics.Vector3? shadowLight) =>
+    public void Update(RenderingSystem system, List<Camera> cameras, System.Numerics.Vector3? shadowLight) =>
         _static.Update(system.MeshRenderers, cameras, shadowLight);
 
     /// <summary>Merges the moving pieces one camera sees and sorts its see-through ones.</summary>

@@ -21,8 +21,10 @@ internal sealed class SceneLighting
     public void Gather(RenderingSystem system)
     {
         _directional.Clear();
-        foreach (var light in system.Lights)
+        var lights = system.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Type == LightType.Directional && light.IsActiveAndEnabled)
             {
                 _directional.Add(light);

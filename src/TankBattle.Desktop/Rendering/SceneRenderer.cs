@@ -20,19 +20,27 @@ public sealed class SceneRenderer
     private readonly ShadowPass _shadows;
     private readonly EffectPass _effects;
     private readonly SceneLighting _lighting = new();
+    private readonly EffectWarmer _warmer;
     private readonly Dictionary<Camera, StillImage> _stills = new(ReferenceEqualityComparer.Instance);
     private readonly List<Camera> _gone = new();
     private readonly List<Camera> _cameras = new();
+    // What a kept picture may ask to have drawn, handed over without a closure made each frame.
+    private readonly Action _drawPending;
+    private (Camera Camera, FrameView View, RenderingSystem System) _pending;
 
     public SceneRenderer(GraphicsDevice device)
     {
         _device = device;
+        _drawPending = () => DrawStill(_pending.Camera, _pending.View, _pending.System);
         var cache = new GpuMeshCache(device);
         _meshes = new MeshPass(device, cache);
         _shadows = new ShadowPass(device);
         _effects = new EffectPass(device);
-        EffectWarmer.Warm(device);
+        _warmer = new EffectWarmer(device);
     }
+
+    /// <summary>Readies one more effect variant for play; call once a frame after the first was shown.</summary>
+    public void WarmUp() => _warmer.WarmNext();
 
     /// <summary>Draws the 3D scene of the world into the current render target.</summary>
     public void Draw(World world)
@@ -41,7 +49,12 @@ public sealed class SceneRenderer
         _cameras.Clear();
         if (system is not null)
         {
-            _cameras.AddRange(system.Cameras);
+            // By index: the system's lists are read through an interface, whose enumerator would be allocated.
+            var cameras = system.Cameras;
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                _cameras.Add(cameras[i]);
+            }
         }
         if (_cameras.Count == 0)
         {
@@ -60,7 +73,8 @@ public sealed class SceneRenderer
             _meshes.Collect(view);
             var seesStill = _meshes.SeesStillPieces(camera);
             _effects.Prepare(system!, view, seesStill || _meshes.CollectedAny);
-            if (!seesStill || !StillImageOf(camera).Draw(view, _meshes.StillVersion, _lighting.Describe(system!), () => DrawStill(camera, view, system!)))
+            _pending = (camera, view, system!);
+            if (!seesStill || !StillImageOf(camera).Draw(view, _meshes.StillVersion, _lighting.Describe(system!), _drawPending))
             {
                 DrawStill(camera, view, system!);
             }

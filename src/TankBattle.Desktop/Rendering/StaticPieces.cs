@@ -40,10 +40,10 @@ internal sealed class StaticPieces : IDisposable
     public MeshBatch Batch => _batch;
 
     /// <summary>Opaque renderers not in the batch this frame.</summary>
-    public IReadOnlyList<MeshRenderer> Moving => _moving;
+    public List<MeshRenderer> Moving => _moving;
 
     /// <summary>See-through renderers, drawn one by one.</summary>
-    public IReadOnlyList<MeshRenderer> Transparent => _transparent;
+    public List<MeshRenderer> Transparent => _transparent;
 
     /// <summary>Times the batch was built.</summary>
     public int Builds { get; private set; }
@@ -54,7 +54,7 @@ internal sealed class StaticPieces : IDisposable
     /// <summary>Sorts this frame's renderers and brings the batch up to date.</summary>
     /// <param name="cameras">The frame's cameras: when all that see the pieces are orthographic and look one way, faces turned away are left out.</param>
     /// <param name="shadowLight">Direction of the light that casts shadows, if any.</param>
-    public void Update(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<Camera> cameras, Vector3? shadowLight)
+    public void Update(IReadOnlyList<MeshRenderer> renderers, List<Camera> cameras, Vector3? shadowLight)
     {
         _frame++;
         _moving.Clear();
@@ -131,7 +131,7 @@ internal sealed class StaticPieces : IDisposable
     }
 
     /// <summary>The directions to cull for; none while they keep turning, so a swaying camera does not rebuild every frame.</summary>
-    private (Vector3? View, Vector3? Light) Directions(IReadOnlyList<Camera> cameras, int layers, Vector3? shadowLight)
+    private (Vector3? View, Vector3? Light) Directions(List<Camera> cameras, int layers, Vector3? shadowLight)
     {
         Vector3? view = null;
         foreach (var camera in cameras)

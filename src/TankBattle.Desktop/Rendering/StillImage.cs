@@ -60,15 +60,16 @@ internal sealed class StillImage : IDisposable
         {
             return false;
         }
-        var onTarget = _device.GetRenderTargets();
+        // Only a redraw needs the bindings themselves; asking for them makes an array.
+        var toWindow = _device.RenderTargetCount == 0;
         var to = _copy.CurrentTarget();
         if (!now.Equals(_shown))
         {
-            Redraw(_copy, now, drawStill, onTarget);
+            Redraw(_copy, now, drawStill, toWindow ? null : _device.GetRenderTargets());
             to = _copy.CurrentTarget();
         }
         // Render targets hold their pictures upside down next to the window's.
-        if (!_copy.Copy(_framebuffer, to, now.Width, now.Height, flip: onTarget.Length == 0))
+        if (!_copy.Copy(_framebuffer, to, now.Width, now.Height, flip: toWindow))
         {
             _broken = true;
             return false;
@@ -76,7 +77,7 @@ internal sealed class StillImage : IDisposable
         return true;
     }
 
-    private void Redraw(GlFramebufferCopy copy, Snapshot now, Action drawStill, RenderTargetBinding[] onTarget)
+    private void Redraw(GlFramebufferCopy copy, Snapshot now, Action drawStill, RenderTargetBinding[]? onTarget)
     {
         if (_target is null || _target.Width != now.Width || _target.Height != now.Height)
         {
@@ -86,7 +87,7 @@ internal sealed class StillImage : IDisposable
         _device.SetRenderTarget(_target);
         _framebuffer = copy.CurrentTarget();
         drawStill();
-        if (onTarget.Length == 0)
+        if (onTarget is null)
         {
             _device.SetRenderTarget(null);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using FontStashSharp;
 using TankBattle.Engine.UI;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
@@ -8,7 +9,9 @@ namespace TankBattle.Desktop.UI;
 /// <summary>Lays out and draws text: wrapped at spaces to the rectangle's width, aligned, at the pixel size it covers on screen so it stays sharp.</summary>
 internal sealed class TextDrawer(UiBatch batch, UiFonts fonts)
 {
-    private readonly List<string> _lines = new();
+    // Each text keeps its wrapped lines until its content, font or width changes, so an unchanged label costs no strings.
+    private readonly ConditionalWeakTable<Text, Lines> _laidOut = new();
+    private Lines _lines = null!;
 
     public void Draw(Text text, float alpha)
     {
@@ -21,7 +24,8 @@ internal sealed class TextDrawer(UiBatch batch, UiFonts fonts)
         var font = fonts.For(text.Bold).GetFont(pixelSize);
         var rect = text.RectTransform.Rect;
         var width = rect.Width * pixelsPerUnit;
-        Layout(font, text.Content, text.WordWrap ? width : float.PositiveInfinity);
+        _lines = _laidOut.GetValue(text, static _ => new Lines());
+        _lines.Update(font, text.Content, text.WordWrap ? width : float.PositiveInfinity);
         var lineHeight = font.LineHeight * text.LineSpacing;
         var (column, row) = ((int)text.Alignment % 3, (int)text.Alignment / 3);
         var top = row * (rect.Height * pixelsPerUnit - lineHeight * _lines.Count) * 0.5f;
@@ -70,15 +74,43 @@ internal sealed class TextDrawer(UiBatch batch, UiFonts fonts)
         }
         for (var i = 0; i < _lines.Count; i++)
         {
-            var line = _lines[i];
-            var x = column * (width - font.MeasureString(line).X) * 0.5f;
-            font.DrawText(batch, line, new XnaVector2(x + offset.X, top + i * lineHeight + offset.Y), color);
+            var x = column * (width - _lines.Widths[i]) * 0.5f;
+            font.DrawText(batch, _lines.Text[i], new XnaVector2(x + offset.X, top + i * lineHeight + offset.Y), color);
         }
     }
 
-    private void Layout(DynamicSpriteFont font, string content, float width)
+    /// <summary>A text's content wrapped into lines for one font and width, with each line's width.</summary>
+    internal sealed class Lines
     {
-        _lines.Clear();
+        private string? _content;
+        private DynamicSpriteFont? _font;
+        private float _width = float.NaN;
+
+        public List<string> Text { get; } = new();
+
+        public List<float> Widths { get; } = new();
+
+        public int Count => Text.Count;
+
+        public void Update(DynamicSpriteFont font, string content, float width)
+        {
+            if (ReferenceEquals(content, _content) && ReferenceEquals(font, _font) && width.Equals(_width))
+            {
+                return;
+            }
+            (_content, _font, _width) = (content, font, width);
+            Layout(font, content, width, Text);
+            Widths.Clear();
+            foreach (var line in Text)
+            {
+                Widths.Add(font.MeasureString(line).X);
+            }
+        }
+    }
+
+    private static void Layout(DynamicSpriteFont font, string content, float width, List<string> lines)
+    {
+        lines.Clear();
         foreach (var paragraph in content.Replace("\r", "").Split('\n'))
         {
             var line = "";
@@ -87,7 +119,7 @@ internal sealed class TextDrawer(UiBatch batch, UiFonts fonts)
                 var candidate = line.Length == 0 ? word : line + " " + word;
                 if (line.Length > 0 && font.MeasureString(candidate).X > width)
                 {
-                    _lines.Add(line);
+                    lines.Add(line);
                     line = word;
                 }
                 else
@@ -95,7 +127,7 @@ internal sealed class TextDrawer(UiBatch batch, UiFonts fonts)
                     line = candidate;
                 }
             }
-            _lines.Add(line);
+            lines.Add(line);
         }
     }
 }

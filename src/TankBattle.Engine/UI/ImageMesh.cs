@@ -49,7 +49,12 @@ public static class ImageMesh
         var tl = new UiVertex(new Vector2(min.X, max.Y), uvTopLeft);
         var tr = new UiVertex(max, new Vector2(uvBottomRight.X, uvTopLeft.Y));
         var br = new UiVertex(new Vector2(max.X, min.Y), uvBottomRight);
-        triangles.AddRange([bl, tl, tr, bl, tr, br]);
+        triangles.Add(bl);
+        triangles.Add(tl);
+        triangles.Add(tr);
+        triangles.Add(bl);
+        triangles.Add(tr);
+        triangles.Add(br);
     }
 
     private static void Sliced(Rect rect, Sprite sprite, float multiplier, List<UiVertex> triangles)
@@ -58,10 +63,11 @@ public static class ImageMesh
         var border = sprite.Border / (sprite.PixelsPerUnit * multiplier);
         var scaleX = Math.Min(1f, rect.Width / MathF.Max(border.X + border.Z, 1e-6f));
         var scaleY = Math.Min(1f, rect.Height / MathF.Max(border.Y + border.W, 1e-6f));
-        float[] xs = { rect.XMin, rect.XMin + border.X * scaleX, rect.XMax - border.Z * scaleX, rect.XMax };
-        float[] ys = { rect.YMin, rect.YMin + border.Y * scaleY, rect.YMax - border.W * scaleY, rect.YMax };
-        float[] us = { 0f, sprite.Border.X / sprite.Width, 1f - sprite.Border.Z / sprite.Width, 1f };
-        float[] vs = { 1f, 1f - sprite.Border.Y / sprite.Height, sprite.Border.W / sprite.Height, 0f };
+        // On the stack: images are rebuilt every frame they are drawn.
+        ReadOnlySpan<float> xs = stackalloc float[] { rect.XMin, rect.XMin + border.X * scaleX, rect.XMax - border.Z * scaleX, rect.XMax };
+        ReadOnlySpan<float> ys = stackalloc float[] { rect.YMin, rect.YMin + border.Y * scaleY, rect.YMax - border.W * scaleY, rect.YMax };
+        ReadOnlySpan<float> us = stackalloc float[] { 0f, sprite.Border.X / sprite.Width, 1f - sprite.Border.Z / sprite.Width, 1f };
+        ReadOnlySpan<float> vs = stackalloc float[] { 1f, 1f - sprite.Border.Y / sprite.Height, sprite.Border.W / sprite.Height, 0f };
         for (var i = 0; i < 3; i++)
         {
             for (var j = 0; j < 3; j++)
@@ -109,18 +115,23 @@ public static class ImageMesh
         };
         var sweep = MathF.Tau * amount * (clockwise ? -1f : 1f);
         // Points on one side of the rectangle span a straight edge, so the fan needs only the corners the sweep passes.
-        var angles = new List<float> { start };
+        // The start, at most five corners and the end.
+        Span<float> angles = stackalloc float[8];
+        var count = 0;
+        angles[count++] = start;
         var step = MathF.Sign(sweep) * MathF.PI / 2f;
         var corner = MathF.PI / 4f + MathF.PI / 2f * (clockwise ? MathF.Ceiling((start - MathF.PI / 4f) / (MathF.PI / 2f)) - 1f : MathF.Floor((start - MathF.PI / 4f) / (MathF.PI / 2f)) + 1f);
         for (; clockwise ? corner > start + sweep : corner < start + sweep; corner += step)
         {
-            angles.Add(corner);
+            angles[count++] = corner;
         }
-        angles.Add(start + sweep);
+        angles[count++] = start + sweep;
         var centre = new UiVertex(rect.Center, new Vector2(0.5f));
-        for (var i = 1; i < angles.Count; i++)
+        for (var i = 1; i < count; i++)
         {
-            triangles.AddRange([centre, Edge(rect, angles[i - 1]), Edge(rect, angles[i])]);
+            triangles.Add(centre);
+            triangles.Add(Edge(rect, angles[i - 1]));
+            triangles.Add(Edge(rect, angles[i]));
         }
     }
 
