@@ -14,6 +14,7 @@ namespace TankBattle.Desktop;
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private readonly LaunchOptions _options;
+    private readonly Task? _beforeWorld;
     private readonly GraphicsDeviceManager _graphics;
     private readonly WindowMode _windowMode;
     // Made in Initialize, which the framework runs before the first Update or Draw.
@@ -27,9 +28,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly HashSet<ScreenshotRequest> _shotsTaken = new();
     private readonly FramePacer? _pacer;
 
-    public DesktopGame(LaunchOptions options)
+    /// <summary>Opens the window; the game's world is made once <paramref name="beforeWorld"/> (work that needs the
+    /// process to itself, such as a rehearsal world) has finished.</summary>
+    public DesktopGame(LaunchOptions options, Task? beforeWorld = null)
     {
         _options = options;
+        _beforeWorld = beforeWorld;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferMultiSampling = false,
@@ -55,6 +59,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        _beforeWorld?.Wait();
         _world = GameLaunch.CreateWorld(_options, world =>
         {
             LogPrinter.Attach(world);

@@ -75,12 +75,13 @@ public static class Launcher
     private static int Play(LaunchOptions options)
     {
         CodeWarmer.WarmInBackground(typeof(GameLaunch), typeof(Launcher));
-        ShotRehearsal.Run();
         if (options.Headless)
         {
+            ShotRehearsal.Run();
             return RunHeadless(options);
         }
-        using var game = new DesktopGame(options);
+        // The rehearsal needs no window and the window needs no world yet: they get ready side by side.
+        using var game = new DesktopGame(options, ShotRehearsal.RunInBackground());
         game.Run();
         if (options.Stats)
         {
