@@ -10,8 +10,6 @@ public sealed class PreferencesStore
     /// <summary>The file's name in the data folder.</summary>
     public const string FileName = "preferences.json";
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     private readonly StoredFile _file;
     private Dictionary<string, int>? _values;
 
@@ -43,14 +41,14 @@ public sealed class PreferencesStore
     public bool Save()
     {
         var snapshot = new SortedDictionary<string, int>(Values, StringComparer.Ordinal);
-        return _file.Save(s => JsonSerializer.Serialize(s, snapshot, Indented));
+        return _file.Save(s => JsonSerializer.Serialize(s, snapshot, PreferencesJson.Default.SortedDictionaryStringInt32));
     }
 
     private static Dictionary<string, int> Parse(Stream stream)
     {
         try
         {
-            var values = JsonSerializer.Deserialize<Dictionary<string, int>>(stream);
+            var values = JsonSerializer.Deserialize(stream, PreferencesJson.Default.DictionaryStringInt32);
             return values is null ? new(StringComparer.Ordinal) : new(values, StringComparer.Ordinal);
         }
         catch (JsonException e)

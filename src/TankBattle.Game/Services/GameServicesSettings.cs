@@ -13,14 +13,6 @@ public sealed class GameServicesSettings
     public const string DEFAULT_LICENCES_PAGE = "assets/licences.html";
     private const string LOG_PREFIX = "[SERVICES] ";
 
-    private static readonly JsonSerializerOptions JSON_OPTIONS = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Where the shipped file lives: the assets folder beside the program.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", FILE_NAME);
 
@@ -92,7 +84,7 @@ public sealed class GameServicesSettings
         GameServicesSettings settings;
         try
         {
-            settings = JsonSerializer.Deserialize<GameServicesSettings>(File.ReadAllText(path), JSON_OPTIONS) ?? new GameServicesSettings();
+            settings = JsonSerializer.Deserialize(File.ReadAllText(path), GameServicesJson.Default.GameServicesSettings) ?? new GameServicesSettings();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
