@@ -67,7 +67,7 @@ internal sealed class Destroyer
         switch (target)
         {
             case GameObject go:
-                go.Transform.DetachFromParentForDestroy();
+                go.Transform.Detach();
                 DestroyTree(go);
                 break;
             case Component c:

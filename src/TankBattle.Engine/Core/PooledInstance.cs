@@ -103,7 +103,7 @@ internal sealed class PooledInstance
         _gone = 0;
         foreach (var part in _parts)
         {
-            part.Transform.DetachForReuse();
+            part.Transform.Detach();
         }
         for (var i = 0; i < _parts.Count; i++)
         {

@@ -245,21 +245,9 @@ public class Transform : Component
     /// <summary>Moves to the last place among siblings.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
-    internal void DetachFromParentForDestroy()
-    {
-        if (Parent is null)
-        {
-            GameObject.World.Scenes.RemoveRoot(GameObject);
-        }
-        else
-        {
-            Parent._children.Remove(this);
-            Parent = null;
-        }
-    }
-
-    /// <summary>Unhooks a recycled part from wherever its last use left it (a destroyed parent, a root list).</summary>
-    internal void DetachForReuse()
+    /// <summary>Unhooks the object from its parent, or from the scene's roots: on its way out, or, for a recycled
+    /// part, from wherever its last use left it.</summary>
+    internal void Detach()
     {
         if (Parent is null)
         {
