@@ -69,11 +69,24 @@ public sealed class AudioClip
     }
 
     /// <summary>A mono clip of <paramref name="samples"/> frames whose samples <paramref name="render"/> makes on a worker thread, started now.</summary>
-    public static AudioClip Deferred(string name, int samples, int frequency, Func<short[]> render)
+    public static AudioClip Deferred(string name, int samples, int frequency, Func<short[]> render) =>
+        Deferred(name, samples, frequency, Render(name, samples, render));
+
+    /// <summary>A mono clip of <paramref name="samples"/> frames whose samples come from a render already under way
+    /// (see <see cref="Render"/>), which other clips of the same sound may share.</summary>
+    public static AudioClip Deferred(string name, int samples, int frequency, Task<short[]> rendering)
+    {
+        ArgumentNullException.ThrowIfNull(rendering);
+        ArgumentOutOfRangeException.ThrowIfNegative(samples);
+        return new AudioClip(name, samples, 1, frequency, rendering);
+    }
+
+    /// <summary>Starts <paramref name="render"/> on a worker thread; its result must have <paramref name="samples"/> frames.</summary>
+    public static Task<short[]> Render(string name, int samples, Func<short[]> render)
     {
         ArgumentNullException.ThrowIfNull(render);
         ArgumentOutOfRangeException.ThrowIfNegative(samples);
-        var task = Task.Run(() =>
+        return Task.Run(() =>
         {
             var data = render();
             if (data.Length != samples)
@@ -82,7 +95,6 @@ public sealed class AudioClip
             }
             return data;
         });
-        return new AudioClip(name, samples, 1, frequency, task);
     }
 
     /// <summary>The samples if they are there, without waiting.</summary>

@@ -1,13 +1,19 @@
+using System.Runtime.CompilerServices;
 using TankBattle.Engine.Audio.Synthesis;
 
 namespace TankBattle.Engine.Audio;
 
-/// <summary>A world's named generated sounds: the recipes a game registers, each rendered once, in the background, when its clip is first asked for.</summary>
-/// <remarks>The bank lives in the world's resources under <see cref="ResourceName"/>, so every world (and every test) has its own.</remarks>
+/// <summary>A world's named generated sounds: the recipes a game registers, each rendered in the background when its clip is first asked for.</summary>
+/// <remarks>The bank lives in the world's resources under <see cref="ResourceName"/>, so every world (and every test) has its own
+/// clips. A recipe's samples are the same every time, so one recipe is rendered once per process: a later world (the game's,
+/// after a start-up rehearsal; the next battle of a sweep) takes the samples an earlier one made, or is making.</remarks>
 public sealed class SoundBank
 {
     /// <summary>The name the bank is registered under in a world's resources.</summary>
     public const string ResourceName = "SoundBank";
+
+    // By recipe instance, and only while the recipe lives.
+    private static readonly ConditionalWeakTable<ISoundRecipe, Lazy<Task<short[]>>> Renders = new();
 
     private readonly Dictionary<string, ISoundRecipe> _recipes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
@@ -41,12 +47,15 @@ public sealed class SoundBank
         {
             if (!_clips.TryGetValue(name, out var clip))
             {
-                clip = AudioClip.Deferred(name, recipe.Length, recipe.SampleRate, () => recipe.Render().Samples);
+                clip = AudioClip.Deferred(name, recipe.Length, recipe.SampleRate, RenderOf(recipe));
                 _clips[name] = clip;
             }
             return clip;
         }
     }
+
+    private static Task<short[]> RenderOf(ISoundRecipe recipe) =>
+        Renders.GetValue(recipe, r => new Lazy<Task<short[]>>(() => AudioClip.Render(r.Name, r.Length, () => r.Render().Samples))).Value;
 
     /// <summary>The rendered sound <paramref name="name"/>, waiting for its render.</summary>
     public PcmSound Sound(string name)

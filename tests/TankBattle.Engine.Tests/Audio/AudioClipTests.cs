@@ -51,6 +51,37 @@ public class AudioClipTests
     }
 
     [Fact]
+    public void BanksOfOneRecipeRenderItOnceButKeepTheirOwnClips()
+    {
+        var recipe = new CountedBeep("shared", 50);
+        var first = new SoundBank([recipe]).Clip("shared");
+        var second = new SoundBank([recipe]).Clip("shared");
+
+        Assert.NotSame(first, second);
+        Assert.Equal(first.Data.ToArray(), second.Data.ToArray());
+        Assert.Equal(1, recipe.Renders);
+    }
+
+    private sealed class CountedBeep(string name, int length) : ISoundRecipe
+    {
+        private int _renders;
+
+        public string Name => name;
+
+        public int Length => length;
+
+        public bool Loops => false;
+
+        public int Renders => _renders;
+
+        public PcmSound Render()
+        {
+            Interlocked.Increment(ref _renders);
+            return new(Name, PcmSound.DefaultSampleRate, [.. Enumerable.Range(0, Length).Select(i => (short)i)], false);
+        }
+    }
+
+    [Fact]
     public void BankRefusesUnknownAndDuplicateNamesNamingThem()
     {
         var bank = new SoundBank([new Beep("Shot", 1), new Beep("Idle", 1)]);
