@@ -3,6 +3,7 @@ using TankBattle.Engine.Core;
 using TankBattle.Engine.Hosting;
 using TankBattle.Engine.Storage;
 using TankBattle.Game.Battle;
+using TankBattle.Game.Content;
 using TankBattle.Game.Content.Missions;
 using TankBattle.Game.Launch;
 using TankBattle.Game.Setup;
@@ -18,6 +19,8 @@ public static class Launcher
         {
             return Sweep.SweepCommand.Run(args[1..], Console.Out, Console.Error);
         }
+        // Read while the command line is parsed and the window opens: --mission checks its number against them.
+        GameContent.ReadMissionsInBackground();
         LaunchOptions options;
         try
         {
@@ -80,14 +83,24 @@ public static class Launcher
             ShotRehearsal.Run();
             return RunHeadless(options);
         }
-        // The rehearsal needs no window and the window needs no world yet: they get ready side by side.
-        using var game = new DesktopGame(options, ShotRehearsal.RunInBackground());
+        // The rehearsals need no window and the window needs no world yet: they get ready side by side.
+        using var game = new DesktopGame(options, Task.Run(() => Rehearse(options)));
         game.Run();
         if (options.Stats)
         {
             Console.Out.WriteLine(game.Stats.ToJson());
         }
         return game.ExitCode;
+    }
+
+    // One after the other: each has the current world to itself.
+    private static void Rehearse(LaunchOptions options)
+    {
+        ShotRehearsal.Run();
+        if ((options.Scene ?? GlobalDefines.SCENE_TITLE) == GlobalDefines.SCENE_TITLE)
+        {
+            TitleRehearsal.Run(options);
+        }
     }
 
     // Reads the progress file and prints it; it never moves, repairs or writes anything.

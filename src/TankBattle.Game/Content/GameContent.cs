@@ -20,6 +20,20 @@ public static class GameContent
 
     public static MissionCatalog Missions => Catalog.Value;
 
+    /// <summary>Starts reading the missions on a worker thread, for a caller with other work to do first; the first
+    /// use of <see cref="Missions"/> waits for it, and a damaged file is reported there, as without it.</summary>
+    public static void ReadMissionsInBackground() => Task.Run(() =>
+    {
+        try
+        {
+            _ = Catalog.Value;
+        }
+        catch (Exception)
+        {
+            // Kept by the catalog and thrown again to whoever asks for the missions.
+        }
+    });
+
     public static void Register(World world)
     {
         // Read the missions now, so a damaged file is reported at start-up and not mid-game.

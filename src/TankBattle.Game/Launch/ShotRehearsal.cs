@@ -19,17 +19,18 @@ public static class ShotRehearsal
     private const float MUZZLE_HEIGHT = 1.6f;
     private static int _done;
 
-    /// <summary>Runs the rehearsal on a worker thread, for a caller that has other work to do before its own world
-    /// exists (a window to open); it must wait for the task before it makes that world.</summary>
-    public static Task RunInBackground() => Task.Run(Run);
-
     /// <summary>Runs the rehearsal, once per process.</summary>
     public static void Run()
     {
-        if (Interlocked.Exchange(ref _done, 1) == 1)
+        if (Interlocked.Exchange(ref _done, 1) == 0)
         {
-            return;
+            Rehearse();
         }
+    }
+
+    /// <summary>The rehearsal itself, as often as it is called.</summary>
+    internal static void Rehearse()
+    {
         var folder = Path.Combine(Path.GetTempPath(), "tb-rehearsal-" + Guid.NewGuid().ToString("N"));
         try
         {
