@@ -57,7 +57,7 @@ public static class CommandLine
             }
             options = name switch
             {
-                "--mission" => options with { Mission = Int(name, Value(), 1, LastMission()) },
+                "--mission" => options with { Mission = MissionNumber(name, Value()) },
                 "--mission-file" => options with { MissionFile = ExistingFile(name, Value()) },
                 "--device" => options with { Device = Device(Value()) },
                 "--data-dir" => options with { DataDir = NonEmpty(name, Value()) },
@@ -101,6 +101,14 @@ public static class CommandLine
         }
         return value;
     }
+
+    // A number within the mission files is within the catalog whenever it loads (and any number is accepted when it
+    // does not), so it is taken without waiting for the catalog, which start-up reads in the background.
+    private static int MissionNumber(string name, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= 1
+            && value <= MissionCatalog.FileCount(AssetPaths.Missions)
+            ? value
+            : Int(name, text, 1, LastMission());
 
     private static int LastMission()
     {

@@ -29,6 +29,7 @@ public sealed class MissionCatalogTests : IDisposable
         var catalog = MissionCatalog.Load(m_Folder);
 
         Assert.Equal(10, catalog.Count);
+        Assert.Equal(catalog.Count, MissionCatalog.FileCount(m_Folder));
         Assert.Equal(Enumerable.Range(1, 10).Select(n => $"M{n}"), catalog.Missions.Select(m => m.Name));
         Assert.Equal("missions/10.txt", catalog.Mission(10).FileName);
         Assert.Throws<ArgumentOutOfRangeException>(() => catalog.Mission(11));

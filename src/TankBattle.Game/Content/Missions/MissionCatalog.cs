@@ -3,6 +3,8 @@ namespace TankBattle.Game.Content.Missions;
 /// <summary>Every mission of a folder ("01.txt", "02.txt" ...), numbered 1 to N.</summary>
 public sealed class MissionCatalog
 {
+    private const string MissionPattern = "*.txt";
+
     private readonly MissionLayout[] m_Missions;
 
     private MissionCatalog(MissionLayout[] missions) => m_Missions = missions;
@@ -21,6 +23,10 @@ public sealed class MissionCatalog
         return m_Missions[number - 1];
     }
 
+    /// <summary>The number of mission files in the folder, without reading them: the <see cref="Count"/> of the catalog
+    /// <see cref="Load"/> makes of it whenever that succeeds (every "*.txt" is a mission, numbered 1 to N).</summary>
+    public static int FileCount(string folder) => Directory.GetFiles(folder, MissionPattern).Length;
+
     /// <summary>Loads every "*.txt" of the folder; file names must be the numbers 1 to N without gaps.</summary>
     /// <exception cref="MissionFormatException">A file is misnamed, missing from the sequence or malformed.</exception>
     public static MissionCatalog Load(string folder)
@@ -29,7 +35,7 @@ public sealed class MissionCatalog
         string Shown(string path) => $"{folderName}/{Path.GetFileName(path)}";
 
         var numbered = new SortedDictionary<int, string>();
-        foreach (string path in Directory.GetFiles(folder, "*.txt"))
+        foreach (string path in Directory.GetFiles(folder, MissionPattern))
         {
             string stem = Path.GetFileNameWithoutExtension(path);
             if (!stem.All(char.IsAsciiDigit) || !int.TryParse(stem, out int number) || number < 1)
