@@ -60,19 +60,22 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         _beforeWorld?.Wait();
-        _world = GameLaunch.CreateWorld(_options, world =>
+        var build = WorldBuild.Start(attach => GameLaunch.CreateWorld(_options, attach));
+        build.AttachHere(world =>
         {
             LogPrinter.Attach(world);
             DesktopAudio.Create(world, headless: false, _options.AudioWav);
             _input = DesktopInput.Attach(world, this, mouseAsTouch: _options.Device == DeviceKind.Mobile);
             _windowMode.ApplyStored(world, forced: _options.Fullscreen);
         });
-        SpriteWarmer.Start();
-        _steps = new FixedStepDriver(_world, _options.Frames, _options.Screenshots.Select(s => s.Frame));
+        // While the scenes are built.
         _scene = new SceneRenderer(GraphicsDevice);
-        ScreenCaptureService.Attach(_world, GraphicsDevice, () => _scene.Draw(_world));
         _ui = new UiRenderer(GraphicsDevice, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         _overlay = new StatsOverlay(GraphicsDevice, Stats, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        _world = build.Finish();
+        SpriteWarmer.Start();
+        _steps = new FixedStepDriver(_world, _options.Frames, _options.Screenshots.Select(s => s.Frame));
+        ScreenCaptureService.Attach(_world, GraphicsDevice, () => _scene.Draw(_world));
     }
 
     protected override void Update(GameTime gameTime)
