@@ -48,9 +48,6 @@ internal sealed class FarGlowLayer : IDisposable
     /// <summary>Whether the current view's camera clears to this backdrop.</summary>
     public bool Active { get; private set; }
 
-    /// <summary>Times the kept backdrop was drawn anew.</summary>
-    public int Redraws { get; private set; }
-
     /// <summary>Whether a particle field's motes are in the backdrop and must not be drawn again.</summary>
     public bool Holds(ParticleSystem system) => Active && _held.Contains(system);
 
@@ -179,7 +176,6 @@ internal sealed class FarGlowLayer : IDisposable
         AddLayer(glow, viewport);
         Unbind(previous, viewport);
         _keptFor = snapshot;
-        Redraws++;
     }
 
     private void AddLayer(BlendState glow, Viewport viewport)
