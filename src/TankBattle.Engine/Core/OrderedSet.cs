@@ -36,7 +36,7 @@ internal class OrderedSet<T> where T : class
     {
         get
         {
-            if (_holes > 0 || !_current)
+            if (!_current || _holes > 0)
             {
                 Relist();
             }
@@ -84,9 +84,12 @@ internal class OrderedSet<T> where T : class
         {
             return;
         }
-        // The list grows only when its members fill it; when holes fill it, the next read closes them instead.
+        // The list grows only when its members fill it; when holes fill it, the next read lays it out afresh instead.
+        // It is emptied now, so that it holds on to none of the members that left until then.
         if (_holes > 0 && _items.Count == _items.Capacity)
         {
+            _items.Clear();
+            _holes = 0;
             _current = false;
             return;
         }

@@ -77,4 +77,44 @@ public class OrderedSetTests
         Assert.Equal(expected, string.Join(" ", read.Select(i => i.Name)));
         Assert.Equal(read.Count, set.Count);
     }
+
+    [Theory]
+    [MemberData(nameof(Churns))]
+    public void Members_that_left_are_not_kept_alive_by_the_set(bool readAfter)
+    {
+        var set = new OrderedSet<Item>();
+        var kept = new Item("kept");
+        var gone = JoinAndLeave(set, kept);
+        if (readAfter)
+        {
+            _ = set.Items;
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.TryGetTarget(out _));
+        Assert.Equal(["kept"], set.Items.Select(i => i.Name));
+    }
+
+    // Fills the set's list, makes a hole in it and joins one more, so the list is to be laid out afresh on the next
+    // read; the members that leave after that must not stay in it meanwhile.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Item> JoinAndLeave(OrderedSet<Item> set, Item kept)
+    {
+        var first = new Item("first");
+        set.Add(first);
+        var others = Enumerable.Range(0, 3).Select(i => new Item(i.ToString())).ToArray();
+        foreach (var item in others)
+        {
+            set.Add(item);
+        }
+        set.Remove(first);
+        set.Add(kept);
+        foreach (var item in others)
+        {
+            set.Remove(item);
+        }
+        return new WeakReference<Item>(others[0]);
+    }
 }
