@@ -137,6 +137,12 @@ public static class Soak
         {
             Write($"  slow frame {i + 1}: {times[i]:F3} ms, {bytes[i] / 1024.0:F0} KB{(starts[i] ? ", starts a round" : "")}{collections[i]}");
         }
+        // Frames of play that allocated, by the bytes each took, most bytes in all first: a size that recurs is one
+        // cause (a sweep pair, a popup), and the frames named find it in an --events run.
+        foreach (var same in play.Where(i => bytes[i] > 0).GroupBy(i => bytes[i]).OrderByDescending(g => g.Key * g.Count()).Take(8))
+        {
+            Write($"  frames of play allocating {same.Key} B: {same.Count()}, such as {string.Join(", ", same.Take(4).Select(i => i + 1))}");
+        }
         foreach (var (type, samples) in sampler?.Top(25) ?? [])
         {
             Console.WriteLine($"  {samples,5} samples  {type}");
