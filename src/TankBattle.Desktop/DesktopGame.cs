@@ -131,8 +131,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             GlFinish.Wait();
             _pacer.WaitForDeadline();
         }
-        base.EndDraw();
         Stats.EndFrame(_drawCalls);
+        base.EndDraw();
+        Stats.Shown();
     }
 
     private void DrawWorld()

@@ -77,11 +77,14 @@ public sealed class FrameStats
 
     public void EndDraw() => _drawTicks += Stopwatch.GetTimestamp() - _drawStart;
 
-    /// <summary>Closes a frame: its length runs from the end of the one before.</summary>
+    /// <summary>Closes a frame as it is handed over to be shown: its length runs from the hand-over of the one before.</summary>
+    /// <remarks>
+    /// Capped, the hand-over is the frame's deadline, so the lengths are the pacing the game delivers; how long the
+    /// display server then takes to copy the picture in is its own and falls into the next frame.
+    /// </remarks>
     public void EndFrame(int drawCalls)
     {
         var now = Stopwatch.GetTimestamp();
-        StartupMs ??= (now - _processStartTicks) * TicksToMs;
         Record((float)((now - _lastFrameEnd) * TicksToMs), (float)(_updateTicks * TicksToMs), (float)(_drawTicks * TicksToMs), drawCalls);
         _lastFrameEnd = now;
         _updateTicks = 0;
@@ -91,6 +94,9 @@ public sealed class FrameStats
             _afterWarmUp = Snapshot.Take();
         }
     }
+
+    /// <summary>Marks a frame as on the screen; start-up runs from the process's start to the first.</summary>
+    public void Shown() => StartupMs ??= (Stopwatch.GetTimestamp() - _processStartTicks) * TicksToMs;
 
     /// <summary>The statistics line of the run so far.</summary>
     public string ToJson()

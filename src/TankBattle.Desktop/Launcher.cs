@@ -134,6 +134,7 @@ public static class Launcher
             host.Step();
             stats.EndUpdate();
             stats.EndFrame(0);
+            stats.Shown();
         }
         Console.Out.WriteLine(stats.ToJson());
         return 0;

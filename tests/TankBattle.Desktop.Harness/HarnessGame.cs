@@ -31,6 +31,9 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
         };
     }
 
+    /// <summary>An output path that starts with this saves what the last frame left in the window instead of drawing one off-screen.</summary>
+    public const string WindowPrefix = "window:";
+
     /// <summary>What went wrong, or null.</summary>
     public Exception? Failure { get; private set; }
 
@@ -52,7 +55,9 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
                 host.Step();
                 _renderer.Draw(_world);
             }
-            var path = ScreenshotWriter.Save(GraphicsDevice, () => _renderer.Draw(_world), _width, _height, _output);
+            var path = _output.StartsWith(WindowPrefix, StringComparison.Ordinal)
+                ? SaveWindow(_output[WindowPrefix.Length..])
+                : ScreenshotWriter.Save(GraphicsDevice, () => _renderer.Draw(_world), _width, _height, _output);
             Console.WriteLine(path);
         }
         catch (Exception e)
@@ -62,5 +67,18 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
         }
         _world.Dispose();
         Exit();
+    }
+
+    // The window shows what reaches the screen, kept pictures and all, which an off-screen picture drawn afresh may not.
+    private string SaveWindow(string path)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var pixels = new Microsoft.Xna.Framework.Color[pp.BackBufferWidth * pp.BackBufferHeight];
+        GraphicsDevice.GetBackBufferData(pixels);
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            pixels[i].A = 255;
+        }
+        return ScreenshotWriter.Write(GraphicsDevice, pixels, pp.BackBufferWidth, pp.BackBufferHeight, path);
     }
 }

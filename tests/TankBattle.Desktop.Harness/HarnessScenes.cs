@@ -20,6 +20,8 @@ public static class HarnessScenes
         ["pillar"] = BuildRedBoxAndPillar,
         ["pillar-arriving"] = BuildRedBoxAndArrivingPillar,
         ["showcase"] = ShowcaseScene.Build,
+        ["haze"] = BuildHaze,
+        ["haze-direct"] = BuildHazeDrawnDirectly,
     };
 
     /// <summary>The scene names.</summary>
@@ -108,5 +110,44 @@ public static class HarnessScenes
         AddCameraAndSun(5f, new Vector3(0f, 20f, 0f));
         AddMesh("Floor", Mesh.Plane(), new Color(0.5f, 0.5f, 0.5f), Vector3.Zero, new Vector3(40f, 1f, 40f)).CastShadows = false;
         AddMesh("Box", Mesh.Box(), new Color(0.9f, 0.1f, 0.08f), BoxCentre, new Vector3(2f * BoxHalfSize));
+    }
+
+    /// <summary>Where the haze scene's camera looks: straight up from the origin, as the menus' background does.</summary>
+    public static readonly Vector3 SkyCameraEuler = new(-90f, 0f, 0f);
+
+    // A camera that draws no meshes and clears the view itself, over a field of large soft motes and one of small ones.
+    private static void BuildHaze()
+    {
+        var camera = new GameObject("Sky Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.EulerAngles = SkyCameraEuler;
+        camera.FieldOfView = 60f;
+        camera.NearClipPlane = 0.5f;
+        camera.FarClipPlane = 200f;
+        camera.BackgroundColor = new Color(0.05f, 0.07f, 0.12f);
+        AddField("Haze", new Color(0.25f, 0.45f, 0.9f, 0.35f), new ParticleRange(18f, 30f), 10);
+        AddField("Motes", new Color(1f, 0.8f, 0.45f), new ParticleRange(0.3f, 0.8f), 80);
+    }
+
+    // The same view with a mesh out of sight behind the camera: a view that draws meshes has no backdrop, so every mote is drawn one by one.
+    private static void BuildHazeDrawnDirectly()
+    {
+        BuildHaze();
+        AddMesh("Behind", Mesh.Box(), Color.White, new Vector3(0f, -10f, 0f), Vector3.One);
+    }
+
+    private static void AddField(string name, Color color, ParticleRange size, int count)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(0f, 30f, 0f);
+        var field = go.AddComponent<ParticleSystem>();
+        field.Shape = ParticleShape.Sphere;
+        field.ShapeRadius = 18f;
+        field.StartColor = color;
+        field.StartSize = size;
+        field.StartSpeed = new ParticleRange(0.5f, 1.5f);
+        field.StartLifetime = 100f;
+        field.RateOverTime = 0f;
+        field.Additive = true;
+        field.Emit(count);
     }
 }

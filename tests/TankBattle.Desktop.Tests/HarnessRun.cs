@@ -7,7 +7,8 @@ internal static class HarnessRun
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
-    public static Picture Capture(string scene, int quality, int width, int height, int frames = 2)
+    /// <summary>Draws <paramref name="frames"/> frames of a harness scene, then saves an off-screen picture of it, or with <paramref name="window"/> what the last frame left in the window.</summary>
+    public static Picture Capture(string scene, int quality, int width, int height, int frames = 2, bool window = false)
     {
         var output = Path.Combine(Path.GetTempPath(), $"tb-harness-{Guid.NewGuid():N}", "shot.png");
         var start = new ProcessStartInfo("dotnet")
@@ -18,7 +19,7 @@ internal static class HarnessRun
             WorkingDirectory = AppContext.BaseDirectory,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TankBattle.Desktop.Harness.dll"));
-        foreach (var arg in new[] { scene, quality.ToString(), $"{width}x{height}", frames.ToString(), output })
+        foreach (var arg in new[] { scene, quality.ToString(), $"{width}x{height}", frames.ToString(), (window ? Harness.HarnessGame.WindowPrefix : "") + output })
         {
             start.ArgumentList.Add(arg);
         }

@@ -33,6 +33,17 @@ internal sealed class Picture
         return 0.299f * r + 0.587f * g + 0.114f * b;
     }
 
+    /// <summary>Perceived brightness averaged over the whole picture, 0 to 255.</summary>
+    public float MeanBrightness()
+    {
+        double sum = 0;
+        for (var i = 0; i < _rgba.Length; i += 4)
+        {
+            sum += 0.299 * _rgba[i] + 0.587 * _rgba[i + 1] + 0.114 * _rgba[i + 2];
+        }
+        return (float)(sum / (_rgba.Length / 4));
+    }
+
     /// <summary>Mean absolute difference per channel from another picture of the same size.</summary>
     public double DifferenceFrom(Picture other)
     {

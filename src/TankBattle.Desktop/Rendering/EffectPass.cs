@@ -33,9 +33,12 @@ internal sealed class EffectPass
         _white = SoftTextures.White(device);
     }
 
-    /// <summary>Sums the view's large light-adding motes at low resolution, when nothing it draws could hide them; before the camera clears.</summary>
-    public void Prepare(RenderingSystem system, FrameView view, bool drawsMeshes) =>
-        _far.Prepare(system, view, drawsMeshes, _spot, Glow);
+    /// <summary>Readies the view's backdrop of haze, when nothing it draws could hide it; before the camera clears.</summary>
+    public void Prepare(RenderingSystem system, FrameView view, bool drawsMeshes, float now) =>
+        _far.Prepare(system, view, drawsMeshes, now, _spot, Glow);
+
+    /// <summary>Clears the current target to the view's backdrop; false when it has none.</summary>
+    public bool ClearToBackdrop() => _far.Clear(Glow);
 
     public void Draw(RenderingSystem system, FrameView view, float now)
     {
@@ -74,14 +77,10 @@ internal sealed class EffectPass
             for (var i = 0; i < systems.Count; i++)
             {
                 var ps = systems[i];
-                if (ps.Additive == additive && ps.IsActiveAndEnabled && view.Camera.DrawsLayer(ps.GameObject.Layer))
+                if (ps.Additive == additive && ps.IsActiveAndEnabled && view.Camera.DrawsLayer(ps.GameObject.Layer) && !_far.Holds(ps))
                 {
                     AddParticles(ps, view);
                 }
-            }
-            if (additive)
-            {
-                _far.Composite(Glow);
             }
             _batch.Flush(view, _spot, additive ? Glow : BlendState.AlphaBlend);
         }
@@ -161,14 +160,9 @@ internal sealed class EffectPass
     private void AddParticles(ParticleSystem ps, FrameView view)
     {
         var (right, up) = Axes(view);
-        var layered = ps.Additive && _far.Active;
         foreach (ref readonly var p in ps.Particles)
         {
-            var size = ps.SizeOf(p);
-            if (!layered || !_far.IsLarge(p.Position, size))
-            {
-                _batch.AddBillboard(p.Position, size, right, up, ps.ColorOf(p).ToPremultiplied());
-            }
+            _batch.AddBillboard(p.Position, ps.SizeOf(p), right, up, ps.ColorOf(p).ToPremultiplied());
         }
     }
 

@@ -9,7 +9,8 @@ internal sealed class GlFramebufferCopy
     private const int DrawFramebufferBinding = 0x8CA6;
     private const int ReadFramebuffer = 0x8CA8;
     private const int ScissorTest = 0x0C11;
-    private const int AllBuffers = 0x4000 | 0x0100 | 0x0400;
+    private const int ColorBuffer = 0x4000;
+    private const int AllBuffers = ColorBuffer | 0x0100 | 0x0400;
     private const int Nearest = 0x2600;
     private static readonly Lazy<GlFramebufferCopy?> Shared = new(TryCreate);
     private static readonly string[] EntryNames = { "glGetIntegerv", "glBindFramebuffer", "glBlitFramebuffer", "glEnable", "glDisable", "glIsEnabled", "glGetError" };
@@ -74,7 +75,12 @@ internal sealed class GlFramebufferCopy
     }
 
     /// <summary>Copies a whole picture with its depth and stencil, upside down when <paramref name="flip"/>; answers whether the driver accepted it.</summary>
-    public bool Copy(int from, int to, int width, int height, bool flip)
+    public bool Copy(int from, int to, int width, int height, bool flip) => Blit(from, to, width, height, flip, AllBuffers);
+
+    /// <summary>Copies only the colours of a whole picture, upside down when <paramref name="flip"/>; answers whether the driver accepted it.</summary>
+    public bool CopyColor(int from, int to, int width, int height, bool flip) => Blit(from, to, width, height, flip, ColorBuffer);
+
+    private bool Blit(int from, int to, int width, int height, bool flip, int buffers)
     {
         for (var i = 0; i < 8 && _getError() != 0; i++)
         {
@@ -86,7 +92,7 @@ internal sealed class GlFramebufferCopy
             _disable(ScissorTest);
         }
         _bind(ReadFramebuffer, from);
-        _blit(0, 0, width, height, 0, flip ? height : 0, width, flip ? 0 : height, AllBuffers, Nearest);
+        _blit(0, 0, width, height, 0, flip ? height : 0, width, flip ? 0 : height, buffers, Nearest);
         _bind(ReadFramebuffer, to);
         if (scissor)
         {

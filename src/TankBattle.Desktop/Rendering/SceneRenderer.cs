@@ -72,7 +72,7 @@ public sealed class SceneRenderer
             var view = FrameView.For(camera, camera.HasFixedAspect ? camera.Aspect : screenAspect, quality);
             _meshes.Collect(view);
             var seesStill = _meshes.SeesStillPieces(camera);
-            _effects.Prepare(system!, view, seesStill || _meshes.CollectedAny);
+            _effects.Prepare(system!, view, seesStill || _meshes.CollectedAny, world.Clock.UnscaledTime);
             _pending = (camera, view, system!);
             if (!seesStill || !StillImageOf(camera).Draw(view, _meshes.StillVersion, _lighting.Describe(system!), _drawPending))
             {
@@ -152,7 +152,10 @@ public sealed class SceneRenderer
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
-                _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, camera.BackgroundColor.WithAlpha(1f).ToXna(), 1f, 0);
+                if (!_effects.ClearToBackdrop())
+                {
+                    _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, camera.BackgroundColor.WithAlpha(1f).ToXna(), 1f, 0);
+                }
                 break;
             case CameraClearFlags.Depth:
                 _device.Clear(ClearOptions.DepthBuffer | ClearOptions.Stencil, XColor.Black, 1f, 0);

@@ -36,9 +36,12 @@ public static class ScreenshotWriter
     }
 
     /// <summary>Renders off-screen at the given size and writes the PNG to <paramref name="path"/>, creating its folder; returns the full path.</summary>
-    public static string Save(GraphicsDevice device, Action draw, int width, int height, string path)
+    public static string Save(GraphicsDevice device, Action draw, int width, int height, string path) =>
+        Write(device, Capture(device, draw, width, height), width, height, path);
+
+    /// <summary>Writes pixels, top row first, as a PNG to <paramref name="path"/>, creating its folder; returns the full path.</summary>
+    public static string Write(GraphicsDevice device, Color[] pixels, int width, int height, string path)
     {
-        var pixels = Capture(device, draw, width, height);
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         using var picture = new Texture2D(device, width, height, false, SurfaceFormat.Color);

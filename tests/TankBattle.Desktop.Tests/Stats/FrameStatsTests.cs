@@ -67,6 +67,7 @@ public sealed class FrameStatsTests
         for (var i = 0; i < 40_000; i++)
         {
             stats.EndFrame(i % 7);
+            stats.Shown();
         }
 
         var json = JsonDocument.Parse(stats.ToJson()).RootElement;

@@ -1,0 +1,35 @@
+namespace TankBattle.Desktop.Tests.Rendering;
+
+/// <summary>A view that draws no meshes keeps its backdrop of haze and starts each frame from a copy: the window must show what a picture drawn afresh shows.</summary>
+public sealed class BackdropWindowTests
+{
+    private const int Width = 320;
+    private const int Height = 200;
+
+    [WindowTheory]
+    // The first frame draws the kept backdrop, so the two must match exactly.
+    [InlineData(1, 0.0)]
+    // Later frames start from a backdrop a few steps old, while the haze drifts by a hair.
+    [InlineData(3, 0.3)]
+    public void TheWindowShowsTheHazeAFreshPictureShows(int frames, double limit)
+    {
+        var window = HarnessRun.Capture("haze", 2, Width, Height, frames, window: true);
+        var fresh = HarnessRun.Capture("haze", 2, Width, Height, frames);
+
+        Assert.True(window.DifferenceFrom(fresh) <= limit, $"window and fresh picture differ by {window.DifferenceFrom(fresh):0.000}");
+        Assert.True(fresh.MeanBrightness() > Clear + 8f, $"no haze over the clear colour: mean brightness {fresh.MeanBrightness():0.0}");
+    }
+
+    [WindowFact]
+    public void TheBackdropLooksLikeTheMotesDrawnOneByOne()
+    {
+        var kept = HarnessRun.Capture("haze", 2, Width, Height, 1, window: true);
+        var direct = HarnessRun.Capture("haze-direct", 2, Width, Height, 1, window: true);
+
+        // Only the haze's coarser grid tells them apart; a backdrop missing or added twice differs by far more.
+        Assert.True(kept.DifferenceFrom(direct) < 1.0, $"backdrop and motes drawn one by one differ by {kept.DifferenceFrom(direct):0.000}");
+    }
+
+    // Brightness of the scene's clear colour, (0.05, 0.07, 0.12).
+    private static float Clear => 255f * (0.299f * 0.05f + 0.587f * 0.07f + 0.114f * 0.12f);
+}
