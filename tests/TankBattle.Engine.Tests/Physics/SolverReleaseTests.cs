@@ -1,14 +1,16 @@
 using System.Runtime.CompilerServices;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Physics;
+using EnginePhysics = TankBattle.Engine.Physics.Physics;
 
 namespace TankBattle.Engine.Tests.Physics;
 
-/// <summary>The solver keeps freed broad-phase nodes and its islands' last bodies as they were: what left it must not be
-/// kept alive through them (a round's arena, round after round).</summary>
+/// <summary>The solver keeps freed broad-phase nodes and its islands' last bodies as they were, and a ray cast's hits were
+/// kept until the next: what left the physics world must not be kept alive through them (a round's arena, round after
+/// round).</summary>
 public sealed class SolverReleaseTests : PhysicsFixture
 {
-    public static TheoryData<string> Pieces => new() { "wall", "tank", "tank and wall" };
+    public static TheoryData<string> Pieces => new() { "wall", "tank", "tank and wall", "wall cast at", "wall cast at into an array" };
 
     [Theory]
     [MemberData(nameof(Pieces))]
@@ -49,6 +51,14 @@ public sealed class SolverReleaseTests : PhysicsFixture
         if (pieces.Contains("wall"))
         {
             made.Add(new(Wall("Wall", 10f, 0f, 4f, 4f).GameObject));
+        }
+        if (pieces.Contains("cast at"))
+        {
+            var origin = new System.Numerics.Vector3(0f, 1f, 0f);
+            var hits = pieces.Contains("array")
+                ? EnginePhysics.RaycastNonAlloc(origin, System.Numerics.Vector3.UnitX, new RaycastHit[4])
+                : EnginePhysics.RaycastAll(origin, System.Numerics.Vector3.UnitX).Length;
+            Assert.Equal(1, hits);
         }
         if (pieces.Contains("tank"))
         {
