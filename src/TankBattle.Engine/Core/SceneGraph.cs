@@ -71,7 +71,7 @@ public sealed class SceneGraph
             builder(Active);
         }
         ActiveSceneChanged?.Invoke(previous, Active);
-        if (_world.Options.CollectAfterSceneLoad)
+        if (_world.Options.CollectAtLoads)
         {
             GC.Collect();
         }
