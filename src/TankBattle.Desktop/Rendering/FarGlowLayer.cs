@@ -28,6 +28,7 @@ internal sealed class FarGlowLayer : IDisposable
     private RenderTarget2D? _layer;
     private RenderTarget2D? _kept;
     private int _keptFramebuffer;
+    private int _prepared;
     private Snapshot _keptFor;
     private float _keptAt = float.NegativeInfinity;
     private TankBattle.Engine.Core.Color _background;
@@ -47,9 +48,6 @@ internal sealed class FarGlowLayer : IDisposable
     /// <summary>Whether the current view's camera clears to this backdrop.</summary>
     public bool Active { get; private set; }
 
-    /// <summary>Times the kept backdrop was drawn anew.</summary>
-    public int Redraws { get; private set; }
-
     /// <summary>Whether a particle field's motes are in the backdrop and must not be drawn again.</summary>
     public bool Holds(ParticleSystem system) => Active && _held.Contains(system);
 
@@ -65,9 +63,10 @@ internal sealed class FarGlowLayer : IDisposable
         }
         var viewport = _device.Viewport;
         var snapshot = new Snapshot(view.View, view.Projection, viewport.Width, viewport.Height, camera.BackgroundColor);
-        // A picture for a file is drawn fresh, and leaves the kept one as it was.
+        // A picture for a file is drawn fresh, and leaves the kept one as it was. So is the first frame: the first copy
+        // has the driver build its copying code, tens of milliseconds that start-up need not wait for.
         var toWindow = _device.RenderTargetCount == 0;
-        var keep = _copy is not null && toWindow;
+        var keep = _copy is not null && toWindow && _prepared++ > 0;
         if (keep && _kept is not null && snapshot.Equals(_keptFor) && now >= _keptAt && now - _keptAt < RefreshSeconds)
         {
             Active = true;
@@ -177,7 +176,6 @@ internal sealed class FarGlowLayer : IDisposable
         AddLayer(glow, viewport);
         Unbind(previous, viewport);
         _keptFor = snapshot;
-        Redraws++;
     }
 
     private void AddLayer(BlendState glow, Viewport viewport)

@@ -8,13 +8,11 @@ namespace TankBattle.Desktop.Rendering;
 /// <remarks>
 /// Each frame starts from a copy of it instead of drawing the arena again; the moving pieces and their shadows
 /// then draw over it exactly as they would over the freshly drawn arena, since the copy carries the depth that
-/// hides them and the stencil that lets each shadow pixel darken once. A camera whose view keeps changing draws
-/// everything directly, as does one that does not clear the screen itself.
+/// hides them and the stencil that lets each shadow pixel darken once. A camera whose view changes frame after
+/// frame draws everything directly, as does one that does not clear the screen itself.
 /// </remarks>
 internal sealed class StillImage : IDisposable
 {
-    private const int SteadyFrames = 10;
-
     private readonly GraphicsDevice _device;
     private readonly GlFramebufferCopy? _copy;
     private RenderTarget2D? _target;
@@ -22,7 +20,8 @@ internal sealed class StillImage : IDisposable
     private Snapshot _shown;
     private Snapshot _last;
     private int _frame;
-    private int _lastChange = -SteadyFrames;
+    private int _lastChange = int.MinValue / 2;
+    private int _changeBefore = int.MinValue / 2;
     private bool _broken;
 
     public StillImage(GraphicsDevice device)
@@ -48,15 +47,12 @@ internal sealed class StillImage : IDisposable
         if (!now.Equals(_last))
         {
             _last = now;
-            // The first change after a steady spell redraws at once; a view that keeps changing is drawn directly.
-            var steady = _frame - _lastChange >= SteadyFrames;
+            _changeBefore = _lastChange;
             _lastChange = _frame;
-            if (!steady)
-            {
-                return false;
-            }
         }
-        else if (!now.Equals(_shown) && _frame - _lastChange < SteadyFrames)
+        // A view that changes frame after frame is drawn directly, rather than drawn into the picture and copied each
+        // time; one that changed once, or has just held still for a frame, has its picture drawn anew at once.
+        if (!now.Equals(_shown) && _lastChange == _frame && _changeBefore == _frame - 1)
         {
             return false;
         }

@@ -7,10 +7,10 @@ public sealed class BackdropWindowTests
     private const int Height = 200;
 
     [WindowTheory]
-    // The first frame draws the kept backdrop, so the two must match exactly.
-    [InlineData(1, 0.0)]
+    // The second frame draws the kept backdrop (the first is drawn afresh), so the two must match exactly.
+    [InlineData(2, 0.0)]
     // Later frames start from a backdrop a few steps old, while the haze drifts by a hair.
-    [InlineData(3, 0.3)]
+    [InlineData(4, 0.3)]
     public void TheWindowShowsTheHazeAFreshPictureShows(int frames, double limit)
     {
         var window = HarnessRun.Capture("haze", 2, Width, Height, frames, window: true);
@@ -23,8 +23,8 @@ public sealed class BackdropWindowTests
     [WindowFact]
     public void TheBackdropLooksLikeTheMotesDrawnOneByOne()
     {
-        var kept = HarnessRun.Capture("haze", 2, Width, Height, 1, window: true);
-        var direct = HarnessRun.Capture("haze-direct", 2, Width, Height, 1, window: true);
+        var kept = HarnessRun.Capture("haze", 2, Width, Height, 3, window: true);
+        var direct = HarnessRun.Capture("haze-direct", 2, Width, Height, 3, window: true);
 
         // Only the haze's coarser grid tells them apart; a backdrop missing or added twice differs by far more.
         Assert.True(kept.DifferenceFrom(direct) < 1.0, $"backdrop and motes drawn one by one differ by {kept.DifferenceFrom(direct):0.000}");
