@@ -88,6 +88,7 @@ public static class Soak
         var times = new double[frames];
         var bytes = new long[frames];
         var starts = new bool[frames];
+        var collections = new string?[frames];
         var clock = new Stopwatch();
         var gcAtWarmup = 0;
         var solverAtWarmup = 0L;
@@ -103,11 +104,13 @@ public static class Soak
             frame = i;
             var roundsBefore = rounds;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var collectionsBefore = GC.CollectionCount(0);
             clock.Restart();
             run.Step(immortal);
             times[i] = clock.Elapsed.TotalMilliseconds;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             starts[i] = rounds != roundsBefore;
+            collections[i] = GC.CollectionCount(0) == collectionsBefore ? null : Collection();
             sampler?.EndFrame(starts[i] == roundTypes);
         }
         var seconds = total.Elapsed.TotalSeconds;
@@ -132,12 +135,26 @@ public static class Soak
         // The slowest frames say what a hitch is made of: a round's start, its teardown, or a collection.
         foreach (var i in measured.OrderByDescending(i => times[i]).Take(5))
         {
-            Write($"  slow frame {i + 1}: {times[i]:F3} ms, {bytes[i] / 1024.0:F0} KB{(starts[i] ? ", starts a round" : "")}");
+            Write($"  slow frame {i + 1}: {times[i]:F3} ms, {bytes[i] / 1024.0:F0} KB{(starts[i] ? ", starts a round" : "")}{collections[i]}");
+        }
+        // Frames of play that allocated, by the bytes each took, most bytes in all first: a size that recurs is one
+        // cause (a sweep pair, a popup), and the frames named find it in an --events run.
+        foreach (var same in play.Where(i => bytes[i] > 0).GroupBy(i => bytes[i]).OrderByDescending(g => g.Key * g.Count()).Take(8))
+        {
+            Write($"  frames of play allocating {same.Key} B: {same.Count()}, such as {string.Join(", ", same.Take(4).Select(i => i + 1))}");
         }
         foreach (var (type, samples) in sampler?.Top(25) ?? [])
         {
             Console.WriteLine($"  {samples,5} samples  {type}");
         }
+    }
+
+    // What the last collection was: a pause in a frame is told from the frame's own work by this.
+    private static string Collection()
+    {
+        var info = GC.GetGCMemoryInfo(GCKind.Any);
+        return FormattableString.Invariant(
+            $", collects gen {info.Generation}, {info.PromotedBytes / 1024} KB promoted, paused {info.PauseDurations[0].TotalMilliseconds:F1} ms");
     }
 
     private static long SolverBytes(BattleRun run) => run.World.FindSystem<TankBattle.Engine.Physics.PhysicsWorld>()?.SolverAllocatedBytes ?? 0;

@@ -71,6 +71,10 @@ public sealed class SceneGraph
             builder(Active);
         }
         ActiveSceneChanged?.Invoke(previous, Active);
+        if (_world.Options.CollectAtLoads)
+        {
+            GC.Collect();
+        }
     }
 
     internal void ProcessPendingLoad()

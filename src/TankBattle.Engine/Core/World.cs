@@ -179,10 +179,24 @@ public sealed class World : IDisposable
     /// <summary>Components added inside the returned scope wake when it is disposed.</summary>
     public AwakeDeferral DeferAwake() => Lifecycle.Defer();
 
+    private bool _collectPending;
+
+    /// <summary>Marks a load that the game itself made (a round's arena built and the last one torn down): with
+    /// <see cref="WorldOptions.CollectAtLoads"/>, the young generations are collected before the next frame runs.</summary>
+    /// <remarks>What such a load leaves (the torn-down pieces, the new ones still young) is otherwise collected
+    /// whenever the allocation budget runs out, most likely in the middle of a later load, whose frame then pays for
+    /// copying both; collected in the quiet frame after, it costs a millisecond or two and finds only the new pieces.</remarks>
+    public void CollectBeforeNextFrame() => _collectPending = Options.CollectAtLoads;
+
     /// <summary>Runs one frame that covers <paramref name="realDelta"/> real seconds.</summary>
     public void Step(float realDelta)
     {
         _current = this;
+        if (_collectPending)
+        {
+            _collectPending = false;
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        }
         InFrame = true;
         Clock.BeginFrame(realDelta);
         // By index, so a system added by another's hook joins the same pass.

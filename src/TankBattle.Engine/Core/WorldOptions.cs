@@ -15,6 +15,12 @@ public sealed record WorldOptions
     /// <summary>Rethrow exceptions from components instead of logging them (tests).</summary>
     public bool ThrowOnError { get; init; }
 
+    /// <summary>Collect garbage at loads: in full once each scene is built, and the young generations before the
+    /// frame after a load the game marks (<see cref="World.CollectBeforeNextFrame"/>). A load leaves many objects that
+    /// live long and many that just died; collected at a moment that is already long or quiet, play's own collections
+    /// come later and find less to copy (the game; tests load scenes by the hundred and leave it off).</summary>
+    public bool CollectAtLoads { get; init; }
+
     /// <summary>Quality level to start at (0, 1 or 2).</summary>
     public int Quality { get; init; } = 2;
 }

@@ -34,6 +34,16 @@ public sealed class NavMeshRegistry : IWorldSystem
     {
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(build);
+        if (_building is { } pending)
+        {
+            _building = null;
+            if (ReferenceEquals(pending.Layout, layout))
+            {
+                // Waits for it if it is not done yet; a failure comes out here as it would have from build().
+                _built = pending.Mesh.GetAwaiter().GetResult();
+                _builtFor = layout;
+            }
+        }
         if (!ReferenceEquals(_builtFor, layout) || _built is null)
         {
             _built = build();
@@ -41,6 +51,22 @@ public sealed class NavMeshRegistry : IWorldSystem
         }
         return _built;
     }
+
+    /// <summary>Starts building the mesh for <paramref name="layout"/> on a worker thread, for the next
+    /// <see cref="MeshFor"/> of that layout to take (waiting for it if need be). A mesh is made of the layout alone,
+    /// so where it is built changes nothing in it; the frame that asks for it ahead is spared the building.</summary>
+    public void BuildAhead(object layout, Func<NavMesh> build)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        ArgumentNullException.ThrowIfNull(build);
+        if ((ReferenceEquals(_builtFor, layout) && _built is not null) || ReferenceEquals(_building?.Layout, layout))
+        {
+            return;
+        }
+        _building = (layout, Task.Run(build));
+    }
+
+    private (object Layout, Task<NavMesh> Mesh)? _building;
 
     /// <summary>Forgets the mesh (the arena was torn down).</summary>
     public void Clear() => Mesh = null;
@@ -72,6 +98,7 @@ public sealed class NavMeshRegistry : IWorldSystem
         Mesh = null;
         _built = null;
         _builtFor = null;
+        _building = null;
         _obstacles.Clear();
     }
 }

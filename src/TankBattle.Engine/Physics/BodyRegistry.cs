@@ -158,8 +158,10 @@ internal sealed class BodyRegistry
             rb.SpareBody = body;
         }
         _solver.Remove(body);
+        Unlink(body);
         foreach (var c in _scratch)
         {
+            Unlink(c.Fixture);
             c.Fixture = null;
             c.Body = null;
             c.AttachedRigidbody = null;
@@ -324,6 +326,21 @@ internal sealed class BodyRegistry
         Materials(c);
     }
 
+    // The solver keeps what it was given in places it does not clear: a freed node of its broad-phase tree still holds
+    // its last fixture until the node is used again, and its islands hold the bodies of their last solve. A fixture or
+    // body that leaves the solver lets go of our collider and rigid body, so that it does not keep them alive, and
+    // with them the whole object tree (a round's arena) they belong to. Nothing reads these tags once they have left:
+    // contact calls read them as the solver makes them, and a reused body or fixture is given its tag afresh.
+    private static void Unlink(Body body) => body.Tag = null;
+
+    private static void Unlink(Fixture? fixture)
+    {
+        if (fixture is not null)
+        {
+            fixture.Tag = null;
+        }
+    }
+
     private void Detach(Collider c)
     {
         Version++;
@@ -332,11 +349,13 @@ internal sealed class BodyRegistry
             if (c.OwnsBody)
             {
                 _solver.Remove(body);
+                Unlink(body);
             }
             else
             {
                 body.Remove(f);
             }
+            Unlink(f);
         }
         var rb = c.AttachedRigidbody;
         c.Fixture = null;

@@ -75,7 +75,9 @@ public sealed class PhysicsWorld : IWorldSystem
         int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         CastAll(origin, direction, maxDistance, layerMask, triggers);
-        return _rays.Hits.ToArray();
+        var hits = _rays.Hits.ToArray();
+        _rays.Release();
+        return hits;
     }
 
     /// <summary>Fills <paramref name="results"/> with the nearest colliders the ray enters, nearest first; returns how many.</summary>
@@ -87,6 +89,7 @@ public sealed class PhysicsWorld : IWorldSystem
         var hits = _rays.Hits;
         var count = Math.Min(hits.Length, results.Length);
         hits[..count].CopyTo(results);
+        _rays.Release();
         return count;
     }
 

@@ -44,14 +44,22 @@ internal sealed class RayQuery
 
     public int All(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool hitTriggers)
     {
-        Array.Clear(_hits, 0, _hitCount);
-        _hitCount = 0;
+        Release();
         if (Begin(origin, direction, maxDistance, mask, hitTriggers))
         {
             Run();
             SortByDistance(_hits.AsSpan(0, _hitCount));
         }
         return _hitCount;
+    }
+
+    /// <summary>Forgets the hits of the last <see cref="All"/> once they have been copied out: kept, they would keep
+    /// the colliders they name alive, and with them a torn-down arena, until the next such cast, which can be missions
+    /// away.</summary>
+    public void Release()
+    {
+        Array.Clear(_hits, 0, _hitCount);
+        _hitCount = 0;
     }
 
     private bool Begin(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool hitTriggers)

@@ -36,9 +36,9 @@ public static class ArenaNavigation
         return new NavMesh(area, obstacles, AGENT_RADIUS, CELL_SIZE, COMFORT);
     }
 
-    /// <summary>Builds the layout's mesh ahead of its arena, so the round start that needs it finds it made; the mesh
-    /// in use stays registered.</summary>
-    public static void Prepare(MissionLayout layout) => NavMeshRegistry.Current.MeshFor(layout, () => Build(layout));
+    /// <summary>Builds the layout's mesh ahead of its arena, on a worker thread, so neither the round start that
+    /// needs it nor the frame that asks spends the time; the mesh in use stays registered.</summary>
+    public static void Prepare(MissionLayout layout) => NavMeshRegistry.Current.BuildAhead(layout, () => Build(layout));
 
     /// <summary>Makes the layout's mesh the current world's, for the round about to play (built once per layout: each
     /// round of a mission plans on the same walls); the mesh follows the arena object wherever the battle moves it.</summary>

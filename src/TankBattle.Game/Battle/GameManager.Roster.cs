@@ -155,8 +155,17 @@ public partial class GameManager
         }
         var array = _targetArrays[count];
         targets.CopyTo(array);
+        // The array handed out before is the camera's no more: emptied, it keeps no tank or bullet of an earlier
+        // round alive (and with it the whole tree of each, round after round).
+        if (_targetsInUse is { } previous && previous != array)
+        {
+            Array.Clear(previous);
+        }
+        _targetsInUse = array;
         return array;
     }
+
+    private Transform[]? _targetsInUse;
 
     private static void AddInstances(List<Transform> targets, TankManager?[]? tanks)
     {

@@ -218,6 +218,9 @@ public partial class GameManager : Behaviour
         m_LevelInstance = Instantiate(level.m_Level);
         m_LevelInstance.Transform.SetParent(m_Battle.Transform);
         m_Battle.Transform.Position = remembered;
+        // The last round's arena goes at the end of this frame: its garbage and the new arena are collected before
+        // the next, a quiet one, instead of in some later round's build.
+        World.Current.CollectBeforeNextFrame();
     }
 
     private IEnumerator RoundStarting()

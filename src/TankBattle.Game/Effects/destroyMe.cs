@@ -8,6 +8,9 @@ public class destroyMe : Behaviour
     public float timer;
     public float deathtimer = 10f;
 
+    // A recycled effect starts its count again with each use.
+    protected override void Awake() => timer = 0f;
+
     protected override void Update()
     {
         timer += Time.DeltaTime;

@@ -25,6 +25,7 @@ public static class GameLaunch
             DataFolder = options.DataDir,
             Headless = options.Headless,
             Quality = options.Quality ?? 2,
+            CollectAtLoads = true,
         });
         // The first scene is laid out on the screen's shape; a window host replaces it with its real back buffer.
         (world.ScreenWidth, world.ScreenHeight) = (options.WindowWidth, options.WindowHeight);

@@ -34,6 +34,10 @@ public class Shell : Behaviour, ICollisionEnterHandler, ITriggerEnterHandler
 
     protected override void Start() => Destroy(GameObject, m_MaxLifeTime);
 
+    // A spent bullet rests in its pool until its next flight: it lets go of its shooter, or it would keep that tank,
+    // long blown up and its round over, alive with the whole tree the tank belonged to.
+    protected override void OnDestroy() => m_Shooter = null!;
+
     protected override void Update()
     {
         var velocity = m_Rigidbody.Velocity;

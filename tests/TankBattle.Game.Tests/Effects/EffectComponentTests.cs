@@ -1,6 +1,7 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Rendering;
+using TankBattle.Game.Content.Models;
 using TankBattle.Game.Effects;
 
 namespace TankBattle.Game.Tests.Effects;
@@ -107,5 +108,28 @@ public sealed class EffectComponentTests : GameWorldFixture
         Assert.Same(warm, a.ColorOverLifetime.Color);
         Assert.Same(warm, b.ColorOverLifetime.Color);
         Assert.Same(cold, c.ColorOverLifetime.Color);
+    }
+
+    public static TheoryData<string> Debris => new() { nameof(ExplosionDebris.Sparks), nameof(ExplosionDebris.Debris) };
+
+    // Each tank that blows up throws one of each, and they are recycled: a tree brought back must play its full time
+    // again, not remove itself at once because its count carried on from the last use.
+    [Theory]
+    [MemberData(nameof(Debris))]
+    public void ARecycledExplosionPieceIsTheSameObjectAndLastsItsFullTimeEachUse(string piece)
+    {
+        var prefab = piece == nameof(ExplosionDebris.Sparks) ? ExplosionDebris.Sparks : ExplosionDebris.Debris;
+        var first = EngineObject.Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
+        var lifetime = first.GetComponent<destroyMe>()!.deathtimer;
+        Host.RunSeconds(lifetime + Frame);
+        Assert.False(first.IsAlive());
+        Host.RunSeconds(Prefab.RecycledRest + Frame);
+
+        var again = EngineObject.Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
+        Assert.Same(first, again);
+        Host.RunSeconds(lifetime - Frame);
+        Assert.True(again.IsAlive(), "gone before its time");
+        Host.RunSeconds(2 * Frame);
+        Assert.False(again.IsAlive());
     }
 }

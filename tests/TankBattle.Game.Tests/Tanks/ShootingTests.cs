@@ -279,4 +279,19 @@ public sealed class ShootingTests : BattleFixture
         Assert.Equal(wallFace, laser.GetPosition(0).Z, 2);
         Assert.Equal(laser.GetPosition(0), laser.GetPosition(1));
     }
+
+    [Fact]
+    public void ASpentBulletLetsGoOfItsShooterWhileItWaitsForItsNextFlight()
+    {
+        Play();
+        FirePlayer(Vector3.UnitX);
+        var bullet = LastBullet();
+        Assert.Same(Shooting, bullet.m_Shooter);
+
+        EngineObject.Destroy(bullet.GameObject);
+        Host.Step();
+
+        // Resting in its pool, it would otherwise keep the tank, and the tree it belongs to, alive long after its round.
+        Assert.Null(bullet.m_Shooter);
+    }
 }

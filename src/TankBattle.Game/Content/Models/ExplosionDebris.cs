@@ -21,6 +21,12 @@ public static class ExplosionDebris
     /// <summary>White-hot to orange to dull red, fading out; the sparks are held at it.</summary>
     public static Gradient HotMetal { get; } = HotMetalGradient();
 
+    /// <summary>Effects built before play for each of <see cref="Sparks"/> and <see cref="Debris"/>: enough for tanks
+    /// that blow up one after another, each effect resting a while after it is gone before it is used again.</summary>
+    public const int SPARES = 4;
+
+    // Both are recycled, as every tank that blows up makes one of each: they keep the shape their builder gives them
+    // and draw no random numbers while built.
     public static Prefab Sparks { get; } = new("TankSparks", root =>
     {
         // Their colours come from the changer below, which holds both at the hot-metal gradient.
@@ -29,7 +35,7 @@ public static class ExplosionDebris
         var changer = root.AddComponent<particleColorChanger>();
         changer.colorChangeList = [new colorChange { Name = "Hot metal", colored_ParticleSystem = [sparks, embers], customer_Gradient = HotMetal }];
         root.AddComponent<destroyMe>().deathtimer = 1.5f;
-    });
+    }) { Recycled = true };
 
     public static Prefab Debris { get; } = new("TankDebris", root =>
     {
@@ -37,7 +43,7 @@ public static class ExplosionDebris
         debris.ColorOverLifetime.Color = Gradient.Between(Color.FromBytes(70, 66, 62), Color.FromBytes(30, 30, 30, 0));
         debris.Additive = false;
         root.AddComponent<destroyMe>().deathtimer = 2f;
-    });
+    }) { Recycled = true };
 
     /// <summary>Gives a tank explosion its sparks and debris and lets it remove itself once it has played.</summary>
     public static void Attach(GameObject explosion)

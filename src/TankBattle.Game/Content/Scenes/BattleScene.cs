@@ -53,6 +53,8 @@ public static class BattleScene
         // now for a busy battle's shots in flight and resting, so play builds none.
         Resources.Load<Prefab>(GameContent.SHELL)?.Warm(BULLET_SPARES);
         Resources.Load<Prefab>(GameContent.TANK_EXPLOSION)?.Warm();
+        ExplosionDebris.Sparks.Warm(ExplosionDebris.SPARES);
+        ExplosionDebris.Debris.Warm(ExplosionDebris.SPARES);
     }
 
     private static GameObject MainCamera()
