@@ -27,6 +27,7 @@ public sealed class SceneRenderer
     // What a kept picture may ask to have drawn, handed over without a closure made each frame.
     private readonly Action _drawPending;
     private (Camera Camera, FrameView View, RenderingSystem System) _pending;
+    private int _sortedAt = -1;
 
     public SceneRenderer(GraphicsDevice device)
     {
@@ -66,7 +67,12 @@ public sealed class SceneRenderer
         _lighting.Gather(system!);
         var viewport = _device.Viewport;
         var screenAspect = (float)viewport.Width / Math.Max(1, viewport.Height);
-        _meshes.Update(system!, _cameras, _lighting.ShadowCaster?.Direction);
+        // Between two steps of the world nothing in it moves, so a frame drawn in between needs no second look at its pieces.
+        if (world.Clock.FrameCount != _sortedAt)
+        {
+            _sortedAt = world.Clock.FrameCount;
+            _meshes.Update(system!, _cameras, _lighting.ShadowCaster?.Direction);
+        }
         foreach (var camera in _cameras)
         {
             var view = FrameView.For(camera, camera.HasFixedAspect ? camera.Aspect : screenAspect, quality);
