@@ -29,43 +29,21 @@ public static class ShotRehearsal
     }
 
     /// <summary>The rehearsal itself, as often as it is called.</summary>
-    internal static void Rehearse()
+    internal static void Rehearse() => RehearsalWorld.Run(2, world =>
     {
-        var folder = Path.Combine(Path.GetTempPath(), "tb-rehearsal-" + Guid.NewGuid().ToString("N"));
-        try
+        var host = new HeadlessHost(world);
+        Wall(6f);
+        Wall(-6f);
+        var bullet = EffectModels.Bullet();
+        // The second shot is the first one's tree brought back after its rest.
+        for (var shot = 0; shot < 2; shot++)
         {
-            using var world = new World(new WorldOptions { Headless = true, DataFolder = folder });
-            var host = new HeadlessHost(world);
-            Wall(6f);
-            Wall(-6f);
-            var bullet = EffectModels.Bullet();
-            // The second shot is the first one's tree brought back after its rest.
-            for (var shot = 0; shot < 2; shot++)
-            {
-                var fired = EngineObject.Instantiate(bullet, new Vector3(0f, MUZZLE_HEIGHT, 0f), Quaternion.Identity);
-                fired.GetComponent<Shell>()!.m_Ricochets = 1;
-                fired.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 12f);
-                host.RunSeconds(Prefab.RecycledRest + 2f);
-            }
+            var fired = EngineObject.Instantiate(bullet, new Vector3(0f, MUZZLE_HEIGHT, 0f), Quaternion.Identity);
+            fired.GetComponent<Shell>()!.m_Ricochets = 1;
+            fired.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 12f);
+            host.RunSeconds(Prefab.RecycledRest + 2f);
         }
-        catch (Exception)
-        {
-            // Only a head start: whatever fails here is simply met again, as without it, in play.
-        }
-        finally
-        {
-            try
-            {
-                if (Directory.Exists(folder))
-                {
-                    Directory.Delete(folder, true);
-                }
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+    });
 
     private static void Wall(float z)
     {

@@ -27,45 +27,23 @@ public static class TitleRehearsal
     }
 
     /// <summary>The rehearsal itself, as often as it is called.</summary>
-    internal static void Rehearse(LaunchOptions options)
+    internal static void Rehearse(LaunchOptions options) => RehearsalWorld.Run(options.Quality ?? 2, world =>
     {
-        var folder = Path.Combine(Path.GetTempPath(), "tb-rehearsal-" + Guid.NewGuid().ToString("N"));
-        try
+        (world.ScreenWidth, world.ScreenHeight) = (options.WindowWidth, options.WindowHeight);
+        var settings = RunSettings.Of(world);
+        settings.Options = new LaunchOptions
         {
-            using var world = new World(new WorldOptions { Headless = true, DataFolder = folder, Quality = options.Quality ?? 2 });
-            (world.ScreenWidth, world.ScreenHeight) = (options.WindowWidth, options.WindowHeight);
-            var settings = RunSettings.Of(world);
-            settings.Options = new LaunchOptions
-            {
-                Device = options.Device, WindowWidth = options.WindowWidth, WindowHeight = options.WindowHeight, Quality = options.Quality,
-            };
-            settings.Television = options.Device == DeviceKind.Tv;
-            settings.QualityFromCommandLine = options.Quality != null;
-            UiInputWiring.Attach(world);
-            GameContent.Register(world);
-            world.Scenes.LoadNow(GlobalDefines.SCENE_TITLE);
-            var host = new HeadlessHost(world);
-            for (var i = 0; i < STEPS; i++)
-            {
-                host.Step();
-            }
-        }
-        catch (Exception)
+            Device = options.Device, WindowWidth = options.WindowWidth, WindowHeight = options.WindowHeight, Quality = options.Quality,
+        };
+        settings.Television = options.Device == DeviceKind.Tv;
+        settings.QualityFromCommandLine = options.Quality != null;
+        UiInputWiring.Attach(world);
+        GameContent.Register(world);
+        world.Scenes.LoadNow(GlobalDefines.SCENE_TITLE);
+        var host = new HeadlessHost(world);
+        for (var i = 0; i < STEPS; i++)
         {
-            // Only a head start: whatever fails here is met again, and reported, when the game builds its title.
+            host.Step();
         }
-        finally
-        {
-            try
-            {
-                if (Directory.Exists(folder))
-                {
-                    Directory.Delete(folder, true);
-                }
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+    });
 }
