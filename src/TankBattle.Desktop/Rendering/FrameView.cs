@@ -5,7 +5,8 @@ using NVector3 = System.Numerics.Vector3;
 namespace TankBattle.Desktop.Rendering;
 
 /// <summary>What one camera's pass needs: its matrices and axes, and what the quality level allows.</summary>
-internal sealed record FrameView(Camera Camera, Matrix View, Matrix Projection, NVector3 Position, NVector3 Forward, QualityProfile Quality)
+/// <remarks>A value, as one is made for every camera every frame.</remarks>
+internal readonly record struct FrameView(Camera Camera, Matrix View, Matrix Projection, NVector3 Position, NVector3 Forward, QualityProfile Quality)
 {
     public static FrameView For(Camera camera, float aspect, QualityProfile quality) => new(
         camera,

@@ -12,5 +12,13 @@ internal sealed class GpuMeshCache
 
     public GpuMeshCache(GraphicsDevice device) => _device = device;
 
-    public GpuMesh Get(Mesh mesh) => _buffers.GetValue(mesh.Geometry, _ => new GpuMesh(_device, mesh));
+    // Looked up before anything is made: a callback that knows the mesh would be a new closure on every call.
+    public GpuMesh Get(Mesh mesh) => _buffers.TryGetValue(mesh.Geometry, out var buffers) ? buffers : Add(mesh);
+
+    private GpuMesh Add(Mesh mesh)
+    {
+        var buffers = new GpuMesh(_device, mesh);
+        _buffers.Add(mesh.Geometry, buffers);
+        return buffers;
+    }
 }

@@ -26,6 +26,7 @@ internal sealed class StaticPieces : IDisposable
     private readonly List<MeshRenderer> _moving = new();
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<MeshRenderer> _forget = new();
+    private readonly Stack<Entry> _spare = new();
     private int _frame;
     private int _lastBuild;
     private int _hidden;
@@ -72,7 +73,8 @@ internal sealed class StaticPieces : IDisposable
             }
             if (!_entries.TryGetValue(r, out var entry))
             {
-                _entries[r] = entry = new Entry();
+                // Forgotten entries serve again: pooled objects come and go all through a battle.
+                _entries[r] = entry = _spare.TryPop(out var spare) ? spare : new Entry();
             }
             entry.Seen = _frame;
             layers |= 1 << r.GameObject.Layer;
@@ -236,7 +238,10 @@ internal sealed class StaticPieces : IDisposable
         }
         foreach (var r in _forget)
         {
-            _entries.Remove(r);
+            if (_entries.Remove(r, out var entry))
+            {
+                _spare.Push(entry.Cleared());
+            }
         }
     }
 
@@ -252,5 +257,11 @@ internal sealed class StaticPieces : IDisposable
         public bool Hidden;
 
         public bool Eligible => Leaves <= MaxLeaves && Still >= 1 + SettleAfterLeaving * Leaves;
+
+        public Entry Cleared()
+        {
+            (State, Seen, Still, Leaves, Merged, Hidden) = (default, 0, 0, 0, false, false);
+            return this;
+        }
     }
 }

@@ -63,13 +63,18 @@ public sealed class Sprite
         {
             if (!_blurred.TryGetValue(pad, out var sprite))
             {
-                var offset = new Vector2(pad);
-                sprite = new Sprite($"{Name}~blur{pad}", Width + 2 * pad, Height + 2 * pad, p => _distance(p - offset),
-                    Border + new Vector4(pad), PixelsPerUnit, null, pad);
-                _blurred[pad] = sprite;
+                _blurred[pad] = sprite = MakeBlurred(pad);
             }
             return sprite;
         }
+    }
+
+    // Apart, so the closure it needs is made only for a new copy, not on every call that finds one: shadows ask each frame.
+    private Sprite MakeBlurred(int pad)
+    {
+        var offset = new Vector2(pad);
+        return new Sprite($"{Name}~blur{pad}", Width + 2 * pad, Height + 2 * pad, p => _distance(p - offset),
+            Border + new Vector4(pad), PixelsPerUnit, null, pad);
     }
 
     private SpritePixels Rasterize()

@@ -94,6 +94,19 @@ public sealed class ImageMeshTests : UiFixture
         Assert.Equal(255, pixels.Rgba[(middle * pixels.Width + middle) * 4 + 1]); // white fill
     }
 
+    [Fact]
+    public void ASoftShadowsBlurredSpriteIsMadeOnceAndFoundAfterwardsWithoutAllocating()
+    {
+        var sprite = Sprites.RoundedRect(12f);
+        var first = sprite.Blurred(14f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = sprite.Blurred(14f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, again);
+        Assert.Equal(first.Width - sprite.Width, 2 * (int)first.Padding);
+    }
+
     private static float Area(List<UiVertex> mesh)
     {
         var area = 0f;
