@@ -83,7 +83,17 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>The clip with the name, or null.</summary>
-    public AnimationClip? FindClip(string name) => _clips.Find(c => c.Name == name);
+    public AnimationClip? FindClip(string name)
+    {
+        foreach (var c in _clips)
+        {
+            if (c.Name == name)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
 
     /// <summary>Calls <paramref name="handler"/> whenever an event of this name fires.</summary>
     public void On(string eventName, Action handler)
@@ -177,24 +187,48 @@ public sealed class Animator : Behaviour
         {
             return;
         }
-        var due = _due.ToArray();
-        var playCount = _playCount;
-        foreach (var e in due)
+        // Handlers may play again (which refills the list) or add components, so both walks go over pooled copies.
+        var due = SnapshotPool<AnimationEvent>.Copy(_due);
+        try
         {
-            // A handler that replays, disables or destroys the animator ends this batch.
-            if (playCount != _playCount || !IsActiveAndEnabled || IsDestroying)
+            var playCount = _playCount;
+            foreach (var e in due)
             {
-                return;
+                // A handler that replays, disables or destroys the animator ends this batch.
+                if (playCount != _playCount || !IsActiveAndEnabled || IsDestroying)
+                {
+                    return;
+                }
+                EventFired?.Invoke(e);
+                if (_handlers.TryGetValue(e.Name, out var handler))
+                {
+                    handler();
+                }
+                TellHandlers(e.Name);
             }
-            EventFired?.Invoke(e);
-            if (_handlers.TryGetValue(e.Name, out var handler))
+        }
+        finally
+        {
+            SnapshotPool<AnimationEvent>.Return(due);
+        }
+    }
+
+    private void TellHandlers(string name)
+    {
+        var components = SnapshotPool<Component>.Copy(GameObject.Components.Items);
+        try
+        {
+            foreach (var c in components)
             {
-                handler();
+                if (c is IAnimationEventHandler listener && !c.IsDestroyed)
+                {
+                    listener.OnAnimationEvent(name);
+                }
             }
-            foreach (var listener in GameObject.GetComponents<IAnimationEventHandler>())
-            {
-                listener.OnAnimationEvent(e.Name);
-            }
+        }
+        finally
+        {
+            SnapshotPool<Component>.Return(components);
         }
     }
 
