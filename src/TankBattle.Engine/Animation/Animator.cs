@@ -21,7 +21,8 @@ public sealed class Animator : Behaviour
 
     private readonly List<AnimationClip> _clips = new();
     private readonly Dictionary<string, Action> _handlers = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, GameObject?> _paths = new(StringComparer.Ordinal);
+    // Made with room, so the first play (in a round, for an animator built with it) fills it without growing it.
+    private readonly Dictionary<string, GameObject?> _paths = new(8, StringComparer.Ordinal);
     private readonly List<AnimationEvent> _due = new();
     // Made once: a method group passed every frame would be a new delegate every frame.
     private Func<string, GameObject?>? _resolve;

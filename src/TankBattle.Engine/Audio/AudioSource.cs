@@ -153,6 +153,11 @@ public sealed class AudioSource : Behaviour
     {
         _system = GameObject.World.GetSystem<AudioSystem>();
         _system.Register(this);
+        // A voice made now, as the source is built (a tank with its round), is the one its first sound plays on.
+        if (_spare.Count == 0 && _main is null)
+        {
+            _spare.Push(new PlaybackVoice());
+        }
         if (PlayOnAwake)
         {
             Play();

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Rendering;
 
@@ -6,25 +5,28 @@ namespace TankBattle.Game.Tanks;
 
 /// <summary>The bullet materials and trail colours of each tank colour, made once per process: every round builds its
 /// tanks anew, and each tank's first shot would otherwise make the same copies again.</summary>
-/// <remarks>Bullets only read these, so one copy serves every tank of a colour. Materials are held per template
-/// material, which the table lets go with it.</remarks>
+/// <remarks>Bullets only read these, so one copy serves every tank of a colour. Each recycled bullet is built with
+/// materials of its own, all alike, so copies are held by what a template looks like, not by the template itself: two
+/// templates that look the same give the same copy.</remarks>
 public static class BulletColours
 {
-    private static readonly ConditionalWeakTable<Material, Dictionary<Color, Material>> s_Materials = new();
+    private static readonly Dictionary<Look, Material> s_Materials = new();
     private static readonly Dictionary<Color, Gradient> s_Trails = new();
+
+    private readonly record struct Look(string Name, Color Color, Color Emission, float Glossiness, Shader Shader, bool Transparent, Color Tint);
 
     /// <summary>The template's copy in that colour, named "(Instance)" after it.</summary>
     public static Material Coloured(Material template, Color colour)
     {
-        var byColour = s_Materials.GetValue(template, static _ => new Dictionary<Color, Material>());
-        lock (byColour)
+        var look = new Look(template.Name, template.Color, template.EmissionColor, template.Glossiness, template.Shader, template.Transparent, colour);
+        lock (s_Materials)
         {
-            if (!byColour.TryGetValue(colour, out var material))
+            if (!s_Materials.TryGetValue(look, out var material))
             {
                 material = template.Clone();
                 material.Name = template.Name + " (Instance)";
                 material.Color = colour;
-                byColour[colour] = material;
+                s_Materials[look] = material;
             }
             return material;
         }
