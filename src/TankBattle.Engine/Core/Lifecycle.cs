@@ -4,11 +4,13 @@ namespace TankBattle.Engine.Core;
 internal sealed class Lifecycle
 {
     private readonly World _world;
-    private readonly List<Behaviour> _behaviours = new();
-    private readonly List<Behaviour> _added = new();
-    private List<Behaviour> _pendingStart = new();
-    private List<Behaviour> _startingNow = new();
-    private readonly List<Component> _deferred = new();
+    // Sized for a busy battle up front: a list that grows the first time play holds more bullets than before would
+    // make garbage in the middle of a round.
+    private readonly List<Behaviour> _behaviours = new(1024);
+    private readonly List<Behaviour> _added = new(256);
+    private List<Behaviour> _pendingStart = new(256);
+    private List<Behaviour> _startingNow = new(256);
+    private readonly List<Component> _deferred = new(256);
     private readonly Stack<List<Component>> _spareBatches = new();
     private bool _anyRemoved;
     private int _deferDepth;

@@ -23,6 +23,10 @@ public class Transform : Component
     /// <summary>Number of children.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>Makes room for this many children, so that adding up to that many later allocates nothing (an object
+    /// every bullet of a battle goes under, which would otherwise grow its list in the middle of play).</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>The topmost ancestor (this transform at the root).</summary>
     public Transform Root
     {

@@ -51,7 +51,7 @@ public class AutoplayBot : Behaviour
     // Sized when the bot is made, with its round, so the first frames of play grow none of them.
     private readonly List<GameObject> _enemies = new(16);
     private readonly List<float> _priority = new(16);
-    private readonly List<(Vector3 Direction, float Until)> _banned = new(8);
+    private readonly List<(Vector3 Direction, float Until)> _banned = new(32);
     private Vector3 _lastShot;
     private int _shotsSinceKill;
     private int _lastEnemyCount;

@@ -143,7 +143,8 @@ public partial class GameManager
         targets.Clear();
     }
 
-    private readonly List<Transform> _cameraTargets = new();
+    // Room for every tank and a busy battle's bullets, so no shot grows it.
+    private readonly List<Transform> _cameraTargets = new(128);
 
     // One kept array per number of targets: the camera only reads its targets, and the count comes and goes with
     // every bullet. Arrays are made for a few counts beyond the largest yet, so a busier moment finds its own ready.

@@ -32,6 +32,21 @@ public static class BulletColours
         }
     }
 
+    /// <summary>Makes the copies of these templates and the trails in every tank kind's colour now, as the battle
+    /// is built, so that no kind's first shot makes them in play.</summary>
+    public static void Warm(params Material[] templates)
+    {
+        foreach (TankType.Type kind in Enum.GetValues<TankType.Type>())
+        {
+            var colour = new TankType { m_Type = kind }.BulletColor();
+            foreach (var template in templates)
+            {
+                Coloured(template, colour);
+            }
+            Trail(colour);
+        }
+    }
+
     /// <summary>A trail gradient that holds one colour from start to end.</summary>
     public static Gradient Trail(Color colour)
     {
