@@ -21,6 +21,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private World _world = null!;
     private SceneRenderer _scene = null!;
     private UiRenderer _ui = null!;
+    private FrameDrawer _frame = null!;
     private StatsOverlay _overlay = null!;
     private int _drawCalls;
     private DesktopInput _input = null!;
@@ -71,6 +72,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // While the scenes are built.
         _scene = new SceneRenderer(GraphicsDevice);
         _ui = new UiRenderer(GraphicsDevice, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        _frame = new FrameDrawer(_scene, _ui);
         _overlay = new StatsOverlay(GraphicsDevice, Stats, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         _world = build.Finish();
         SpriteWarmer.Start();
@@ -141,8 +143,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void DrawWorld()
     {
-        _scene.Draw(_world);
-        _ui.Draw(_world);
+        _frame.Draw(_world);
     }
 
     private void SaveScreenshot(string path)

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using TankBattle.Desktop.Rendering;
+using TankBattle.Desktop.UI;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Hosting;
 
@@ -18,6 +19,8 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
     // Made in Initialize, which the framework runs before the first Update or Draw.
     private World _world = null!;
     private SceneRenderer _renderer = null!;
+    private UiRenderer _ui = null!;
+    private FrameDrawer _drawer = null!;
 
     public HarnessGame(string scene, int quality, int width, int height, int frames, string output)
     {
@@ -42,6 +45,8 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         _world = HarnessScenes.Build(_scene, _quality, _width, _height);
         _renderer = new SceneRenderer(GraphicsDevice);
+        _ui = new UiRenderer(GraphicsDevice, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        _drawer = new FrameDrawer(_renderer, _ui);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -53,11 +58,11 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
             for (var i = 0; i < _frames; i++)
             {
                 host.Step();
-                _renderer.Draw(_world);
+                _drawer.Draw(_world);
             }
             var path = _output.StartsWith(WindowPrefix, StringComparison.Ordinal)
                 ? SaveWindow(_output[WindowPrefix.Length..])
-                : ScreenshotWriter.Save(GraphicsDevice, () => _renderer.Draw(_world), _width, _height, _output);
+                : ScreenshotWriter.Save(GraphicsDevice, () => _drawer.Draw(_world), _width, _height, _output);
             Console.WriteLine(path);
         }
         catch (Exception e)
@@ -66,6 +71,7 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
             Console.Error.WriteLine(e);
         }
         _world.Dispose();
+        _ui.Dispose();
         Exit();
     }
 

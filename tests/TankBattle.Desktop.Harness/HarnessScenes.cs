@@ -1,6 +1,7 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Rendering;
+using TankBattle.Engine.UI;
 using Color = TankBattle.Engine.Core.Color;
 
 namespace TankBattle.Desktop.Harness;
@@ -22,6 +23,9 @@ public static class HarnessScenes
         ["showcase"] = ShowcaseScene.Build,
         ["haze"] = BuildHaze,
         ["haze-direct"] = BuildHazeDrawnDirectly,
+        ["haze-ui"] = () => BuildHazeUnderUi(every: 0),
+        ["haze-ui-moving"] = () => BuildHazeUnderUi(every: 1),
+        ["haze-ui-stepping"] = () => BuildHazeUnderUi(every: 3),
     };
 
     /// <summary>The scene names.</summary>
@@ -133,6 +137,43 @@ public static class HarnessScenes
     {
         BuildHaze();
         AddMesh("Behind", Mesh.Box(), Color.White, new Vector3(0f, -10f, 0f), Vector3.One);
+    }
+
+    /// <summary>The haze-under-UI scene's opaque panel, as fractions of the screen from its bottom left: left, bottom, right, top.</summary>
+    public static readonly Vector4 Panel = new(0.2f, 0.4f, 0.7f, 0.9f);
+
+    // The haze under a translucent band with a soft shadow and an opaque panel with a caption; the panel steps sideways
+    // every so many frames, unless that is 0.
+    private static void BuildHazeUnderUi(int every)
+    {
+        BuildHaze();
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var band = RectTransform.Create("Band", canvas.Transform);
+        (band.AnchorMin, band.AnchorMax) = (Vector2.Zero, new Vector2(1f, 0.45f));
+        band.SizeDelta = Vector2.Zero;
+        var bandImage = band.GameObject.AddComponent<Image>();
+        bandImage.Sprite = Sprites.RoundedRect(40f);
+        bandImage.Type = ImageType.Sliced;
+        bandImage.Color = new Color(0.02f, 0.03f, 0.08f, 0.55f);
+        var shadow = band.GameObject.AddComponent<Shadow>();
+        (shadow.EffectColor, shadow.EffectDistance, shadow.Softness) = (new Color(0f, 0f, 0f, 0.4f), new Vector2(0f, -10f), 20f);
+        var panel = RectTransform.Create("Panel", canvas.Transform);
+        (panel.AnchorMin, panel.AnchorMax) = (new Vector2(Panel.X, Panel.Y), new Vector2(Panel.Z, Panel.W));
+        panel.SizeDelta = Vector2.Zero;
+        var panelImage = panel.GameObject.AddComponent<Image>();
+        panelImage.Sprite = Sprites.RoundedRect(30f);
+        panelImage.Type = ImageType.Sliced;
+        panelImage.Color = new Color(0.95f, 0.7f, 0.25f);
+        if (every > 0)
+        {
+            var drift = panel.GameObject.AddComponent<UiDrift>();
+            (drift.Step, drift.Every) = (new Vector2(24f, 0f), every);
+        }
+        var caption = RectTransform.Create("Caption", panel.Transform);
+        caption.StretchToParent();
+        var text = caption.GameObject.AddComponent<Text>();
+        (text.Content, text.FontSize, text.Bold, text.Alignment) = ("KEPT", 60f, true, TextAnchor.MiddleCenter);
+        text.Color = new Color(0.1f, 0.08f, 0.05f);
     }
 
     private static void AddField(string name, Color color, ParticleRange size, int count)

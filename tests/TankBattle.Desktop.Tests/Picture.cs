@@ -45,13 +45,19 @@ internal sealed class Picture
     }
 
     /// <summary>Mean absolute difference per channel from another picture of the same size.</summary>
-    public double DifferenceFrom(Picture other)
+    public double DifferenceFrom(Picture other) => DifferenceFrom(other, 0, 0, Width, Height);
+
+    /// <summary>Mean absolute difference per channel from another picture of the same size, over a screen rectangle (x right, y up, ends excluded).</summary>
+    public double DifferenceFrom(Picture other, int x0, int y0, int x1, int y1)
     {
         long sum = 0;
-        for (var i = 0; i < _rgba.Length; i++)
+        for (var row = Height - y1; row < Height - y0; row++)
         {
-            sum += Math.Abs(_rgba[i] - other._rgba[i]);
+            for (var i = (row * Width + x0) * 4; i < (row * Width + x1) * 4; i++)
+            {
+                sum += Math.Abs(_rgba[i] - other._rgba[i]);
+            }
         }
-        return (double)sum / _rgba.Length;
+        return (double)sum / ((x1 - x0) * (y1 - y0) * 4);
     }
 }

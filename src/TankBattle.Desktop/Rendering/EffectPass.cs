@@ -34,14 +34,16 @@ internal sealed class EffectPass
     }
 
     /// <summary>Readies the view's backdrop of haze, when nothing it draws could hide it; before the camera clears.</summary>
-    public void Prepare(RenderingSystem system, FrameView view, bool drawsMeshes, float now) =>
-        _far.Prepare(system, view, drawsMeshes, now, _spot, Glow);
+    /// <remarks>The backdrop may hold the <paramref name="overlay"/> drawn after this view, when this pass draws nothing but light.</remarks>
+    public void Prepare(RenderingSystem system, FrameView view, bool drawsMeshes, float now, IBackdropOverlay? overlay) =>
+        _far.Prepare(system, view, drawsMeshes, now, _spot, Glow, overlay is not null && DrawsOnlyLight(system, view) ? overlay : null);
 
     /// <summary>Clears the current target to the view's backdrop; false when it has none.</summary>
     public bool ClearToBackdrop() => _far.Clear(Glow);
 
     public void Draw(RenderingSystem system, FrameView view, float now)
     {
+        var glow = _far.HoldsOverlay ? FarGlowLayer.GlowBeneath : Glow;
         // By index over the system's lists, so drawing allocates nothing per frame.
         var lines = system.LineRenderers;
         for (var i = 0; i < lines.Count; i++)
@@ -68,7 +70,7 @@ internal sealed class EffectPass
         if (view.Quality.Effects)
         {
             AddGlows(system, view);
-            _batch.Flush(view, _spot, Glow);
+            _batch.Flush(view, _spot, glow);
         }
         var systems = system.ParticleSystems;
         for (var pass = 0; pass < 2; pass++)
@@ -82,8 +84,39 @@ internal sealed class EffectPass
                     AddParticles(ps, view);
                 }
             }
-            _batch.Flush(view, _spot, additive ? Glow : BlendState.AlphaBlend);
+            _batch.Flush(view, _spot, additive ? glow : BlendState.AlphaBlend);
         }
+    }
+
+    // Only added light can go beneath an overlay already drawn: whatever blends over what lies behind cannot.
+    private static bool DrawsOnlyLight(RenderingSystem system, FrameView view)
+    {
+        var lines = system.LineRenderers;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].IsVisibleTo(view.Camera))
+            {
+                return false;
+            }
+        }
+        var trails = system.TrailRenderers;
+        for (var i = 0; i < trails.Count; i++)
+        {
+            if (view.Quality.Effects && trails[i].IsVisibleTo(view.Camera))
+            {
+                return false;
+            }
+        }
+        var systems = system.ParticleSystems;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            if (!ps.Additive && ps.IsActiveAndEnabled && view.Camera.DrawsLayer(ps.GameObject.Layer))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private void AddLine(LineRenderer line, FrameView view)

@@ -12,13 +12,23 @@ namespace TankBattle.Desktop.Rendering;
 /// laid down where the view clears. Laying that layer over the whole screen is itself a costly pass, and haze drifts
 /// by a small part of its width in a second, so the finished backdrop is kept at full size and drawn anew a few
 /// times a second; each frame starts from a copy of it. Only for a camera that draws no meshes and clears the
-/// screen itself, so depth never mattered.
+/// screen itself, so depth never mattered. A menu's UI covers much of the screen and is as costly to fill, so a UI
+/// that stood still is drawn into the kept backdrop too, and the motes go beneath it.
 /// </remarks>
 internal sealed class FarGlowLayer : IDisposable
 {
     private const int Shrink = 4;
     private const float LargePixels = 48f;
     private const float RefreshSeconds = 1f / 15f;
+
+    // The overlay's colours go over the backdrop as usual, while alpha keeps how much of the backdrop still shows.
+    private static readonly BlendState OverlayInKept = new()
+    {
+        ColorSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.InverseSourceAlpha,
+        AlphaSourceBlend = Blend.Zero,
+        AlphaDestinationBlend = Blend.InverseSourceAlpha,
+    };
 
     private readonly GraphicsDevice _device;
     private readonly QuadBatch _batch;
@@ -31,6 +41,8 @@ internal sealed class FarGlowLayer : IDisposable
     private int _prepared;
     private Snapshot _keptFor;
     private float _keptAt = float.NegativeInfinity;
+    private bool _keptHasOverlay;
+    private IBackdropOverlay? _overlay;
     private TankBattle.Engine.Core.Color _background;
     private float _pixelsPerUnit;
     private bool _perspective;
@@ -53,9 +65,15 @@ internal sealed class FarGlowLayer : IDisposable
 
     /// <summary>Readies the view's backdrop, when the view allows one and has haze for it.</summary>
     /// <remarks>Call before the camera clears: switching targets may lose what the current one holds.</remarks>
-    public void Prepare(RenderingSystem system, FrameView view, bool drawsMeshes, float now, Texture2D spot, BlendState glow)
+    /// <remarks>
+    /// An <paramref name="overlay"/> that stood still since the last frame is drawn into the kept backdrop too, when
+    /// nothing but glows will be drawn between the two; the backdrop's alpha then holds how much of what lies behind
+    /// the overlay shows through it, and glows are weighted by it (<see cref="GlowBeneath"/>).
+    /// </remarks>
+    public void Prepare(RenderingSystem system, FrameView view, bool drawsMeshes, float now, Texture2D spot, BlendState glow, IBackdropOverlay? overlay)
     {
         Active = false;
+        _overlay = null;
         var camera = view.Camera;
         if (drawsMeshes || camera.ClearFlags != TankBattle.Engine.Rendering.CameraClearFlags.SolidColor)
         {
@@ -67,9 +85,12 @@ internal sealed class FarGlowLayer : IDisposable
         // has the driver build its copying code, tens of milliseconds that start-up need not wait for.
         var toWindow = _device.RenderTargetCount == 0;
         var keep = _copy is not null && toWindow && _prepared++ > 0;
-        if (keep && _kept is not null && snapshot.Equals(_keptFor) && now >= _keptAt && now - _keptAt < RefreshSeconds)
+        var over = keep && overlay is { StoodStill: true } && _copy!.WindowHasAlpha ? overlay : null;
+        var overlayFits = over is null ? !_keptHasOverlay : _keptHasOverlay && over.IsKept;
+        if (keep && overlayFits && _kept is not null && snapshot.Equals(_keptFor) && now >= _keptAt && now - _keptAt < RefreshSeconds)
         {
             Active = true;
+            _overlay = over;
             return;
         }
         _background = camera.BackgroundColor;
@@ -82,9 +103,22 @@ internal sealed class FarGlowLayer : IDisposable
         Active = true;
         if (keep)
         {
-            KeepBackdrop(snapshot, glow);
+            KeepBackdrop(snapshot, glow, over);
+            _overlay = over;
         }
     }
+
+    /// <summary>The blend of glows drawn over a backdrop that holds the overlay: light shows as far as the overlay lets it through.</summary>
+    public static BlendState GlowBeneath { get; } = new()
+    {
+        ColorSourceBlend = Blend.DestinationAlpha,
+        ColorDestinationBlend = Blend.One,
+        AlphaSourceBlend = Blend.Zero,
+        AlphaDestinationBlend = Blend.One,
+    };
+
+    /// <summary>Whether this frame's backdrop holds the overlay, so glows go beneath it.</summary>
+    public bool HoldsOverlay => Active && _overlay is { Shown: true };
 
     /// <summary>Clears the current target to the backdrop; false when this view has none and the caller clears it as usual.</summary>
     public bool Clear(BlendState glow)
@@ -101,6 +135,10 @@ internal sealed class FarGlowLayer : IDisposable
             // Render targets hold their pictures upside down next to the window's.
             if (_copy!.CopyColor(_keptFramebuffer, _copy.CurrentTarget(), viewport.Width, viewport.Height, flip: true))
             {
+                if (_overlay is not null)
+                {
+                    _overlay.Shown = true;
+                }
                 return true;
             }
         }
@@ -166,7 +204,7 @@ internal sealed class FarGlowLayer : IDisposable
         return depth > 1e-3f && size * _pixelsPerUnit / depth >= LargePixels;
     }
 
-    private void KeepBackdrop(Snapshot snapshot, BlendState glow)
+    private void KeepBackdrop(Snapshot snapshot, BlendState glow, IBackdropOverlay? overlay)
     {
         var viewport = _device.Viewport;
         _kept = Fit(_kept, viewport.Width, viewport.Height, DepthFormat.None);
@@ -174,8 +212,10 @@ internal sealed class FarGlowLayer : IDisposable
         _keptFramebuffer = _copy!.CurrentTarget();
         _device.Clear(snapshot.Background.WithAlpha(1f).ToXna());
         AddLayer(glow, viewport);
+        overlay?.DrawKept(OverlayInKept);
         Unbind(previous, viewport);
         _keptFor = snapshot;
+        _keptHasOverlay = overlay is not null;
     }
 
     private void AddLayer(BlendState glow, Viewport viewport)

@@ -12,6 +12,7 @@ internal sealed class GlFramebufferCopy
     private const int ColorBuffer = 0x4000;
     private const int AllBuffers = ColorBuffer | 0x0100 | 0x0400;
     private const int Nearest = 0x2600;
+    private const int AlphaBitsName = 0x0D55;
     private static readonly Lazy<GlFramebufferCopy?> Shared = new(TryCreate);
     private static readonly string[] EntryNames = { "glGetIntegerv", "glBindFramebuffer", "glBlitFramebuffer", "glEnable", "glDisable", "glIsEnabled", "glGetError" };
 
@@ -23,6 +24,7 @@ internal sealed class GlFramebufferCopy
     private readonly IsEnabled _isEnabled;
     private readonly GetError _getError;
     private readonly int[] _value = new int[4];
+    private bool? _windowHasAlpha;
 
     private GlFramebufferCopy(IntPtr[] entries)
     {
@@ -67,6 +69,9 @@ internal sealed class GlFramebufferCopy
     /// <summary>The copier of the window's GL context, made on first use; null where it cannot be had.</summary>
     public static GlFramebufferCopy? ForWindow => Shared.Value;
 
+    /// <summary>Whether the window's pictures have an alpha channel to keep values in; asked of the driver the first time, with the window bound.</summary>
+    public bool WindowHasAlpha => _windowHasAlpha ??= AlphaBits() >= 8;
+
     /// <summary>The framebuffer drawing goes to now.</summary>
     public int CurrentTarget()
     {
@@ -80,12 +85,24 @@ internal sealed class GlFramebufferCopy
     /// <summary>Copies only the colours of a whole picture, upside down when <paramref name="flip"/>; answers whether the driver accepted it.</summary>
     public bool CopyColor(int from, int to, int width, int height, bool flip) => Blit(from, to, width, height, flip, ColorBuffer);
 
-    private bool Blit(int from, int to, int width, int height, bool flip, int buffers)
+    private int AlphaBits()
+    {
+        ClearErrors();
+        _getInteger(AlphaBitsName, _value);
+        return _getError() == 0 ? _value[0] : 0;
+    }
+
+    private void ClearErrors()
     {
         for (var i = 0; i < 8 && _getError() != 0; i++)
         {
-            // Errors left by earlier calls are not this copy's.
+            // Errors left by earlier calls are not ours.
         }
+    }
+
+    private bool Blit(int from, int to, int width, int height, bool flip, int buffers)
+    {
+        ClearErrors();
         var scissor = _isEnabled(ScissorTest) != 0;
         if (scissor)
         {

@@ -44,7 +44,8 @@ public sealed class SceneRenderer
     public void WarmUp() => _warmer.WarmNext();
 
     /// <summary>Draws the 3D scene of the world into the current render target.</summary>
-    public void Draw(World world)
+    /// <remarks>The last camera's kept backdrop may take in the <paramref name="overlay"/> to be drawn over the scene, and then says so on it.</remarks>
+    public void Draw(World world, IBackdropOverlay? overlay = null)
     {
         var system = world.FindSystem<RenderingSystem>();
         _cameras.Clear();
@@ -75,10 +76,12 @@ public sealed class SceneRenderer
         }
         foreach (var camera in _cameras)
         {
+            // Only the last camera's picture has nothing more drawn over it before the overlay.
+            var last = camera == _cameras[^1];
             var view = FrameView.For(camera, camera.HasFixedAspect ? camera.Aspect : screenAspect, quality);
             _meshes.Collect(view);
             var seesStill = _meshes.SeesStillPieces(camera);
-            _effects.Prepare(system!, view, seesStill || _meshes.CollectedAny, world.Clock.UnscaledTime);
+            _effects.Prepare(system!, view, seesStill || _meshes.CollectedAny, world.Clock.UnscaledTime, last ? overlay : null);
             _pending = (camera, view, system!);
             if (!seesStill || !StillImageOf(camera).Draw(view, _meshes.StillVersion, _lighting.Describe(system!), _drawPending))
             {

@@ -34,39 +34,35 @@ internal sealed class TextDrawer(UiBatch batch, UiFonts fonts)
             * Matrix4x4.CreateTranslation(rect.XMin, rect.YMax, 0f)
             * text.Transform.LocalToWorldMatrix;
         var colorAlpha = text.DrawColor.A * alpha;
-        // By index over the components and into a stack buffer, so drawing allocates nothing per frame.
+        // By index over the components, so drawing allocates nothing per frame.
         var components = text.GameObject.Components;
-        Span<Vector2> offsets = stackalloc Vector2[8];
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Shadow { Enabled: true, IsDestroyed: false } effect)
             {
                 continue;
             }
-            var color = UiColors.Premultiplied(effect.EffectColor, colorAlpha);
             var d = new Vector2(effect.EffectDistance.X, -effect.EffectDistance.Y) * pixelsPerUnit;
-            offsets[0] = d;
-            var count = 1;
             if (effect is Outline)
             {
-                offsets[1] = -d;
-                offsets[2] = new Vector2(d.X, -d.Y);
-                offsets[3] = new Vector2(-d.X, d.Y);
-                offsets[4] = new Vector2(d.X, 0f);
-                offsets[5] = new Vector2(-d.X, 0f);
-                offsets[6] = new Vector2(0f, d.Y);
-                offsets[7] = new Vector2(0f, -d.Y);
-                count = 8;
+                // One silhouette of the glyphs moved every way, in place of eight moved copies. Where several of those
+                // overlapped, their colour built up, so the silhouette's alpha is that of two.
+                var amount = Math.Max(1, (int)MathF.Round(MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y))));
+                var a = effect.EffectColor.A;
+                var color = UiColors.Premultiplied(effect.EffectColor.WithAlpha(1f - (1f - a) * (1f - a)), colorAlpha);
+                DrawLines(font, width, top, lineHeight, column, new Vector2(-amount), color, amount);
             }
-            for (var k = 0; k < count; k++)
+            else
             {
-                DrawLines(font, width, top, lineHeight, column, offsets[k], color);
+                DrawLines(font, width, top, lineHeight, column, d, UiColors.Premultiplied(effect.EffectColor, colorAlpha));
             }
         }
         DrawLines(font, width, top, lineHeight, column, Vector2.Zero, UiColors.Premultiplied(text.DrawColor, alpha));
     }
 
-    private void DrawLines(DynamicSpriteFont font, float width, float top, float lineHeight, int column, Vector2 offset, Microsoft.Xna.Framework.Color color)
+    // A positive outline amount draws the lines' outline silhouettes (see OutlineGlyphs) instead of the glyphs.
+    private void DrawLines(DynamicSpriteFont font, float width, float top, float lineHeight, int column, Vector2 offset,
+        Microsoft.Xna.Framework.Color color, int outline = 0)
     {
         if (color.A == 0)
         {
@@ -75,7 +71,15 @@ internal sealed class TextDrawer(UiBatch batch, UiFonts fonts)
         for (var i = 0; i < _lines.Count; i++)
         {
             var x = column * (width - _lines.Widths[i]) * 0.5f;
-            font.DrawText(batch, _lines.Text[i], new XnaVector2(x + offset.X, top + i * lineHeight + offset.Y), color);
+            var position = new XnaVector2(x + offset.X, top + i * lineHeight + offset.Y);
+            if (outline > 0)
+            {
+                font.DrawText(batch, _lines.Text[i], position, color, effect: FontSystemEffect.Stroked, effectAmount: outline);
+            }
+            else
+            {
+                font.DrawText(batch, _lines.Text[i], position, color);
+            }
         }
     }
 

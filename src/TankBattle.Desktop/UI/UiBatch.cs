@@ -8,17 +8,14 @@ using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 
 namespace TankBattle.Desktop.UI;
 
-/// <summary>Collects textured, coloured UI triangles in screen pixels (y up) and draws them in order, one texture and clip at a time.</summary>
+/// <summary>Records textured, coloured UI triangles in screen pixels (y up) into a frame, and draws recorded frames in order, one texture and clip at a time.</summary>
 /// <remarks>Text glyph quads arrive from FontStashSharp in its own y-down space and are mapped through <see cref="TextToScreen"/>.</remarks>
 internal sealed class UiBatch : IFontStashRenderer2, IDisposable
 {
-    private const int MaxVertices = 6 * 2048;
-    private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
     private readonly BasicEffect _effect;
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly RasterizerState _unclipped = new() { CullMode = CullMode.None };
-    private int _count;
-    private Texture2D? _texture;
+    private UiFrame _frame = null!;
     private XnaRectangle? _clip;
     private int _height;
 
@@ -33,41 +30,26 @@ internal sealed class UiBatch : IFontStashRenderer2, IDisposable
     /// <summary>Maps FontStashSharp's text space to screen pixels.</summary>
     public Num.Matrix4x4 TextToScreen { get; set; } = Num.Matrix4x4.Identity;
 
-    public void Begin(int width, int height)
+    /// <summary>Starts recording into <paramref name="frame"/>, emptied, for a screen of this size.</summary>
+    public void Begin(UiFrame frame, int width, int height)
     {
         _height = height;
         _effect.World = Microsoft.Xna.Framework.Matrix.Identity;
         _effect.View = Microsoft.Xna.Framework.Matrix.Identity;
         _effect.Projection = Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, width, 0, height, -1, 1);
         _clip = null;
-        _count = 0;
-        _texture = null;
+        _frame = frame;
+        _frame.Clear();
     }
 
     /// <summary>Sets the clip rectangle in screen pixels (y up), or none.</summary>
-    public void SetClip(TankBattle.Engine.UI.Rect? clip)
-    {
-        XnaRectangle? rect = clip is { } c
+    public void SetClip(TankBattle.Engine.UI.Rect? clip) =>
+        _clip = clip is { } c
             ? new XnaRectangle((int)MathF.Floor(c.XMin), (int)MathF.Floor(_height - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height))
             : null;
-        if (rect != _clip)
-        {
-            Flush();
-            _clip = rect;
-        }
-    }
 
-    public void Triangle(Texture2D texture, in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c)
-    {
-        if (texture != _texture || _count + 3 > MaxVertices)
-        {
-            Flush();
-            _texture = texture;
-        }
-        _vertices[_count++] = a;
-        _vertices[_count++] = b;
-        _vertices[_count++] = c;
-    }
+    public void Triangle(Texture2D texture, in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c) =>
+        _frame.Add(texture, _clip, a, b, c);
 
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
@@ -80,29 +62,36 @@ internal sealed class UiBatch : IFontStashRenderer2, IDisposable
         Triangle(texture, bl, tr, br);
     }
 
-    public void Flush()
+    /// <summary>Draws a recorded frame into the current target, one run at a time, and leaves no scissor box behind.</summary>
+    /// <remarks>Its colours are premultiplied; <paramref name="blend"/> says what becomes of the target's alpha.</remarks>
+    public void Draw(UiFrame frame, BlendState blend)
     {
-        if (_count == 0 || _texture is null)
+        if (frame.IsEmpty)
         {
-            _count = 0;
             return;
         }
         var device = GraphicsDevice;
-        device.BlendState = BlendState.AlphaBlend;
+        device.BlendState = blend;
         device.DepthStencilState = DepthStencilState.None;
         device.SamplerStates[0] = SamplerState.LinearClamp;
-        device.RasterizerState = _clip is null ? _unclipped : _clipped;
-        if (_clip is { } clip)
+        foreach (var run in frame.Runs)
         {
-            device.ScissorRectangle = clip;
+            device.RasterizerState = run.Clip is null ? _unclipped : _clipped;
+            if (run.Clip is { } clip)
+            {
+                device.ScissorRectangle = clip;
+            }
+            _effect.Texture = run.Texture;
+            foreach (var pass in _effect.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                device.DrawUserPrimitives(PrimitiveType.TriangleList, frame.Vertices, run.Start, run.Count / 3);
+            }
         }
-        _effect.Texture = _texture;
-        foreach (var pass in _effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            device.DrawUserPrimitives(PrimitiveType.TriangleList, _vertices, 0, _count / 3);
-        }
-        _count = 0;
+        device.RasterizerState = RasterizerState.CullCounterClockwise;
+        // The next frame's clear and scene must not be cut to a masked run's box.
+        var pp = device.PresentationParameters;
+        device.ScissorRectangle = new XnaRectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     public void Dispose()

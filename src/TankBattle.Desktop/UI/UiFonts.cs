@@ -33,7 +33,7 @@ internal sealed class UiFonts : IDisposable
         {
             throw new FileNotFoundException($"UI font '{file}' is missing from '{Path.GetFullPath(folder)}'; the game ships it in assets/fonts.", path);
         }
-        var system = new FontSystem();
+        var system = new FontSystem(new FontSystemSettings { GlyphRenderer = OutlineGlyphs.Renderer });
         system.AddFont(File.ReadAllBytes(path));
         return system;
     }

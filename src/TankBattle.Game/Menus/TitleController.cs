@@ -29,6 +29,7 @@ public class TitleController : Behaviour
     public GameObject? activePopup;
 
     private bool _isFirstVisit;
+    private bool _panelWasOpen;
 
     private static GoogleManager? Google => GoogleManager.INSTANCE;
 
@@ -66,6 +67,12 @@ public class TitleController : Behaviour
         {
             imageTitle.GameObject.SetActive(!panelOpen);
         }
+        if (_panelWasOpen && !panelOpen && startButton.IsAlive() && startButton.ActiveInHierarchy)
+        {
+            // Keys come back to the start button once the panel that took them has gone, as the hint under it says.
+            EventSystem.For(GameObject.World).SetSelectedGameObject(startButton);
+        }
+        _panelWasOpen = panelOpen;
         if (CancelInput.WasPressed())
         {
             BackKey();

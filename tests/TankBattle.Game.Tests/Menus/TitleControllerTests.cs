@@ -1,6 +1,7 @@
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Input;
 using TankBattle.Engine.Storage;
+using TankBattle.Engine.UI;
 using TankBattle.Game.Content.Scenes;
 using TankBattle.Game.Menus;
 using TankBattle.Game.Services;
@@ -74,6 +75,28 @@ public sealed class TitleControllerTests : SceneFixture
         keys.Press(Key.Escape);
         Host.Step();
         Assert.True(World.QuitRequested);
+    }
+
+    [Fact]
+    public void AfterAPanelClosesEnterStartsAsTheHintSays()
+    {
+        Open(GlobalDefines.SCENE_TITLE);
+        UiInputWiring.Attach(World);
+        Host.RunSeconds(6.5f);
+        Title.MenuSettings();
+        Host.RunSeconds(0.8f);
+        var keys = new ScriptedInput(World).Press(Key.Escape);
+        Host.Step();
+        keys.Release(Key.Escape);
+        Host.RunSeconds(0.4f);
+        Assert.False(Title.activePopup.IsAlive());
+
+        keys.Press(Key.Enter);
+        Host.Step();
+        keys.Release(Key.Enter);
+
+        Host.RunSeconds(1.5f);
+        Assert.Equal(GlobalDefines.SCENE_STAGE, SceneManager.ActiveScene.Name);
     }
 
     // B fires in a battle but is the remote's back button here: it quits instead of starting.
