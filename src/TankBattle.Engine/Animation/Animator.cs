@@ -21,7 +21,8 @@ public sealed class Animator : Behaviour
 
     private readonly List<AnimationClip> _clips = new();
     private readonly Dictionary<string, Action> _handlers = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, GameObject?> _paths = new(StringComparer.Ordinal);
+    // Made with room, so the first play (in a round, for an animator built with it) fills it without growing it.
+    private readonly Dictionary<string, GameObject?> _paths = new(8, StringComparer.Ordinal);
     private readonly List<AnimationEvent> _due = new();
     // Made once: a method group passed every frame would be a new delegate every frame.
     private Func<string, GameObject?>? _resolve;
@@ -83,7 +84,17 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>The clip with the name, or null.</summary>
-    public AnimationClip? FindClip(string name) => _clips.Find(c => c.Name == name);
+    public AnimationClip? FindClip(string name)
+    {
+        foreach (var c in _clips)
+        {
+            if (c.Name == name)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
 
     /// <summary>Calls <paramref name="handler"/> whenever an event of this name fires.</summary>
     public void On(string eventName, Action handler)
@@ -177,24 +188,48 @@ public sealed class Animator : Behaviour
         {
             return;
         }
-        var due = _due.ToArray();
-        var playCount = _playCount;
-        foreach (var e in due)
+        // Handlers may play again (which refills the list) or add components, so both walks go over pooled copies.
+        var due = SnapshotPool<AnimationEvent>.Copy(_due);
+        try
         {
-            // A handler that replays, disables or destroys the animator ends this batch.
-            if (playCount != _playCount || !IsActiveAndEnabled || IsDestroying)
+            var playCount = _playCount;
+            foreach (var e in due)
             {
-                return;
+                // A handler that replays, disables or destroys the animator ends this batch.
+                if (playCount != _playCount || !IsActiveAndEnabled || IsDestroying)
+                {
+                    return;
+                }
+                EventFired?.Invoke(e);
+                if (_handlers.TryGetValue(e.Name, out var handler))
+                {
+                    handler();
+                }
+                TellHandlers(e.Name);
             }
-            EventFired?.Invoke(e);
-            if (_handlers.TryGetValue(e.Name, out var handler))
+        }
+        finally
+        {
+            SnapshotPool<AnimationEvent>.Return(due);
+        }
+    }
+
+    private void TellHandlers(string name)
+    {
+        var components = SnapshotPool<Component>.Copy(GameObject.Components.Items);
+        try
+        {
+            foreach (var c in components)
             {
-                handler();
+                if (c is IAnimationEventHandler listener && !c.IsDestroyed)
+                {
+                    listener.OnAnimationEvent(name);
+                }
             }
-            foreach (var listener in GameObject.GetComponents<IAnimationEventHandler>())
-            {
-                listener.OnAnimationEvent(e.Name);
-            }
+        }
+        finally
+        {
+            SnapshotPool<Component>.Return(components);
         }
     }
 

@@ -15,9 +15,10 @@ public sealed class AudioSource : Behaviour
     /// <summary>Highest pitch multiplier accepted.</summary>
     public const float MaxPitch = 3f;
 
-    private readonly List<PlaybackVoice> _oneShots = new();
+    // Both sized with the source, so its first one-shot or first ended voice grows neither during play.
+    private readonly List<PlaybackVoice> _oneShots = new(4);
     // Ended voices kept for the next plays: a bullet's source plays a sound at every bounce.
-    private readonly Stack<PlaybackVoice> _spare = new();
+    private readonly Stack<PlaybackVoice> _spare = new(4);
     private AudioClip? _clip;
     private PlaybackVoice? _main;
     private AudioSystem? _system;
@@ -152,6 +153,11 @@ public sealed class AudioSource : Behaviour
     {
         _system = GameObject.World.GetSystem<AudioSystem>();
         _system.Register(this);
+        // A voice made now, as the source is built (a tank with its round), is the one its first sound plays on.
+        if (_spare.Count == 0 && _main is null)
+        {
+            _spare.Push(new PlaybackVoice());
+        }
         if (PlayOnAwake)
         {
             Play();

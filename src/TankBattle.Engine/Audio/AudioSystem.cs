@@ -11,7 +11,8 @@ namespace TankBattle.Engine.Audio;
 /// </remarks>
 public sealed class AudioSystem : IWorldSystem
 {
-    private readonly List<AudioSource> _sources = new();
+    // Sized for a busy battle (each bullet has a source), so play never grows it.
+    private readonly List<AudioSource> _sources = new(256);
     private IAudioOutput _output = new NullAudioOutput();
 
     /// <summary>The device the sources play on; the system owns it and disposes it when replaced or when the world ends.</summary>

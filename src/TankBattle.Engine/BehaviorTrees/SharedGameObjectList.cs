@@ -9,11 +9,15 @@ public sealed class SharedGameObjectList : SharedVariable<List<GameObject>?>
     private readonly List<GameObject> _savedItems = new();
     private bool _savedNull;
 
+    // Lists are made with room for a few objects when the tree is made, so the first ones a task adds in play grow
+    // nothing.
+    private const int Room = 8;
+
     /// <summary>An unnamed list.</summary>
-    public SharedGameObjectList() : base(null, new List<GameObject>()) { }
+    public SharedGameObjectList() : base(null, new List<GameObject>(Room)) { }
 
     /// <summary>A tree variable of that name.</summary>
-    public SharedGameObjectList(string name) : base(name, new List<GameObject>()) { }
+    public SharedGameObjectList(string name) : base(name, new List<GameObject>(Room)) { }
 
     internal override void SaveDefault()
     {

@@ -9,6 +9,8 @@ internal sealed class DelayedCallScheduler
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
     private readonly World _world;
     private readonly List<Call> _calls = new();
+    // Calls that ran or were cancelled serve again: a tank's death or a bullet's timer schedules one in play.
+    private readonly Stack<Call> _spare = new();
 
     public DelayedCallScheduler(World world) => _world = world;
 
@@ -21,7 +23,16 @@ internal sealed class DelayedCallScheduler
             _world.Logger.Write(LogLevel.Error, $"Delayed call: '{owner.GetType().Name}' has no method '{method}'.");
             return;
         }
-        _calls.Add(new Call(owner, method, info, _world.Clock.Time + Math.Max(0f, delay), rate));
+        var due = _world.Clock.Time + Math.Max(0f, delay);
+        if (_spare.TryPop(out var call))
+        {
+            call.Reset(owner, method, info, due, rate);
+        }
+        else
+        {
+            call = new Call(owner, method, info, due, rate);
+        }
+        _calls.Add(call);
     }
 
     public void Cancel(Behaviour owner, string? method)
@@ -65,16 +76,42 @@ internal sealed class DelayedCallScheduler
                 _world.ReportException(e.InnerException ?? e, c.Owner);
             }
         }
-        _calls.RemoveAll(static c => c.Cancelled || c.Owner.IsDestroyed);
+        // In place, keeping the order; the calls that go are kept for later ones.
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (c.Cancelled || c.Owner.IsDestroyed)
+            {
+                c.Reset(null!, "", null!, 0f, 0f);
+                _spare.Push(c);
+            }
+            else
+            {
+                _calls[kept++] = c;
+            }
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 
     private sealed class Call(Behaviour owner, string method, MethodInfo info, float due, float rate)
     {
-        public Behaviour Owner { get; } = owner;
-        public string Method { get; } = method;
-        public MethodInfo Info { get; } = info;
+        public Behaviour Owner { get; private set; } = owner;
+        public string Method { get; private set; } = method;
+        public MethodInfo Info { get; private set; } = info;
         public float Due { get; set; } = due;
-        public float Rate { get; } = rate;
+        public float Rate { get; private set; } = rate;
         public bool Cancelled { get; set; }
+
+        // A spare call is emptied (so it keeps no behaviour alive) and filled again for its next use.
+        public void Reset(Behaviour owner, string method, MethodInfo info, float due, float rate)
+        {
+            Owner = owner;
+            Method = method;
+            Info = info;
+            Due = due;
+            Rate = rate;
+            Cancelled = false;
+        }
     }
 }

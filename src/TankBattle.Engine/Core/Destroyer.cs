@@ -4,8 +4,9 @@ namespace TankBattle.Engine.Core;
 internal sealed class Destroyer
 {
     private readonly World _world;
-    private readonly List<EngineObject> _queue = new();
-    private readonly List<(EngineObject Target, float Due, int Life)> _timed = new();
+    // Sized for a busy battle up front (every bullet in flight holds a timed entry), so play never grows them.
+    private readonly List<EngineObject> _queue = new(64);
+    private readonly List<(EngineObject Target, float Due, int Life)> _timed = new(256);
 
     public Destroyer(World world) => _world = world;
 

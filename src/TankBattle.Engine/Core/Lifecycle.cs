@@ -4,11 +4,13 @@ namespace TankBattle.Engine.Core;
 internal sealed class Lifecycle
 {
     private readonly World _world;
-    private readonly List<Behaviour> _behaviours = new();
-    private readonly List<Behaviour> _added = new();
-    private List<Behaviour> _pendingStart = new();
-    private List<Behaviour> _startingNow = new();
-    private readonly List<Component> _deferred = new();
+    // Sized for a busy battle up front: a list that grows the first time play holds more bullets than before would
+    // make garbage in the middle of a round.
+    private readonly List<Behaviour> _behaviours = new(1024);
+    private readonly List<Behaviour> _added = new(256);
+    private List<Behaviour> _pendingStart = new(256);
+    private List<Behaviour> _startingNow = new(256);
+    private readonly List<Component> _deferred = new(256);
     private readonly Stack<List<Component>> _spareBatches = new();
     private bool _anyRemoved;
     private int _deferDepth;
@@ -129,32 +131,49 @@ internal sealed class Lifecycle
 
     public void HierarchyActivationChanged(GameObject root, bool active)
     {
-        // Children that are inactive themselves keep their state, so the walk stops there.
-        foreach (var component in root.Components.ToArray())
+        // Children that are inactive themselves keep their state, so the walk stops there. The callbacks may add or
+        // remove components and children, so each walk goes over a copy (a pooled one: pooled objects switch often).
+        var components = SnapshotPool<Component>.Copy(root.Components.Items);
+        try
         {
-            if (component.IsDestroyed)
+            foreach (var component in components)
             {
-                continue;
-            }
-            if (active)
-            {
-                if (!_deferred.Contains(component))
+                if (component.IsDestroyed)
                 {
-                    Wake(component);
+                    continue;
+                }
+                if (active)
+                {
+                    if (!_deferred.Contains(component))
+                    {
+                        Wake(component);
+                    }
+                }
+                else if (component is Behaviour b)
+                {
+                    Disable(b);
+                    _world.Routines.StopAll(b);
                 }
             }
-            else if (component is Behaviour b)
+        }
+        finally
+        {
+            SnapshotPool<Component>.Return(components);
+        }
+        var children = SnapshotPool<Transform>.Copy(root.Transform.Children.Items);
+        try
+        {
+            foreach (var child in children)
             {
-                Disable(b);
-                _world.Routines.StopAll(b);
+                if (child.GameObject.ActiveSelf)
+                {
+                    HierarchyActivationChanged(child.GameObject, active);
+                }
             }
         }
-        foreach (var child in root.Transform.Children.ToArray())
+        finally
         {
-            if (child.GameObject.ActiveSelf)
-            {
-                HierarchyActivationChanged(child.GameObject, active);
-            }
+            SnapshotPool<Transform>.Return(children);
         }
     }
 

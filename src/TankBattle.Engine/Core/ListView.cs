@@ -10,6 +10,9 @@ public readonly struct ListView<T> : IReadOnlyList<T>
 
     internal ListView(List<T> items) => _items = items;
 
+    /// <summary>The list itself, for the engine's own snapshots of it.</summary>
+    internal List<T> Items => _items;
+
     /// <summary>Number of items.</summary>
     public int Count => _items.Count;
 

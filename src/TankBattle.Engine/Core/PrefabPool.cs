@@ -8,7 +8,8 @@ internal sealed class PrefabPool
     public const float Rest = 2f;
 
     // In the order their last parts went.
-    private readonly List<PooledInstance> _free = new();
+    // Room for a busy battle's worth of trees coming back (a bullet's spares), so a tree going back grows nothing.
+    private readonly List<PooledInstance> _free = new(128);
 
     /// <summary>Trees waiting for their next use.</summary>
     public int FreeCount => _free.Count;

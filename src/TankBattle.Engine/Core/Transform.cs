@@ -23,6 +23,10 @@ public class Transform : Component
     /// <summary>Number of children.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>Makes room for this many children, so that adding up to that many later allocates nothing (an object
+    /// every bullet of a battle goes under, which would otherwise grow its list in the middle of play).</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>The topmost ancestor (this transform at the root).</summary>
     public Transform Root
     {
@@ -157,16 +161,32 @@ public class Transform : Component
     /// <summary>The first direct child with the name, or a path of names separated by '/'.</summary>
     public Transform? Find(string name)
     {
+        // Walked a segment at a time over the text itself: an animator looks its paths up again at every play.
         var current = this;
-        foreach (var part in name.Split('/'))
+        var start = 0;
+        while (true)
         {
-            current = current._children.FirstOrDefault(c => c.GameObject.Name == part);
-            if (current is null)
+            var slash = name.IndexOf('/', start);
+            var part = slash < 0 ? name.AsSpan(start) : name.AsSpan(start, slash - start);
+            current = current.ChildNamed(part);
+            if (current is null || slash < 0)
             {
-                return null;
+                return current;
+            }
+            start = slash + 1;
+        }
+    }
+
+    private Transform? ChildNamed(ReadOnlySpan<char> part)
+    {
+        foreach (var c in _children)
+        {
+            if (part.SequenceEqual(c.GameObject.Name))
+            {
+                return c;
             }
         }
-        return current;
+        return null;
     }
 
     /// <summary>Whether this transform is the given one or lies below it.</summary>

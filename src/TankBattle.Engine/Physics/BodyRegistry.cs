@@ -14,12 +14,17 @@ internal sealed class BodyRegistry
     private const float LocalTolerance = 1e-4f;
     private readonly AWorld _solver;
     private readonly int[] _collidesWith;
-    private readonly List<Collider> _colliders = new();
-    private readonly List<Rigidbody> _active = new();
+    // Sized for a busy battle up front (bullets come and go with bodies of their own), so play never grows them.
+    private readonly List<Collider> _colliders = new(512);
+    private readonly List<Rigidbody> _active = new(256);
     // Kept between calls: bodies come and go with every bullet.
     private readonly List<Collider> _scratch = new();
     private int _seenChanges = -1;
     private Core.World? _world;
+
+    /// <summary>Bytes the solver library allocated when bodies were placed by hand (a moved object's body follows it):
+    /// its broad phase grows its buffers of moved pieces the first time more of them move in a step than before.</summary>
+    public long LibraryAllocatedBytes { get; private set; }
 
     public BodyRegistry(AWorld solver, int[] collidesWith)
     {
@@ -388,7 +393,9 @@ internal sealed class BodyRegistry
         }
         else if (!c.Shape.SamePlaneShape(before))
         {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             body.SetTransform(new AVector2(c.Shape.X, c.Shape.Z), -c.Shape.Yaw);
+            LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         }
     }
 
@@ -422,10 +429,12 @@ internal sealed class BodyRegistry
         return body;
     }
 
-    private static void Teleport(Rigidbody rb)
+    private void Teleport(Rigidbody rb)
     {
         var t = rb.Transform;
+        var before = GC.GetAllocatedBytesForCurrentThread();
         rb.Body!.SetTransform(PlaneMath.ToPlane(t.Position), -PlaneMath.YawOf(t.Rotation));
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         Remember(rb);
     }
 

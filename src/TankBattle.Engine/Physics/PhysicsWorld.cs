@@ -42,11 +42,14 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>Number of enabled colliders.</summary>
     public int ColliderCount => _registry.Colliders.Count;
 
-    /// <summary>Bytes the solver library itself has allocated while stepping, on the stepping thread, since the world
-    /// began. Its continuous collision makes a few small arrays for every pair it sweeps (a bullet, or a tank at a
-    /// wall) in every step; that is the library's own, out of this code's reach, and benchmarks and tests count it
-    /// apart from the game's.</summary>
-    public long SolverAllocatedBytes { get; private set; }
+    /// <summary>Bytes the solver library itself has allocated, on the stepping thread, since the world began: while
+    /// stepping, and when a body is placed by hand. Its continuous collision makes a few small arrays for every pair
+    /// it sweeps (a bullet, or a tank at a wall) in every step, and its broad phase grows its buffers the first time
+    /// more pieces move at once than before; that is the library's own, out of this code's reach, and benchmarks and
+    /// tests count it apart from the game's.</summary>
+    public long SolverAllocatedBytes => _steppingBytes + _registry.LibraryAllocatedBytes;
+
+    private long _steppingBytes;
 
     void IWorldSystem.FixedStep(World world) => Step(world, world.Clock.FixedDeltaTime);
 
@@ -138,7 +141,7 @@ public sealed class PhysicsWorld : IWorldSystem
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             _solver.Step(dt);
-            SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            _steppingBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         finally
         {

@@ -52,7 +52,8 @@ public sealed class RenderingSystem : IWorldSystem
 
     // Buffers of destroyed trails and particle systems, handed to new ones: bullets come and go all battle long,
     // and each would otherwise grow its buffers afresh.
-    private readonly Stack<List<TrailPoint>> _spareTrails = new();
+    // Room for a busy battle's trails coming back at once, so handing one back in play grows nothing.
+    private readonly Stack<List<TrailPoint>> _spareTrails = new(64);
     private readonly Dictionary<int, Stack<Particle[]>> _spareParticles = new();
 
     // Room for a trail of a second at one point a frame, so a list seldom grows once made.

@@ -18,13 +18,22 @@ public static class ExecuteEvents
             return false;
         }
         var handled = false;
-        foreach (var component in target.Components.ToArray())
+        // A handler may add or remove components, so the walk goes over a copy.
+        var components = SnapshotPool<Component>.Copy(target.Components.Items);
+        try
         {
-            if (component is T handler && CanReceive(component))
+            foreach (var component in components)
             {
-                handled = true;
-                call(handler, arg);
+                if (component is T handler && CanReceive(component))
+                {
+                    handled = true;
+                    call(handler, arg);
+                }
             }
+        }
+        finally
+        {
+            SnapshotPool<Component>.Return(components);
         }
         return handled;
     }

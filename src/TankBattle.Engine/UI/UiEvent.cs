@@ -1,3 +1,5 @@
+using TankBattle.Engine.Core;
+
 namespace TankBattle.Engine.UI;
 
 /// <summary>A list of callbacks a widget raises, such as a button's click.</summary>
@@ -20,9 +22,18 @@ public sealed class UiEvent
     /// <summary>Calls every callback in the order they were added.</summary>
     public void Invoke()
     {
-        foreach (var listener in _listeners.ToArray())
+        // A callback may add or remove callbacks, so the walk goes over a copy.
+        var listeners = SnapshotPool<Action>.Copy(_listeners);
+        try
         {
-            listener();
+            foreach (var listener in listeners)
+            {
+                listener();
+            }
+        }
+        finally
+        {
+            SnapshotPool<Action>.Return(listeners);
         }
     }
 }

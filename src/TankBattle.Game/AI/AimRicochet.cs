@@ -23,7 +23,8 @@ public class AimRicochet : Aim
     private const float GIVE_UP_AFTER = 0.5f;
 
     // The bounds of the target side's colliders, gathered once per update for every direction of the sweep.
-    private readonly List<Bounds> m_TargetBounds = new();
+    // Sized with the tree, at the round's start, so the first aim in play grows nothing.
+    private readonly List<Bounds> m_TargetBounds = new(8);
 
     /// <summary>Whether the sweep skips the cast of a path's last leg when that leg enters no box of the target's side,
     /// where its nearest hit could only be something else. The directions found are the same; off only to measure or

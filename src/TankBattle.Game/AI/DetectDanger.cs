@@ -12,7 +12,8 @@ public class DetectDanger : ConditionalTask
 
     public SharedGameObjectList m_Bullets = new();
     public SharedGameObject m_Danger = new();
-    public readonly List<GameObject> m_Collisions = [];
+    // Sized with the tree, at the round's start, so the first bullets seen in play grow nothing.
+    public readonly List<GameObject> m_Collisions = new(8);
 
     protected override BehaviorStatus OnUpdate()
     {

@@ -48,9 +48,10 @@ public class AutoplayBot : Behaviour
     public Vector3? m_Aim;
     public float m_DodgeUntil;
 
-    private readonly List<GameObject> _enemies = new();
-    private readonly List<float> _priority = new();
-    private readonly List<(Vector3 Direction, float Until)> _banned = new();
+    // Sized when the bot is made, with its round, so the first frames of play grow none of them.
+    private readonly List<GameObject> _enemies = new(16);
+    private readonly List<float> _priority = new(16);
+    private readonly List<(Vector3 Direction, float Until)> _banned = new(32);
     private Vector3 _lastShot;
     private int _shotsSinceKill;
     private int _lastEnemyCount;

@@ -19,7 +19,8 @@ public static class BotManoeuvres
     private const float POST_NEAREST = 10f;
     private const float POST_STEP = 4f;
 
-    private static readonly List<GameObject> Bullets = new();
+    // Room for a busy battle's bullets from the start, so no dodge in play grows it.
+    private static readonly List<GameObject> Bullets = new(128);
 
     /// <summary>A floor point a short dash across the course of the first bullet (anyone's) that would hit a tank at
     /// <paramref name="me"/>, or where its <paramref name="velocity"/> takes it shortly, within about a second; null

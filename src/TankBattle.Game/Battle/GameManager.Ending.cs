@@ -16,18 +16,22 @@ public partial class GameManager
         var playersAlive = PlayerStillAlive();
         var enemiesAlive = EnemiesStillAlive();
 
-        var destroyed = m_EnemyTanks?.Count(t => t != null && !t.Enabled()) ?? 0;
-        foreach (var id in GPGSIds.KILL_ACHIEVEMENTS)
+        var destroyed = DestroyedEnemies();
+        var kills = GPGSIds.KILL_ACHIEVEMENTS;
+        for (var i = 0; i < kills.Count; i++)
         {
-            GoogleManager.INSTANCE?.IncrementAchievement(id, destroyed);
+            GoogleManager.INSTANCE?.IncrementAchievement(kills[i], destroyed);
         }
 
         if (!playersAlive)
         {
             m_PlayerLives--;
             restart = true;
-            GoogleManager.INSTANCE?.SendEvent("GAME", "DEFEAT", "LEVEL " + m_CurrentLevel, m_CurrentLevel);
-            BattleEvents.Emit("round_end", ("outcome", "defeat"), ("mission", m_CurrentLevel));
+            GoogleManager.INSTANCE?.SendEvent("GAME", "DEFEAT", LevelLabel(m_CurrentLevel), m_CurrentLevel);
+            if (BattleEvents.Listening)
+            {
+                BattleEvents.Emit("round_end", ("outcome", "defeat"), ("mission", m_CurrentLevel));
+            }
             yield return StartRoutine(PlayAnimation(m_MessageDefeat, 0f));
         }
         else if (m_CurrentLevel >= 1)
@@ -38,8 +42,11 @@ public partial class GameManager
                 setup.m_MissionData.ClearMission(m_CurrentLevel);
                 setup.SaveMissionData();
             }
-            GoogleManager.INSTANCE?.SendEvent("GAME", "MISSION CLEAR", "LEVEL " + m_CurrentLevel, m_CurrentLevel);
-            BattleEvents.Emit("round_end", ("outcome", "cleared"), ("mission", m_CurrentLevel));
+            GoogleManager.INSTANCE?.SendEvent("GAME", "MISSION CLEAR", LevelLabel(m_CurrentLevel), m_CurrentLevel);
+            if (BattleEvents.Listening)
+            {
+                BattleEvents.Emit("round_end", ("outcome", "cleared"), ("mission", m_CurrentLevel));
+            }
             if (m_CurrentLevel == 34)
             {
                 GoogleManager.INSTANCE?.UnlockAchievement(GPGSIds.achievement_missions_18__34);
@@ -65,7 +72,7 @@ public partial class GameManager
         {
             m_GameFinished = true;
             m_ActionBar?.Hide();
-            GoogleManager.INSTANCE?.SendEvent("GAME", "VICTORY", "LEVEL " + m_CurrentLevel, m_CurrentLevel);
+            GoogleManager.INSTANCE?.SendEvent("GAME", "VICTORY", LevelLabel(m_CurrentLevel), m_CurrentLevel);
             for (var i = 0; i < 5; i++)
             {
                 yield return StartRoutine(PlayAnimation(m_MessageVictory, 0f));
@@ -91,6 +98,38 @@ public partial class GameManager
         }
 
         yield return restart ? m_RestartWait : m_NextWait;
+    }
+
+    private int DestroyedEnemies()
+    {
+        var destroyed = 0;
+        if (m_EnemyTanks != null)
+        {
+            foreach (var t in m_EnemyTanks)
+            {
+                if (t != null && !t.Enabled())
+                {
+                    destroyed++;
+                }
+            }
+        }
+        return destroyed;
+    }
+
+    // Each mission's "LEVEL n" text for the services is made once per process, not at every round's end.
+    private static readonly Dictionary<int, string> s_LevelLabels = new();
+
+    private static string LevelLabel(int level)
+    {
+        lock (s_LevelLabels)
+        {
+            if (!s_LevelLabels.TryGetValue(level, out var label))
+            {
+                label = "LEVEL " + level;
+                s_LevelLabels[level] = label;
+            }
+            return label;
+        }
     }
 
     // A battle that plays itself answers its own result popup as a player would, once it is up: restart, which closes it.

@@ -82,21 +82,29 @@ public partial class GameManager
         {
             tank.m_Health.Died += () =>
             {
-                var fields = new List<(string, object)>
+                if (BattleEvents.Listening)
                 {
-                    ("kind", tank.m_TankType.m_Type.ToString()),
-                    ("side", tank.m_PlayerNumber == 1 ? "player" : "enemy"),
-                };
-                // "by" and "own" only when a bullet dealt the last hit (not a debug kill).
-                if (tank.m_Health.m_LastHitBy is { } shooter)
-                {
-                    fields.Add(("by", shooter.Side()));
-                    fields.Add(("own", shooter == tank.m_Shooting));
+                    EmitDestroyed(tank);
                 }
-                BattleEvents.Emit("tank_destroyed", fields.ToArray());
                 TankDestroyed?.Invoke(tank);
             };
         }
+    }
+
+    private static void EmitDestroyed(TankManager tank)
+    {
+        var fields = new List<(string, object)>
+        {
+            ("kind", tank.m_TankType.m_Type.ToString()),
+            ("side", tank.m_PlayerNumber == 1 ? "player" : "enemy"),
+        };
+        // "by" and "own" only when a bullet dealt the last hit (not a debug kill).
+        if (tank.m_Health!.m_LastHitBy is { } shooter)
+        {
+            fields.Add(("by", shooter.Side()));
+            fields.Add(("own", shooter == tank.m_Shooting));
+        }
+        BattleEvents.Emit("tank_destroyed", fields.ToArray());
     }
 
     public void SpawnBullet(GameObject bullet)
@@ -135,7 +143,8 @@ public partial class GameManager
         targets.Clear();
     }
 
-    private readonly List<Transform> _cameraTargets = new();
+    // Room for every tank and a busy battle's bullets, so no shot grows it.
+    private readonly List<Transform> _cameraTargets = new(128);
 
     // One kept array per number of targets: the camera only reads its targets, and the count comes and goes with
     // every bullet. Arrays are made for a few counts beyond the largest yet, so a busier moment finds its own ready.

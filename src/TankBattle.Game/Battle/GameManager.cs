@@ -29,7 +29,8 @@ public partial class GameManager : Behaviour
     public float m_FinishDelay = 5f;
     public GameObject? m_ArenaInstance; // built with each round's level
     public GameObject? m_LevelInstance;
-    public List<GameObject> m_Bullets = new();
+    // Room for a busy battle's bullets, made with the battle, so no shot grows it.
+    public List<GameObject> m_Bullets = new(128);
     public List<int> m_EnemiesAlive = new();
     // Empty until the round spawns them; a spawn point that is switched off leaves its slot empty.
     public TankManager?[]? m_PlayerTanks;

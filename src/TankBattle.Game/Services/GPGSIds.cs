@@ -23,7 +23,12 @@ public static class GPGSIds
     ];
 
     /// <summary>The six kill achievement ids in the order the battle reports them.</summary>
-    public static IReadOnlyList<string> KILL_ACHIEVEMENTS =>
+    /// <remarks>Made again only when the ids change: the battle reads it at every round's end.</remarks>
+    public static IReadOnlyList<string> KILL_ACHIEVEMENTS => s_Kills;
+
+    private static string[] s_Kills = Kills();
+
+    private static string[] Kills() =>
     [
         achievement_kill_25, achievement_kill_50, achievement_kill_100,
         achievement_kill_250, achievement_kill_500, achievement_kill_1000,
@@ -33,6 +38,9 @@ public static class GPGSIds
     public static string Id(string name) => s_Ids.TryGetValue(name, out var id) ? id : name;
 
     /// <summary>Replaces every configured id (an empty map restores the names).</summary>
-    public static void Configure(IReadOnlyDictionary<string, string> ids) =>
+    public static void Configure(IReadOnlyDictionary<string, string> ids)
+    {
         s_Ids = new Dictionary<string, string>(ids, StringComparer.Ordinal);
+        s_Kills = Kills();
+    }
 }

@@ -142,15 +142,41 @@ public class GoogleManager : Behaviour
         }
     }
 
-    public void UnlockAchievement(string achievement) =>
+    // Off a platform service nothing is sent, so no message or callback is built (the callbacks' captures would be made
+    // on entry to a method that holds them): a battle reports at every round's end.
+    public void UnlockAchievement(string achievement)
+    {
+        if (IsPlatform)
+        {
+            SendUnlock(achievement);
+        }
+    }
+
+    public void IncrementAchievement(string achievement, int value)
+    {
+        if (IsPlatform)
+        {
+            SendIncrement(achievement, value);
+        }
+    }
+
+    public void UpdateLeaderboard(string name, string leaderboard, int value)
+    {
+        if (IsPlatform)
+        {
+            SendScore(name, leaderboard, value);
+        }
+    }
+
+    private void SendUnlock(string achievement) =>
         Report("ERROR: cannot unlock achievement (not logged in)", done => m_Client.ReportProgress(achievement, 100.0, done),
             "Achievement unlocked!", "ERROR: failed to unlock achievement");
 
-    public void IncrementAchievement(string achievement, int value) =>
+    private void SendIncrement(string achievement, int value) =>
         Report("ERROR: cannot increment achievement (not logged in)", done => m_Client.IncrementAchievement(achievement, value, done),
             "Achievement incremented by " + value + "!", "ERROR: failed to increment achievement");
 
-    public void UpdateLeaderboard(string name, string leaderboard, int value) =>
+    private void SendScore(string name, string leaderboard, int value) =>
         Report("ERROR: cannot update leaderboard (not logged in)", done => m_Client.ReportScore(value, leaderboard, done),
             "Leaderboard " + name + " updated with " + value + "!", "ERROR: failed to update leaderboard");
 

@@ -90,6 +90,9 @@ public class TankHealth : Behaviour
 
     // Kept: a shielded tank's every hit comes here.
     private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Renderer> _deathRenderers = new(16);
+    private readonly List<Light> _deathLights = new(4);
+    private readonly List<Collider> _deathColliders = new(8);
 
     private void SetShadows(bool on)
     {
@@ -120,18 +123,25 @@ public class TankHealth : Behaviour
     private void OnDeath()
     {
         m_Dead = true;
-        foreach (var renderer in GetComponentsInChildren<Renderer>(true))
+        // Into lists kept by the tank: each is filled in full before any part is switched off, as a fresh one was.
+        GameObject.GetComponentsInChildren(true, _deathRenderers);
+        foreach (var renderer in _deathRenderers)
         {
             renderer.Enabled = false;
         }
-        foreach (var light in GetComponentsInChildren<Light>(true))
+        _deathRenderers.Clear();
+        GameObject.GetComponentsInChildren(true, _deathLights);
+        foreach (var light in _deathLights)
         {
             light.Enabled = false;
         }
-        foreach (var collider in GetComponentsInChildren<Collider>(true))
+        _deathLights.Clear();
+        GameObject.GetComponentsInChildren(true, _deathColliders);
+        foreach (var collider in _deathColliders)
         {
             collider.Enabled = false;
         }
+        _deathColliders.Clear();
         foreach (var component in GameObject.Components)
         {
             if (component is Behaviour script && script != this && IsScript(script))

@@ -22,7 +22,8 @@ public class TankShooting : Behaviour
     public AudioSource? m_ShootingAudio;
     public AudioClip m_ShootingClip = null!;
     public bool m_Fired;
-    public List<Rigidbody> m_Bullets = new();
+    // Room for every bullet a kind may have in flight, made with the tank, so no shot grows it.
+    public List<Rigidbody> m_Bullets = new(16);
     public List<Rigidbody> m_Mines = new();
     public GameObject? m_Battle;
     public float m_CooldownTimer;
@@ -41,10 +42,11 @@ public class TankShooting : Behaviour
     /// <summary>The bullet's radius, kept clear of walls at the muzzle.</summary>
     public float m_BulletRadius = 0.4f;
 
-    private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<Light> _lights = new();
-    private readonly List<TrailRenderer> _trails = new();
-    private readonly Dictionary<string, Material> _coloured = new();
+    // Sized as the tank is made, with the round, so its first shot grows none of them.
+    private readonly List<MeshRenderer> _renderers = new(8);
+    private readonly List<Light> _lights = new(4);
+    private readonly List<TrailRenderer> _trails = new(4);
+    private readonly Dictionary<string, Material> _coloured = new(4);
     private Color? _colouredFor;
     private Gradient _trailColours = new();
 
@@ -106,7 +108,7 @@ public class TankShooting : Behaviour
         {
             _colouredFor = m_Color;
             _coloured.Clear();
-            _trailColours = Gradient.Between(m_Color, m_Color);
+            _trailColours = BulletColours.Trail(m_Color);
         }
         bullet.GetComponentsInChildren(true, _renderers);
         foreach (var renderer in _renderers)
@@ -137,9 +139,14 @@ public class TankShooting : Behaviour
         var name = template?.Name ?? "Default-Material";
         if (!_coloured.TryGetValue(name, out var material))
         {
-            material = template?.Clone() ?? new Material(name, Color.White);
-            material.Name = name + " (Instance)";
-            material.Color = m_Color;
+            if (template is null)
+            {
+                material = new Material(name, Color.White) { Name = name + " (Instance)", Color = m_Color };
+            }
+            else
+            {
+                material = BulletColours.Coloured(template, m_Color);
+            }
             _coloured[name] = material;
         }
         return material;

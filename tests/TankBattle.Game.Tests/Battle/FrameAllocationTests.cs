@@ -24,9 +24,16 @@ public sealed class FrameAllocationTests : IDisposable
         }
     }
 
-    // 12: three enemies that fire back, the bot shooting and bouncing bullets off the walls.
+    // 12: three enemies that fire back, the bot shooting and bouncing bullets off the walls. The others bring other
+    // kinds and numbers of enemies, whose busier moments (more bullets in flight, a dodge, a new bullet colour) must
+    // find the lists, buffers and bullet colours they need already made.
     [Theory]
     [InlineData(12)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(20)]
+    [InlineData(33)]
     public void A_warm_battle_frame_allocates_nothing_but_the_solver_sweeps(int mission)
     {
         using var world = GameLaunch.CreateWorld(new LaunchOptions { Headless = true, DataDir = _folder, Mission = mission, Autoplay = true, Seed = 1 });

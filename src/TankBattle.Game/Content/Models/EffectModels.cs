@@ -14,15 +14,20 @@ public static class EffectModels
 {
     public const float BULLET_RADIUS = 0.4f;
 
+    /// <summary>The bullet's body, a new one each time: every bullet is given its own.</summary>
+    public static Material BulletMaterial() => Opaque("Bullet", Color.White, 0.8f);
+
+    /// <summary>The bullet's tip, a new one each time.</summary>
+    public static Material BulletTipMaterial() => Opaque("BulletTip", Color.White, 0.9f);
+
     /// <summary>The bullet: recycled, as every shot makes one (<see cref="Shell"/> starts each flight afresh in Awake).</summary>
     public static Prefab Bullet() => new("Shell", root =>
     {
         root.Tag = "Weapon";
         root.Layer = GameLayers.BULLETS;
         var t = root.Transform;
-        var material = Opaque("Bullet", Color.White, 0.8f);
-        Part(t, "BulletBody", Sphere, material, Vector3.Zero, new(0.7f, 0.7f, 1.1f));
-        Part(t, "BulletTip", Sphere, Opaque("BulletTip", Color.White, 0.9f), new(0f, 0f, 0.35f), new(0.45f, 0.45f, 0.45f));
+        Part(t, "BulletBody", Sphere, BulletMaterial(), Vector3.Zero, new(0.7f, 0.7f, 1.1f));
+        Part(t, "BulletTip", Sphere, BulletTipMaterial(), new(0f, 0f, 0.35f), new(0.45f, 0.45f, 0.45f));
 
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 0.1f;

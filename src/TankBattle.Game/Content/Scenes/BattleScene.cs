@@ -4,6 +4,7 @@ using TankBattle.Engine.Rendering;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Content.Models;
 using TankBattle.Game.Launch;
+using TankBattle.Game.Tanks;
 
 namespace TankBattle.Game.Content.Scenes;
 
@@ -13,12 +14,17 @@ public static class BattleScene
     /// <summary>Bullets built before play, waiting to be fired.</summary>
     public const int BULLET_SPARES = 64;
 
+    // Room under the battle object for the arena, the tanks and a busy moment of bullets, explosions and debris.
+    private const int BATTLE_CHILDREN = 256;
+
     public static void Build(Scene scene)
     {
         PersistentManagers.Add();
         var camera = MainCamera();
         var light = SceneLight.Add();
         var battle = new GameObject("Battle");
+        // Every bullet, explosion and piece of debris of the battle goes under it, a busy moment's worth at once.
+        battle.Transform.ReserveChildren(BATTLE_CHILDREN);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.DEBUG.SCREENSHOTS = false;
@@ -52,6 +58,7 @@ public static class BattleScene
         // Only a head start: a template that is not there has nothing to warm. Bullets are recycled: enough are built
         // now for a busy battle's shots in flight and resting, so play builds none.
         Resources.Load<Prefab>(GameContent.SHELL)?.Warm(BULLET_SPARES);
+        BulletColours.Warm(EffectModels.BulletMaterial(), EffectModels.BulletTipMaterial());
         Resources.Load<Prefab>(GameContent.TANK_EXPLOSION)?.Warm();
         ExplosionDebris.Sparks.Warm(ExplosionDebris.SPARES);
         ExplosionDebris.Debris.Warm(ExplosionDebris.SPARES);
