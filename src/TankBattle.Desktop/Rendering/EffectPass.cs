@@ -44,6 +44,8 @@ internal sealed class EffectPass
     public void Draw(RenderingSystem system, FrameView view, float now)
     {
         var glow = _far.HoldsOverlay ? FarGlowLayer.GlowBeneath : Glow;
+        // A view with a backdrop draws no meshes, so there is no depth to test against, and it was never cleared.
+        var depth = !_far.Active;
         // By index over the system's lists, so drawing allocates nothing per frame.
         var lines = system.LineRenderers;
         for (var i = 0; i < lines.Count; i++)
@@ -66,11 +68,11 @@ internal sealed class EffectPass
                 }
             }
         }
-        _batch.Flush(view, _white, BlendState.AlphaBlend);
+        _batch.Flush(view, _white, BlendState.AlphaBlend, depth);
         if (view.Quality.Effects)
         {
             AddGlows(system, view);
-            _batch.Flush(view, _spot, glow);
+            _batch.Flush(view, _spot, glow, depth);
         }
         var systems = system.ParticleSystems;
         for (var pass = 0; pass < 2; pass++)
@@ -84,7 +86,7 @@ internal sealed class EffectPass
                     AddParticles(ps, view);
                 }
             }
-            _batch.Flush(view, _spot, additive ? glow : BlendState.AlphaBlend);
+            _batch.Flush(view, _spot, additive ? glow : BlendState.AlphaBlend, depth);
         }
     }
 

@@ -131,7 +131,7 @@ internal sealed class FarGlowLayer : IDisposable
         var toWindow = _device.RenderTargetCount == 0;
         if (toWindow && _kept is not null)
         {
-            _device.Clear(ClearOptions.DepthBuffer | ClearOptions.Stencil, Color.Black, 1f, 0);
+            // Nothing this view draws tests depth or stencil (see EffectPass), so they are left as they are.
             // Render targets hold their pictures upside down next to the window's.
             if (_copy!.CopyColor(_keptFramebuffer, _copy.CurrentTarget(), viewport.Width, viewport.Height, flip: true))
             {

@@ -44,8 +44,8 @@ internal sealed class QuadBatch
     /// <summary>Whether nothing was added since the last flush.</summary>
     public bool IsEmpty => _count == 0;
 
-    /// <summary>Draws what was added and empties the batch.</summary>
-    public void Flush(FrameView view, Texture2D texture, BlendState blend)
+    /// <summary>Draws what was added and empties the batch; behind what the view's meshes left in depth, unless <paramref name="depthTested"/> is off.</summary>
+    public void Flush(FrameView view, Texture2D texture, BlendState blend, bool depthTested = true)
     {
         if (_count == 0)
         {
@@ -56,7 +56,7 @@ internal sealed class QuadBatch
         _effect.World = Matrix.Identity;
         _effect.Texture = texture;
         _device.BlendState = blend;
-        _device.DepthStencilState = DepthStencilState.DepthRead;
+        _device.DepthStencilState = depthTested ? DepthStencilState.DepthRead : DepthStencilState.None;
         _device.RasterizerState = RasterizerState.CullNone;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _effect.CurrentTechnique.Passes[0].Apply();
