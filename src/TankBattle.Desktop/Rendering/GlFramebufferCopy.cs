@@ -10,7 +10,8 @@ internal sealed class GlFramebufferCopy
     private const int ReadFramebuffer = 0x8CA8;
     private const int ScissorTest = 0x0C11;
     private const int ColorBuffer = 0x4000;
-    private const int AllBuffers = ColorBuffer | 0x0100 | 0x0400;
+    private const int DepthStencilBuffers = 0x0100 | 0x0400;
+    private const int AllBuffers = ColorBuffer | DepthStencilBuffers;
     private const int Nearest = 0x2600;
     private const int AlphaBitsName = 0x0D55;
     private static readonly Lazy<GlFramebufferCopy?> Shared = new(TryCreate);
@@ -84,6 +85,28 @@ internal sealed class GlFramebufferCopy
 
     /// <summary>Copies only the colours of a whole picture, upside down when <paramref name="flip"/>; answers whether the driver accepted it.</summary>
     public bool CopyColor(int from, int to, int width, int height, bool flip) => Blit(from, to, width, height, flip, ColorBuffer);
+
+    /// <summary>Copies depth and stencil in window rectangles (origin bottom left) from a picture held upside down; answers whether the driver accepted it.</summary>
+    public bool CopyDepthStencil(int from, int to, int height, List<Microsoft.Xna.Framework.Rectangle> rects)
+    {
+        ClearErrors();
+        var scissor = _isEnabled(ScissorTest) != 0;
+        if (scissor)
+        {
+            _disable(ScissorTest);
+        }
+        _bind(ReadFramebuffer, from);
+        foreach (var r in rects)
+        {
+            _blit(r.Left, height - r.Bottom, r.Right, height - r.Top, r.Left, r.Bottom, r.Right, r.Top, DepthStencilBuffers, Nearest);
+        }
+        _bind(ReadFramebuffer, to);
+        if (scissor)
+        {
+            _enable(ScissorTest);
+        }
+        return _getError() == 0;
+    }
 
     private int AlphaBits()
     {

@@ -63,6 +63,21 @@ internal sealed class MeshPass : IDisposable
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
 
+    /// <summary>Adds where the moving pieces of the last collect wrote depth and stencil: their boxes, and their shadows' when lit by <paramref name="shadowLight"/>.</summary>
+    public void AddMovingRegions(FrameView view, System.Numerics.Vector3? shadowLight, DirtyRegions regions, int width, int height)
+    {
+        var viewProjection = view.View * view.Projection;
+        foreach (var piece in _moving.Pieces)
+        {
+            var renderer = piece.Renderer;
+            if (renderer.DrawnMesh is { } mesh)
+            {
+                var bounds = _cache.Get(mesh);
+                regions.Add(renderer.Transform.LocalToWorldMatrix, bounds.Min, bounds.Max, viewProjection, width, height, shadowLight, ShadowPass.FloorHeight);
+            }
+        }
+    }
+
     /// <summary>Whether the last collect found anything for its camera besides the still pieces.</summary>
     public bool CollectedAny => _moving.Pieces.Count > 0 || _transparent.Count > 0;
 

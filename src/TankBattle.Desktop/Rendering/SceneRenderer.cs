@@ -83,14 +83,23 @@ public sealed class SceneRenderer
             var seesStill = _meshes.SeesStillPieces(camera);
             _effects.Prepare(system!, view, seesStill || _meshes.CollectedAny, world.Clock.UnscaledTime, last ? overlay : null);
             _pending = (camera, view, system!);
-            if (!seesStill || !StillImageOf(camera).Draw(view, _meshes.StillVersion, _lighting.Describe(system!), _drawPending))
+            var alone = _cameras.Count == 1;
+            if (!seesStill || !StillImageOf(camera).Draw(view, _meshes.StillVersion, _lighting.Describe(system!), _drawPending, alone))
             {
                 DrawStill(camera, view, system!);
             }
             _meshes.DrawOpaque(view, _lighting, system!, still: false);
-            if (quality.Shadows && _lighting.ShadowCaster is { } caster)
+            var shadowLight = quality.Shadows ? _lighting.ShadowCaster : null;
+            if (shadowLight is not null)
             {
-                _shadows.Draw(view, caster, _meshes.MovingPieces);
+                _shadows.Draw(view, shadowLight, _meshes.MovingPieces);
+            }
+            if (seesStill && alone && _device.RenderTargetCount == 0)
+            {
+                // What the next frame's copy of the kept picture must put back.
+                var moving = StillImageOf(camera).Moving;
+                moving.Clear();
+                _meshes.AddMovingRegions(view, shadowLight?.Direction, moving, viewport.Width, viewport.Height);
             }
             _meshes.DrawTransparent(view, _lighting, system!);
             _effects.Draw(system!, view, world.Clock.Time);

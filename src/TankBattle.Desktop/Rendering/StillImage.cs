@@ -23,6 +23,7 @@ internal sealed class StillImage : IDisposable
     private int _lastChange = int.MinValue / 2;
     private int _changeBefore = int.MinValue / 2;
     private bool _broken;
+    private bool _windowInStep;
 
     public StillImage(GraphicsDevice device)
     {
@@ -35,9 +36,29 @@ internal sealed class StillImage : IDisposable
 
     /// <summary>Puts the still pieces of a camera's view into the current target, drawing them into the kept picture first when it is out of date;
     /// answers false when the caller must draw them itself.</summary>
-    public bool Draw(FrameView view, int stillVersion, in SceneLighting.State lighting, Action drawStill)
+    /// <remarks>
+    /// In the window, when this camera is the only one and its last frame came from the picture too, depth and stencil
+    /// are copied only where that frame's moving pieces wrote them (<see cref="Moving"/>): elsewhere the window
+    /// still holds the picture's own. A full copy of those is as costly as the whole rest of a frame under a software
+    /// rasterizer.
+    /// </remarks>
+    public bool Draw(FrameView view, int stillVersion, in SceneLighting.State lighting, Action drawStill, bool alone)
     {
         _frame++;
+        var toWindow = _device.RenderTargetCount == 0;
+        var drawn = Copy(view, stillVersion, lighting, drawStill, alone, toWindow);
+        if (toWindow)
+        {
+            _windowInStep = drawn && alone;
+        }
+        return drawn;
+    }
+
+    /// <summary>Where the moving pieces of the last frame drawn into the window wrote depth and stencil; the caller fills it.</summary>
+    public DirtyRegions Moving { get; } = new();
+
+    private bool Copy(FrameView view, int stillVersion, in SceneLighting.State lighting, Action drawStill, bool alone, bool toWindow)
+    {
         if (_copy is null || _broken || view.Camera.ClearFlags != CameraClearFlags.SolidColor)
         {
             return false;
@@ -57,15 +78,19 @@ internal sealed class StillImage : IDisposable
             return false;
         }
         // Only a redraw needs the bindings themselves; asking for them makes an array.
-        var toWindow = _device.RenderTargetCount == 0;
         var to = _copy.CurrentTarget();
+        var inStep = toWindow && alone && _windowInStep;
         if (!now.Equals(_shown))
         {
             Redraw(_copy, now, drawStill, toWindow ? null : _device.GetRenderTargets());
             to = _copy.CurrentTarget();
+            inStep = false;
         }
         // Render targets hold their pictures upside down next to the window's.
-        if (!_copy.Copy(_framebuffer, to, now.Width, now.Height, flip: toWindow))
+        var copied = inStep
+            ? _copy.CopyColor(_framebuffer, to, now.Width, now.Height, flip: true) && _copy.CopyDepthStencil(_framebuffer, to, now.Height, Moving.Rects)
+            : _copy.Copy(_framebuffer, to, now.Width, now.Height, flip: toWindow);
+        if (!copied)
         {
             _broken = true;
             return false;

@@ -64,13 +64,17 @@ public sealed class SceneRendererWindowTests
     }
 
     [WindowTheory]
-    [InlineData(0)]
-    [InlineData(2)]
-    public void AMovingPieceOverTheKeptArenaLooksAsIfItStood(int quality)
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    // The window keeps the arena's depth and stencil from frame to frame and has them put back only where the moving
+    // piece wrote: a piece that moved on must leave nothing of where it was.
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    public void AMovingPieceOverTheKeptArenaLooksAsIfItStood(int quality, bool window)
     {
         var frames = HarnessScenes.ArrivalFrames;
         var standing = HarnessRun.Capture("pillar", quality, Width, Height, frames);
-        var arriving = HarnessRun.Capture("pillar-arriving", quality, Width, Height, frames);
+        var arriving = HarnessRun.Capture("pillar-arriving", quality, Width, Height, frames, window);
 
         Assert.True(arriving.DifferenceFrom(standing) < 0.5, $"pictures differ by {arriving.DifferenceFrom(standing)}");
         var points = ScreenPoints("pillar", HarnessScenes.PillarFoot + HarnessScenes.SunAcrossFloor * 1.2f, InShadow, OpenFloor);
