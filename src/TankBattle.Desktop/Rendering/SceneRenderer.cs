@@ -28,6 +28,7 @@ public sealed class SceneRenderer
     private readonly Action _drawPending;
     private (Camera Camera, FrameView View, RenderingSystem System) _pending;
     private int _sortedAt = -1;
+    private int _windowFrames;
 
     public SceneRenderer(GraphicsDevice device)
     {
@@ -47,6 +48,9 @@ public sealed class SceneRenderer
     /// <remarks>The last camera's kept backdrop may take in the <paramref name="overlay"/> to be drawn over the scene, and then says so on it.</remarks>
     public void Draw(World world, IBackdropOverlay? overlay = null)
     {
+        // Every frame drawn into the window counts, those without cameras too: a kept picture's copy must know it followed its own.
+        var toWindow = _device.RenderTargetCount == 0;
+        _windowFrames += toWindow ? 1 : 0;
         var system = world.FindSystem<RenderingSystem>();
         _cameras.Clear();
         if (system is not null)
@@ -83,8 +87,8 @@ public sealed class SceneRenderer
             var seesStill = _meshes.SeesStillPieces(camera);
             _effects.Prepare(system!, view, seesStill || _meshes.CollectedAny, world.Clock.UnscaledTime, last ? overlay : null);
             _pending = (camera, view, system!);
-            var alone = _cameras.Count == 1;
-            if (!seesStill || !StillImageOf(camera).Draw(view, _meshes.StillVersion, _lighting.Describe(system!), _drawPending, alone))
+            var windowFrame = _cameras.Count == 1 && toWindow ? _windowFrames : -1;
+            if (!seesStill || !StillImageOf(camera).Draw(view, _meshes.StillVersion, _lighting.Describe(system!), _drawPending, windowFrame))
             {
                 DrawStill(camera, view, system!);
             }
@@ -94,7 +98,7 @@ public sealed class SceneRenderer
             {
                 _shadows.Draw(view, shadowLight, _meshes.MovingPieces);
             }
-            if (seesStill && alone && _device.RenderTargetCount == 0)
+            if (seesStill && windowFrame >= 0)
             {
                 // What the next frame's copy of the kept picture must put back.
                 var moving = StillImageOf(camera).Moving;

@@ -23,7 +23,7 @@ internal sealed class StillImage : IDisposable
     private int _lastChange = int.MinValue / 2;
     private int _changeBefore = int.MinValue / 2;
     private bool _broken;
-    private bool _windowInStep;
+    private int _copiedAt = int.MinValue / 2;
 
     public StillImage(GraphicsDevice device)
     {
@@ -37,19 +37,20 @@ internal sealed class StillImage : IDisposable
     /// <summary>Puts the still pieces of a camera's view into the current target, drawing them into the kept picture first when it is out of date;
     /// answers false when the caller must draw them itself.</summary>
     /// <remarks>
-    /// In the window, when this camera is the only one and its last frame came from the picture too, depth and stencil
-    /// are copied only where that frame's moving pieces wrote them (<see cref="Moving"/>): elsewhere the window
+    /// <paramref name="windowFrame"/> numbers the frames drawn into the window, or is negative for another target or
+    /// when other cameras share the window. When the window's previous frame came from this picture too, depth and
+    /// stencil are copied only where that frame's moving pieces wrote them (<see cref="Moving"/>): elsewhere the window
     /// still holds the picture's own. A full copy of those is as costly as the whole rest of a frame under a software
     /// rasterizer.
     /// </remarks>
-    public bool Draw(FrameView view, int stillVersion, in SceneLighting.State lighting, Action drawStill, bool alone)
+    public bool Draw(FrameView view, int stillVersion, in SceneLighting.State lighting, Action drawStill, int windowFrame)
     {
         _frame++;
-        var toWindow = _device.RenderTargetCount == 0;
-        var drawn = Copy(view, stillVersion, lighting, drawStill, alone, toWindow);
-        if (toWindow)
+        var inStep = windowFrame >= 0 && _copiedAt == windowFrame - 1;
+        var drawn = Copy(view, stillVersion, lighting, drawStill, inStep);
+        if (drawn && windowFrame >= 0)
         {
-            _windowInStep = drawn && alone;
+            _copiedAt = windowFrame;
         }
         return drawn;
     }
@@ -57,7 +58,7 @@ internal sealed class StillImage : IDisposable
     /// <summary>Where the moving pieces of the last frame drawn into the window wrote depth and stencil; the caller fills it.</summary>
     public DirtyRegions Moving { get; } = new();
 
-    private bool Copy(FrameView view, int stillVersion, in SceneLighting.State lighting, Action drawStill, bool alone, bool toWindow)
+    private bool Copy(FrameView view, int stillVersion, in SceneLighting.State lighting, Action drawStill, bool inStep)
     {
         if (_copy is null || _broken || view.Camera.ClearFlags != CameraClearFlags.SolidColor)
         {
@@ -78,8 +79,8 @@ internal sealed class StillImage : IDisposable
             return false;
         }
         // Only a redraw needs the bindings themselves; asking for them makes an array.
+        var toWindow = _device.RenderTargetCount == 0;
         var to = _copy.CurrentTarget();
-        var inStep = toWindow && alone && _windowInStep;
         if (!now.Equals(_shown))
         {
             Redraw(_copy, now, drawStill, toWindow ? null : _device.GetRenderTargets());
