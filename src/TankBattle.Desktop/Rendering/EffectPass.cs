@@ -36,7 +36,7 @@ internal sealed class EffectPass
     /// <summary>Readies the view's backdrop of haze, when nothing it draws could hide it; before the camera clears.</summary>
     /// <remarks>The backdrop may hold the <paramref name="overlay"/> drawn after this view, when this pass draws nothing but light.</remarks>
     public void Prepare(RenderingSystem system, FrameView view, bool drawsMeshes, float now, IBackdropOverlay? overlay) =>
-        _far.Prepare(system, view, drawsMeshes, now, _spot, Glow, overlay is not null && DrawsOnlyLight(system, view) ? overlay : null);
+        _far.Prepare(system, view, drawsMeshes, now, _spot, Glow, overlay is not null && !drawsMeshes && DrawsOnlyLight(system, view) ? overlay : null);
 
     /// <summary>Clears the current target to the view's backdrop; false when it has none.</summary>
     public bool ClearToBackdrop() => _far.Clear(Glow);

@@ -23,6 +23,7 @@ public sealed class UiRenderer : IBackdropOverlay, IDisposable
     private readonly UiFrame _kept = new();
     private UiFrame _frame = new();
     private UiFrame _previous = new();
+    private bool? _stoodStill;
     private bool? _isKept;
 
     /// <summary>Makes a renderer that reads Roboto Regular and Bold from the font folder.</summary>
@@ -36,7 +37,7 @@ public sealed class UiRenderer : IBackdropOverlay, IDisposable
     }
 
     /// <inheritdoc />
-    public bool StoodStill { get; private set; }
+    public bool StoodStill => _stoodStill ??= !_frame.IsEmpty && _frame.SameAs(_previous);
 
     /// <inheritdoc />
     public bool IsKept => _isKept ??= !_frame.IsEmpty && _frame.SameAs(_kept);
@@ -73,7 +74,8 @@ public sealed class UiRenderer : IBackdropOverlay, IDisposable
                 }
             }
         }
-        StoodStill = !_frame.IsEmpty && _frame.SameAs(_previous);
+        // Compared only when a backdrop asks: most frames, in a battle, have none to keep the UI in.
+        _stoodStill = null;
         _isKept = null;
         Shown = false;
     }

@@ -94,13 +94,15 @@ internal sealed class DelayedCallScheduler
         _calls.RemoveRange(kept, _calls.Count - kept);
     }
 
-    private sealed class Call(Behaviour owner, string method, MethodInfo info, float due, float rate)
+    private sealed class Call
     {
-        public Behaviour Owner { get; private set; } = owner;
-        public string Method { get; private set; } = method;
-        public MethodInfo Info { get; private set; } = info;
-        public float Due { get; set; } = due;
-        public float Rate { get; private set; } = rate;
+        public Call(Behaviour owner, string method, MethodInfo info, float due, float rate) => Reset(owner, method, info, due, rate);
+
+        public Behaviour Owner { get; private set; } = null!;
+        public string Method { get; private set; } = "";
+        public MethodInfo Info { get; private set; } = null!;
+        public float Due { get; set; }
+        public float Rate { get; private set; }
         public bool Cancelled { get; set; }
 
         // A spare call is emptied (so it keeps no behaviour alive) and filled again for its next use.
