@@ -10,6 +10,7 @@ namespace TankBattle.Engine.Core;
 public sealed class Prefab
 {
     private readonly Action<GameObject> _build;
+    private string? _cloneName;
 
     /// <summary>Makes a template named <paramref name="name"/> whose root the builder fills.</summary>
     public Prefab(string name, Action<GameObject> build)
@@ -20,6 +21,9 @@ public sealed class Prefab
 
     /// <summary>The template's name, given to every object made from it.</summary>
     public string Name { get; }
+
+    // Made once: a reused tree takes its name again on every use.
+    private string RootName(bool cloneSuffix) => cloneSuffix ? _cloneName ??= Name + "(Clone)" : Name;
 
     /// <summary>Whether destroyed trees of this template are kept and brought back as new for later creations, so that
     /// a template made many times a second (a bullet) costs no garbage once enough trees exist.</summary>
@@ -60,7 +64,7 @@ public sealed class Prefab
 
     private GameObject Build(bool cloneSuffix)
     {
-        var root = new GameObject(cloneSuffix ? Name + "(Clone)" : Name);
+        var root = new GameObject(RootName(cloneSuffix));
         _build(root);
         return root;
     }
@@ -72,7 +76,7 @@ public sealed class Prefab
         if (mayReuse && pool.Take(world.Clock.Time) is { } spare)
         {
             spare.Revive(world);
-            spare.Root.Name = cloneSuffix ? Name + "(Clone)" : Name;
+            spare.Root.Name = RootName(cloneSuffix);
             return spare.Root;
         }
         var instance = new PooledInstance(pool);

@@ -45,7 +45,9 @@ public static class ArenaPieces
         ["FloorBarrierD_NoGround"] = Piece("FloorBarrierD_NoGround", t => { Barrier(t, BARRIER_HEIGHT); Part(t, "Rail", Box, BarrierEdge, new(0f, BARRIER_HEIGHT + 0.01f, 1.4f), new(3.6f, 0.02f, 0.3f)); }),
     };
 
-    private static Prefab Piece(string name, Action<Transform> build) => new(name, root => build(root.Transform));
+    // Recycled: a round start puts the last arena's pieces back in place of the new arena's, instead of making
+    // some thousand objects again.
+    private static Prefab Piece(string name, Action<Transform> build) => new(name, root => build(root.Transform)) { Recycled = true };
 
     private static void Tile(Transform t, Material top)
     {
