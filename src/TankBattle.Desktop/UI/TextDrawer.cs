@@ -7,25 +7,37 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace TankBattle.Desktop.UI;
 
 /// <summary>Lays out and draws text: wrapped at spaces to the rectangle's width, aligned, at the pixel size it covers on screen so it stays sharp.</summary>
+/// <remarks>
+/// While a text's size changes from frame to frame (a word that pops in), its glyphs are made at the nearest of a few
+/// sizes an eighth of an octave apart and scaled to the exact one: the font library makes and keeps glyphs for every
+/// size it is asked for, so each frame of such an animation cost a few milliseconds and grew the glyph textures for good.
+/// </remarks>
 internal sealed class TextDrawer(UiBatch batch, UiFonts fonts)
 {
+    private const float SizeStepsPerOctave = 2f;
+
     // Each text keeps its wrapped lines until its content, font or width changes, so an unchanged label costs no strings.
     private readonly ConditionalWeakTable<Text, Lines> _laidOut = new();
     private Lines _lines = null!;
 
     public void Draw(Text text, float alpha)
     {
-        var pixelsPerUnit = MathF.Abs(text.Transform.LossyScale.Y);
-        var pixelSize = text.FontSize * pixelsPerUnit;
-        if (string.IsNullOrEmpty(text.Content) || pixelSize < 1f)
+        var screenPixelsPerUnit = MathF.Abs(text.Transform.LossyScale.Y);
+        var exactSize = text.FontSize * screenPixelsPerUnit;
+        if (string.IsNullOrEmpty(text.Content) || exactSize < 1f)
         {
             return;
         }
-        var font = fonts.For(text.Bold).GetFont(pixelSize);
+        _lines = _laidOut.GetValue(text, static _ => new Lines());
+        var pixelSize = _lines.RasterSize(exactSize, text.GameObject.World.Clock.FrameCount);
+        // Glyph pixels per canvas unit: everything below is laid out in the glyphs' pixels and scaled to the screen.
+        var pixelsPerUnit = pixelSize == exactSize ? screenPixelsPerUnit : pixelSize / text.FontSize;
+        var fontSystem = fonts.For(text.Bold);
+        var font = fontSystem.GetFont(pixelSize);
         var rect = text.RectTransform.Rect;
         var width = rect.Width * pixelsPerUnit;
-        _lines = _laidOut.GetValue(text, static _ => new Lines());
-        _lines.Update(font, text.Content, text.WordWrap ? width : float.PositiveInfinity);
+        var (wrapWidth, wrapPerSize) = text.WordWrap ? (width, rect.Width / text.FontSize) : (float.PositiveInfinity, float.PositiveInfinity);
+        _lines.Update(fontSystem, font, text.Content, wrapWidth, wrapPerSize);
         var lineHeight = font.LineHeight * text.LineSpacing;
         var (column, row) = ((int)text.Alignment % 3, (int)text.Alignment / 3);
         var top = row * (rect.Height * pixelsPerUnit - lineHeight * _lines.Count) * 0.5f;
@@ -83,12 +95,16 @@ internal sealed class TextDrawer(UiBatch batch, UiFonts fonts)
         }
     }
 
-    /// <summary>A text's content wrapped into lines for one font and width, with each line's width.</summary>
+    /// <summary>A text's content wrapped into lines, with each line's width in the font it is drawn in.</summary>
     internal sealed class Lines
     {
         private string? _content;
+        private FontSystem? _fontSystem;
         private DynamicSpriteFont? _font;
-        private float _width = float.NaN;
+        private float _widthPerSize = float.NaN;
+        private float _lastExactSize = float.NaN;
+        private const int NeverChanged = -2;
+        private int _changedAt = NeverChanged;
 
         public List<string> Text { get; } = new();
 
@@ -96,14 +112,34 @@ internal sealed class TextDrawer(UiBatch batch, UiFonts fonts)
 
         public int Count => Text.Count;
 
-        public void Update(DynamicSpriteFont font, string content, float width)
+        /// <summary>The size to make the glyphs at: the exact one, unless it changed in this world step or the one
+        /// before (an uncapped window draws several frames a step, all at one size).</summary>
+        public float RasterSize(float exactSize, int step)
         {
-            if (ReferenceEquals(content, _content) && ReferenceEquals(font, _font) && width.Equals(_width))
+            if (exactSize != _lastExactSize)
+            {
+                _changedAt = float.IsNaN(_lastExactSize) ? NeverChanged : step;
+                _lastExactSize = exactSize;
+            }
+            return step - _changedAt < 2
+                ? MathF.Pow(2f, MathF.Round(MathF.Log2(exactSize) * SizeStepsPerOctave) / SizeStepsPerOctave)
+                : exactSize;
+        }
+
+        /// <summary>Wraps again when the content or the width for the font size changes (a text that only grows or
+        /// shrinks keeps its lines), and measures again when the font does.</summary>
+        public void Update(FontSystem fontSystem, DynamicSpriteFont font, string content, float width, float widthPerSize)
+        {
+            if (!ReferenceEquals(content, _content) || !ReferenceEquals(fontSystem, _fontSystem) || !widthPerSize.Equals(_widthPerSize))
+            {
+                (_content, _fontSystem, _widthPerSize, _font) = (content, fontSystem, widthPerSize, null);
+                Layout(font, content, width, Text);
+            }
+            if (ReferenceEquals(font, _font))
             {
                 return;
             }
-            (_content, _font, _width) = (content, font, width);
-            Layout(font, content, width, Text);
+            _font = font;
             Widths.Clear();
             foreach (var line in Text)
             {
