@@ -76,6 +76,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _overlay = new StatsOverlay(GraphicsDevice, Stats, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         _world = build.Finish();
         SpriteWarmer.Start();
+        // Each screen's shapes and soft shadows are started on as it is built, before the frame that first draws them.
+        _world.Scenes.ActiveSceneChanged += (_, _) => SpriteWarmer.Start();
         _steps = new FixedStepDriver(_world, _options.Frames, _options.Screenshots.Select(s => s.Frame));
         ScreenCaptureService.Attach(_world, GraphicsDevice, () => _scene.Draw(_world));
     }

@@ -3,7 +3,8 @@ using TankBattle.Engine.UI;
 
 namespace TankBattle.Desktop.UI;
 
-/// <summary>Generates the pixels of the sprites a world's images show, on worker threads, while the window gets ready.</summary>
+/// <summary>Generates the pixels of the sprites a world's images show, on worker threads, while the window gets ready
+/// and whenever a new screen is built.</summary>
 /// <remarks>
 /// A sprite makes its pixels the first time they are asked for, which put the first screen's shapes and soft shadows on
 /// the path to the first frame. Asked for here first, they are mostly there when the first frame wants them; one the
@@ -11,26 +12,30 @@ namespace TankBattle.Desktop.UI;
 /// </remarks>
 internal static class SpriteWarmer
 {
-    /// <summary>Starts on the sprites of the images in the current world's loaded scenes, and their soft shadows; returns at once.</summary>
+    /// <summary>Starts on the sprites of the images in the current world's loaded scenes, hidden ones too (a panel
+    /// opened later, a popup), and their soft shadows; returns at once.</summary>
     public static Task Start()
     {
-        var sprites = new List<Sprite>();
-        foreach (var image in EngineObject.FindObjectsOfType<Image>())
+        var sprites = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+        World.Current.Scenes.ForEach(go =>
         {
-            if (image.Sprite is not { } sprite)
-            {
-                continue;
-            }
-            sprites.Add(sprite);
-            var components = image.GameObject.Components;
+            var components = go.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is Shadow { Softness: > 0f } shadow and not Outline)
+                if (components[i] is not Image { Sprite: { } sprite })
                 {
-                    sprites.Add(sprite.Blurred(shadow.Softness));
+                    continue;
+                }
+                sprites.Add(sprite);
+                for (var j = 0; j < components.Count; j++)
+                {
+                    if (components[j] is Shadow { Softness: > 0f } shadow and not Outline)
+                    {
+                        sprites.Add(sprite.Blurred(shadow.Softness));
+                    }
                 }
             }
-        }
+        }, includeInactive: true);
         return Task.Run(() =>
         {
             try

@@ -4,7 +4,8 @@ using TankBattle.Engine.Core;
 namespace TankBattle.Engine.UI;
 
 /// <summary>A texture made in code from a distance function: a shape, a rounded panel or an icon.</summary>
-/// <remarks>Pixels are generated once, when first asked for; the host caches the texture made from them.</remarks>
+/// <remarks>Pixels are generated once, when first asked for, on whichever thread asks first; another asking meanwhile
+/// waits for them. The host caches the texture made from them.</remarks>
 public sealed class Sprite
 {
     private readonly Func<Vector2, float> _distance;
@@ -12,6 +13,7 @@ public sealed class Sprite
     private readonly Dictionary<int, Sprite> _blurred = new();
     private readonly float _softness;
     private SpritePixels? _pixels;
+    private object? _making;
 
     /// <summary>Makes a sprite from a distance function in pixels (origin bottom-left, y up; negative inside).</summary>
     /// <param name="paint">Colour at a point from its distance; white when null.</param>
@@ -53,7 +55,7 @@ public sealed class Sprite
     public float Padding => _softness;
 
     /// <summary>The pixels, generated on first use.</summary>
-    public SpritePixels Pixels => _pixels ??= Rasterize();
+    public SpritePixels Pixels => Volatile.Read(ref _pixels) ?? MakePixels();
 
     /// <summary>A copy with edges blurred over a radius in canvas units, padded by the blur, for soft shadows.</summary>
     public Sprite Blurred(float softness)
@@ -76,6 +78,9 @@ public sealed class Sprite
         return new Sprite($"{Name}~blur{pad}", Width + 2 * pad, Height + 2 * pad, p => _distance(p - offset),
             Border + new Vector4(pad), PixelsPerUnit, null, pad);
     }
+
+    // Apart, so that the usual call, once the pixels exist, makes no delegate.
+    private SpritePixels MakePixels() => LazyInitializer.EnsureInitialized(ref _pixels, ref _making, Rasterize);
 
     private SpritePixels Rasterize()
     {

@@ -107,6 +107,36 @@ public sealed class ImageMeshTests : UiFixture
         Assert.Equal(first.Width - sprite.Width, 2 * (int)first.Padding);
     }
 
+    [Fact]
+    public void PixelsAskedForOnSeveralThreadsAtOnceAreMadeOnceAndSharedWithoutAllocatingAfterwards()
+    {
+        var made = 0;
+        var gate = new ManualResetEventSlim();
+        var sprite = new Sprite("Slow", 8, 8, p =>
+        {
+            if (p.X < 1f && p.Y > 7f)
+            {
+                // The first pixel: every asker is waiting by now.
+                Interlocked.Increment(ref made);
+                gate.Wait(TimeSpan.FromSeconds(5));
+            }
+            return p.Length() - 4f;
+        });
+
+        var askers = Enumerable.Range(0, 4).Select(_ => Task.Run(() => sprite.Pixels)).ToArray();
+        Thread.Sleep(50);
+        gate.Set();
+        Task.WaitAll(askers);
+        var again = sprite.Pixels;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ = sprite.Pixels;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, made);
+        Assert.All(askers, a => Assert.Same(again, a.Result));
+        Assert.Equal(0, allocated);
+    }
+
     private static float Area(List<UiVertex> mesh)
     {
         var area = 0f;
