@@ -9,7 +9,7 @@ namespace TankBattle.Desktop.UI;
 /// <summary>Lays out and draws text: wrapped at spaces to the rectangle's width, aligned, at the pixel size it covers on screen so it stays sharp.</summary>
 /// <remarks>
 /// While a text's size changes from frame to frame (a word that pops in), its glyphs are made at the nearest of a few
-/// sizes an eighth of an octave apart and scaled to the exact one: the font library makes and keeps glyphs for every
+/// sizes, half an octave apart, and scaled to the exact one: the font library makes and keeps glyphs for every
 /// size it is asked for, so each frame of such an animation cost a few milliseconds and grew the glyph textures for good.
 /// </remarks>
 internal sealed class TextDrawer(UiBatch batch, UiFonts fonts)
@@ -98,12 +98,13 @@ internal sealed class TextDrawer(UiBatch batch, UiFonts fonts)
     /// <summary>A text's content wrapped into lines, with each line's width in the font it is drawn in.</summary>
     internal sealed class Lines
     {
+        private const int NeverChanged = -2;
+
         private string? _content;
         private FontSystem? _fontSystem;
         private DynamicSpriteFont? _font;
         private float _widthPerSize = float.NaN;
         private float _lastExactSize = float.NaN;
-        private const int NeverChanged = -2;
         private int _changedAt = NeverChanged;
 
         public List<string> Text { get; } = new();
