@@ -87,6 +87,7 @@ public static class Soak
         };
         var times = new double[frames];
         var bytes = new long[frames];
+        var solverBytes = new long[frames];
         var starts = new bool[frames];
         var collections = new string?[frames];
         var clock = new Stopwatch();
@@ -104,11 +105,13 @@ public static class Soak
             frame = i;
             var roundsBefore = rounds;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var solverBefore = SolverBytes(run);
             var collectionsBefore = GC.CollectionCount(0);
             clock.Restart();
             run.Step(immortal);
             times[i] = clock.Elapsed.TotalMilliseconds;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            solverBytes[i] = SolverBytes(run) - solverBefore;
             starts[i] = rounds != roundsBefore;
             collections[i] = GC.CollectionCount(0) == collectionsBefore ? null : Collection();
             sampler?.EndFrame(starts[i] == roundTypes);
@@ -141,7 +144,13 @@ public static class Soak
         // cause (a sweep pair, a popup), and the frames named find it in an --events run.
         foreach (var same in play.Where(i => bytes[i] > 0).GroupBy(i => bytes[i]).OrderByDescending(g => g.Key * g.Count()).Take(8))
         {
-            Write($"  frames of play allocating {same.Key} B: {same.Count()}, such as {string.Join(", ", same.Take(4).Select(i => i + 1))}");
+            var solver = same.Max(i => solverBytes[i]) == same.Min(i => solverBytes[i]) ? $"{solverBytes[same.First()]} B" : "varying";
+            Write($"  frames of play allocating {same.Key} B ({solver} in the physics library): {same.Count()}, such as {string.Join(", ", same.Take(4).Select(i => i + 1))}");
+        }
+        // What the game itself allocated in frames of play, apart from the library: each recurring size is one cause.
+        foreach (var same in play.Where(i => bytes[i] > solverBytes[i]).GroupBy(i => bytes[i] - solverBytes[i]).OrderByDescending(g => g.Key * g.Count()).Take(8))
+        {
+            Write($"  frames of play where the game allocated {same.Key} B: {same.Count()}, such as {string.Join(", ", same.Take(4).Select(i => i + 1))}");
         }
         foreach (var (type, samples) in sampler?.Top(25) ?? [])
         {
