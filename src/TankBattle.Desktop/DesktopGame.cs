@@ -111,6 +111,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _scene.WarmUp();
         }
+        if (Stats.Frames == 1)
+        {
+            // The library generics the game uses, once the window has something on the screen to show for its start.
+            CodeWarmer.WarmGenericUsesInBackground();
+        }
         DrawWorld();
         _drawCalls = (int)GraphicsDevice.Metrics.DrawCount;
         foreach (var shot in _options.Screenshots)

@@ -6,12 +6,22 @@ namespace TankBattle.Engine.Core;
 
 /// <summary>Compiles the game's code on background threads at start-up, so that the first time play reaches a path
 /// (the tanks' first orders, the first shot, the first bounce) is not a frame spent compiling it.</summary>
-/// <remarks>Compiling runs no code of the game and changes nothing the game sees; a method the main thread needs
-/// while it is being compiled here is simply waited for. Generic methods and methods of generic types are left to
-/// the first call, as they are compiled per type argument.</remarks>
+/// <remarks>
+/// Compiling runs no code of the game and changes nothing the game sees; a method the main thread needs while it is
+/// being compiled here is simply waited for. Generic code is compiled per type argument, so the ahead-of-time compiled
+/// game has none for the library generics it uses (a dictionary keyed by one of its structs, a query over vectors):
+/// <see cref="WarmGenericUsesInBackground"/> compiles every such use the game's methods name, and the generic uses
+/// those name in turn, to <see cref="GenericDepth"/> calls deep. A use reached only through an interface or a virtual
+/// call is still compiled on its first call.
+/// </remarks>
 public static class CodeWarmer
 {
+    private const int GenericDepth = 6;
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static Assembly[] _assemblies = [];
     private static int _started;
+    private static int _genericsStarted;
 
     /// <summary>Starts compiling every method of the assemblies of <paramref name="samples"/>' types, once per process.</summary>
     public static void WarmInBackground(params Type[] samples)
@@ -21,34 +31,50 @@ public static class CodeWarmer
             return;
         }
         // The solver and the engine first: play reaches them before any menu code.
-        var assemblies = new[] { typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly, typeof(CodeWarmer).Assembly }
+        _assemblies = new[] { typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly, typeof(CodeWarmer).Assembly }
             .Concat(samples.Select(t => t.Assembly)).Distinct().ToArray();
-        // A headless battle reaches its first shot a fraction of a second after start-up, sooner than one thread
-        // compiles everything: the work is shared by a few threads, which take the types one at a time from a queue.
-        var threads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
-        var starter = new Thread(() =>
+        // A headless battle reaches its first shot a fraction of a second after start-up, sooner than one thread gets
+        // through it all: the work is shared by a few threads.
+        RunInBackground((method, _) => RuntimeHelpers.PrepareMethod(method.MethodHandle), Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
+    }
+
+    /// <summary>Starts compiling the library generics the warmed assemblies use, once per process, after
+    /// <see cref="WarmInBackground"/>.</summary>
+    /// <remarks>It takes about a second of one thread, so a host calls it once it has shown its first frame, not while
+    /// it starts; on more threads it would hold up the frames meanwhile. A headless run, whose battle starts at once,
+    /// does better without it.</remarks>
+    public static void WarmGenericUsesInBackground()
+    {
+        if (_assemblies.Length > 0 && Interlocked.Exchange(ref _genericsStarted, 1) == 0)
+        {
+            RunInBackground((method, reached) => FollowGenericUses(method, 0, reached), threads: 1);
+        }
+    }
+
+    // The threads take the types one at a time from a queue.
+    private static void RunInBackground(Action<MethodBase, ConcurrentDictionary<MethodBase, byte>> work, int threads)
+    {
+        var assemblies = _assemblies;
+        Start(() =>
         {
             var types = new ConcurrentQueue<Type>(assemblies.SelectMany(Types));
-            for (var i = 1; i < threads; i++)
-            {
-                Start(() => Warm(types));
-            }
-            Warm(types);
+            // The generic uses compiled so far, shared by the threads and let go when all are done: the thousands of
+            // methods it holds would otherwise make every later full collection slower.
+            var reached = new ConcurrentDictionary<MethodBase, byte>();
+            var helpers = Enumerable.Range(1, threads - 1).Select(_ => Start(() => Warm(types, reached, work))).ToList();
+            Warm(types, reached, work);
+            helpers.ForEach(t => t.Join());
         });
-        Start(starter);
     }
 
-    private static void Start(ThreadStart work) => Start(new Thread(work));
-
-    private static void Start(Thread thread)
+    private static Thread Start(ThreadStart work)
     {
-        thread.IsBackground = true;
-        thread.Priority = ThreadPriority.BelowNormal;
-        thread.Name = "Code warmer";
+        var thread = new Thread(work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warmer" };
         thread.Start();
+        return thread;
     }
 
-    private static void Warm(ConcurrentQueue<Type> types)
+    private static void Warm(ConcurrentQueue<Type> types, ConcurrentDictionary<MethodBase, byte> reached, Action<MethodBase, ConcurrentDictionary<MethodBase, byte>> work)
     {
         while (types.TryDequeue(out var type))
         {
@@ -56,7 +82,17 @@ public static class CodeWarmer
             // without warming; an exception leaving this thread would end the game.
             try
             {
-                Warm(type);
+                if (type.ContainsGenericParameters)
+                {
+                    continue;
+                }
+                foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+                {
+                    if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null)
+                    {
+                        work(method, reached);
+                    }
+                }
             }
             catch (Exception)
             {
@@ -64,19 +100,46 @@ public static class CodeWarmer
         }
     }
 
-    private static void Warm(Type type)
+    /// <summary>The generic uses <see cref="WarmGenericUsesInBackground"/> compiles for one method, compiling them.</summary>
+    internal static IReadOnlyCollection<MethodBase> GenericUsesOf(MethodBase method)
     {
-        const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        if (type.ContainsGenericParameters)
+        var reached = new ConcurrentDictionary<MethodBase, byte>();
+        FollowGenericUses(method, 0, reached);
+        return reached.Keys.ToArray();
+    }
+
+    private static void FollowGenericUses(MethodBase method, int depth, ConcurrentDictionary<MethodBase, byte> reached)
+    {
+        if (depth >= GenericDepth)
         {
             return;
         }
-        foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+        foreach (var callee in IlCalls.Of(method))
         {
-            if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null)
+            if (IsClosedGenericUse(callee) && !callee.IsAbstract && reached.TryAdd(callee, 0))
             {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                Prepare(callee);
+                FollowGenericUses(callee, depth + 1, reached);
             }
+        }
+    }
+
+    private static bool IsClosedGenericUse(MethodBase method) =>
+        (method.IsGenericMethod || method.DeclaringType is { IsConstructedGenericType: true })
+        && !method.ContainsGenericParameters && method.DeclaringType is { ContainsGenericParameters: false };
+
+    private static void Prepare(MethodBase method)
+    {
+        var typeArguments = method.DeclaringType!.IsGenericType ? method.DeclaringType.GetGenericArguments() : Type.EmptyTypes;
+        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : Type.EmptyTypes;
+        var instantiation = typeArguments.Concat(methodArguments).Select(t => t.TypeHandle).ToArray();
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
+        }
+        catch (Exception e) when (e is ArgumentException or TypeLoadException or InvalidOperationException or NotSupportedException)
+        {
+            // One that cannot be compiled ahead (a constraint the runtime checks only here) is compiled on its first call.
         }
     }
 
