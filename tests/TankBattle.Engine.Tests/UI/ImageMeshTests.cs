@@ -108,7 +108,7 @@ public sealed class ImageMeshTests : UiFixture
     }
 
     [Fact]
-    public void PixelsAskedForOnSeveralThreadsAtOnceAreMadeOnceAndSharedWithoutAllocatingAfterwards()
+    public async Task PixelsAskedForOnSeveralThreadsAtOnceAreMadeOnceAndSharedWithoutAllocatingAfterwards()
     {
         var made = 0;
         var gate = new ManualResetEventSlim();
@@ -126,7 +126,7 @@ public sealed class ImageMeshTests : UiFixture
         var askers = Enumerable.Range(0, 4).Select(_ => Task.Run(() => sprite.Pixels)).ToArray();
         Thread.Sleep(50);
         gate.Set();
-        Task.WaitAll(askers);
+        await Task.WhenAll(askers);
         var again = sprite.Pixels;
         var before = GC.GetAllocatedBytesForCurrentThread();
         _ = sprite.Pixels;
