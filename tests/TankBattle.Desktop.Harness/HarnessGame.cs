@@ -37,6 +37,9 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
     /// <summary>An output path that starts with this saves what the last frame left in the window instead of drawing one off-screen.</summary>
     public const string WindowPrefix = "window:";
 
+    /// <summary>Starts the line of standard output that gives how many pieces were merged into the kept arena after the frames.</summary>
+    public const string MergedPrefix = "merged pieces: ";
+
     /// <summary>What went wrong, or null.</summary>
     public Exception? Failure { get; private set; }
 
@@ -60,9 +63,12 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
                 host.Step();
                 _drawer.Draw(_world);
             }
+            var merged = _renderer.StillPieceCount;
             var path = _output.StartsWith(WindowPrefix, StringComparison.Ordinal)
                 ? SaveWindow(_output[WindowPrefix.Length..])
                 : ScreenshotWriter.Save(GraphicsDevice, () => _drawer.Draw(_world), _width, _height, _output);
+            // Before the picture is saved, which draws once more.
+            Console.WriteLine(MergedPrefix + merged);
             Console.WriteLine(path);
         }
         catch (Exception e)

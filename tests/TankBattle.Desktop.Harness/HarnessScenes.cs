@@ -20,6 +20,7 @@ public static class HarnessScenes
         ["redbox"] = BuildRedBox,
         ["pillar"] = BuildRedBoxAndPillar,
         ["pillar-arriving"] = BuildRedBoxAndArrivingPillar,
+        ["crowd"] = BuildCrowd,
         ["showcase"] = ShowcaseScene.Build,
         ["haze"] = BuildHaze,
         ["haze-direct"] = BuildHazeDrawnDirectly,
@@ -101,6 +102,18 @@ public static class HarnessScenes
         var pillar = AddMesh("Pillar", Mesh.Box(), new Color(0.3f, 0.5f, 0.9f),
             PillarFoot + new Vector3(0f, 3f, 0f) - velocity * (ArrivalFrames / 60f), new Vector3(0.6f, 6f, 0.6f));
         pillar.GameObject.AddComponent<Mover>().Velocity = velocity;
+    }
+
+    /// <summary>Boxes of the crowd scene, on its floor: as many as a small arena brings at once.</summary>
+    public const int CrowdBoxes = 40;
+
+    private static void BuildCrowd()
+    {
+        BuildRedBox();
+        for (var i = 0; i < CrowdBoxes; i++)
+        {
+            AddMesh("Crate" + i, Mesh.Box(), new Color(0.6f, 0.45f, 0.3f), new Vector3(i % 8 - 4f, 0.25f, i / 8 - 2f), new Vector3(0.5f));
+        }
     }
 
     private static void BuildRedBoxAndPillar()

@@ -8,7 +8,18 @@ internal static class HarnessRun
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
     /// <summary>Draws <paramref name="frames"/> frames of a harness scene, then saves an off-screen picture of it, or with <paramref name="window"/> what the last frame left in the window.</summary>
-    public static Picture Capture(string scene, int quality, int width, int height, int frames = 2, bool window = false)
+    public static Picture Capture(string scene, int quality, int width, int height, int frames = 2, bool window = false) =>
+        Run(scene, quality, width, height, frames, window).Picture;
+
+    /// <summary>How many pieces the renderer had merged into the kept arena after <paramref name="frames"/> frames of a harness scene.</summary>
+    public static int MergedAfter(string scene, int frames)
+    {
+        var line = Run(scene, 2, 320, 200, frames, window: false).Output.Split('\n')
+            .Single(l => l.StartsWith(Harness.HarnessGame.MergedPrefix, StringComparison.Ordinal));
+        return int.Parse(line[Harness.HarnessGame.MergedPrefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static (Picture Picture, string Output) Run(string scene, int quality, int width, int height, int frames, bool window)
     {
         var output = Path.Combine(Path.GetTempPath(), $"tb-harness-{Guid.NewGuid():N}", "shot.png");
         var start = new ProcessStartInfo("dotnet")
@@ -37,7 +48,7 @@ internal static class HarnessRun
             $"harness exit code {process.ExitCode}\n{stdout.Result}\n{stderr.Result}");
         try
         {
-            return new Picture(output);
+            return (new Picture(output), stdout.Result);
         }
         finally
         {

@@ -11,9 +11,11 @@ namespace TankBattle.Desktop.Rendering;
 /// </remarks>
 internal sealed class EffectWarmer : IDisposable
 {
-    // Unlit (shadows), then the merged meshes lit by one light (vertex-lit), three (diffuse) and per pixel (standard).
-    // Each variant costs time, so only those every battle uses are warmed.
-    private const int Variants = 4;
+    // Unlit (shadows), then the merged meshes lit by one light (vertex-lit), three (diffuse) and per pixel (standard),
+    // then the same three lightings without vertex colours: the see-through pieces drawn one by one (every tank's
+    // shield). Each variant costs time, so only those every battle uses are warmed.
+    private const int Lightings = 3;
+    private const int Variants = 1 + 2 * Lightings;
 
     private readonly GraphicsDevice _device;
     private VertexBuffer? _buffer;
@@ -38,11 +40,12 @@ internal sealed class EffectWarmer : IDisposable
             _buffer.SetData(new BatchVertex[3]);
             _effect = new BasicEffect(_device);
         }
-        var lighting = _next++;
+        var variant = _next++;
+        var lighting = variant == 0 ? 0 : 1 + (variant - 1) % Lightings;
         _device.SetVertexBuffer(_buffer);
         _device.BlendState = BlendState.Opaque;
         _device.DepthStencilState = DepthStencilState.None;
-        _effect.VertexColorEnabled = lighting > 0;
+        _effect.VertexColorEnabled = variant is > 0 and <= Lightings;
         _effect.LightingEnabled = lighting > 0;
         _effect.PreferPerPixelLighting = lighting == 3;
         _effect.DirectionalLight0.Enabled = lighting > 0;

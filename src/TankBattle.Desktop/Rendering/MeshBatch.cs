@@ -20,9 +20,14 @@ internal sealed class MeshBatch : IDisposable
     private readonly List<(BatchKey Key, int Start, int Count)> _lit = new();
     private readonly List<(int Layer, int Start, int Count)> _casters = new();
     private readonly Dictionary<BatchKey, int> _keyOrder = new();
-    private BatchVertex[] _vertices = new BatchVertex[1024];
-    private int[] _litIndices = new int[1024];
-    private int[] _casterIndices = new int[1024];
+    // A per-frame batch starts with room for a busy battle's tanks, bullets and mines (about 5,000 vertices and 16,000
+    // indices seen), so play grows nothing; a still batch grows once to its arena.
+    private const int MovingVertices = 8192;
+    private const int MovingIndices = 32768;
+
+    private BatchVertex[] _vertices;
+    private int[] _litIndices;
+    private int[] _casterIndices;
     private int _vertexCount;
     private int _litCount;
     private int _casterCount;
@@ -35,6 +40,9 @@ internal sealed class MeshBatch : IDisposable
         _device = device;
         _cache = cache;
         _dynamic = dynamic;
+        _vertices = new BatchVertex[dynamic ? MovingVertices : 1024];
+        _litIndices = new int[dynamic ? MovingIndices : 1024];
+        _casterIndices = new int[dynamic ? MovingIndices : 1024];
     }
 
     /// <summary>The merged pieces, in drawing order.</summary>

@@ -154,6 +154,9 @@ public sealed class SceneRenderer
     /// <summary>Times the still pieces of the scene were merged.</summary>
     public int StillBuilds => _meshes.StillBuilds;
 
+    /// <summary>The pieces merged at the last merge, hidden ones too.</summary>
+    public int StillPieceCount => _meshes.StillPieces.Pieces.Count;
+
     // An insertion sort is stable, so cameras of equal depth keep the order they were enabled in; and it allocates nothing.
     private static void SortByDepth(List<Camera> cameras)
     {

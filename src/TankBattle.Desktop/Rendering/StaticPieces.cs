@@ -9,7 +9,9 @@ namespace TankBattle.Desktop.Rendering;
 /// A piece joins once it has stood unchanged for a frame. When it moves or changes it leaves: a few leavers are
 /// hidden in place, many (an arena torn down) rebuild the batch. A piece that leaves again and again stays out,
 /// so a tank that pauses now and then does not keep rebuilding the arena. Newcomers are gathered so that a whole
-/// arena joins in one rebuild, and stragglers at most every <see cref="RebuildInterval"/> frames.
+/// arena joins in one rebuild, and stragglers at most every <see cref="RebuildInterval"/> frames. Pieces that arrive
+/// together, at least <see cref="JoinAtOnce"/> in one frame (a new scene's or a new round's arena), join in that very
+/// frame: drawn one frame apart and merged in the next, they would make two heavy frames instead of one.
 /// </remarks>
 internal sealed class StaticPieces : IDisposable
 {
@@ -26,6 +28,7 @@ internal sealed class StaticPieces : IDisposable
     private readonly List<MeshRenderer> _moving = new();
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<MeshRenderer> _forget = new();
+    private readonly List<Entry> _arrivals = new();
     private readonly Stack<Entry> _spare = new();
     private int _frame;
     private int _lastBuild;
@@ -75,6 +78,12 @@ internal sealed class StaticPieces : IDisposable
             {
                 // Forgotten entries serve again: pooled objects come and go all through a battle.
                 _entries[r] = entry = _spare.TryPop(out var spare) ? spare : new Entry();
+                _arrivals.Add(entry);
+            }
+            else if (entry.Seen != _frame - 1)
+            {
+                // Back after a while: a recycled arena's pieces.
+                _arrivals.Add(entry);
             }
             entry.Seen = _frame;
             layers |= 1 << r.GameObject.Layer;
@@ -105,6 +114,7 @@ internal sealed class StaticPieces : IDisposable
                 joining += entry.Eligible ? 1 : 0;
             }
         }
+        joining += JoinArrivals();
         if (mergedSeen < _merged)
         {
             leaving += DropUnseen();
@@ -159,6 +169,25 @@ internal sealed class StaticPieces : IDisposable
 
     private static bool Near(Vector3? a, Vector3? b) =>
         a is null ? b is null : b is not null && Vector3.DistanceSquared(a.Value, b.Value) < 1e-8f;
+
+    // Answers how many opaque newcomers became eligible at once.
+    private int JoinArrivals()
+    {
+        var joined = 0;
+        if (_arrivals.Count >= JoinAtOnce)
+        {
+            foreach (var entry in _arrivals)
+            {
+                if (!entry.State.Transparent && !entry.Merged && !entry.Eligible)
+                {
+                    entry.Still = 1;
+                    joined += entry.Eligible ? 1 : 0;
+                }
+            }
+        }
+        _arrivals.Clear();
+        return joined;
+    }
 
     private int DropUnseen()
     {

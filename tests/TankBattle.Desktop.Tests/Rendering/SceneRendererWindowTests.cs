@@ -88,4 +88,14 @@ public sealed class SceneRendererWindowTests
             Assert.True(arriving.Brightness(points[0].X, points[0].Y) < 0.8f * arriving.Brightness(points[2].X, points[2].Y), "no shadow of the moving pillar");
         }
     }
+
+    [WindowTheory]
+    // A whole arena arriving at once is merged in its first frame: one heavy frame, not a frame drawing every piece
+    // on its own and a merge in the next.
+    [InlineData("crowd", 1, HarnessScenes.CrowdBoxes + 2)]
+    // A few newcomers join once they have stood still for a frame.
+    [InlineData("redbox", 1, 0)]
+    [InlineData("redbox", 2, 2)]
+    public void PiecesJoinTheKeptArenaOnceStillOrAtOnceWhenAWholeArenaArrives(string scene, int frames, int merged) =>
+        Assert.Equal(merged, HarnessRun.MergedAfter(scene, frames));
 }
