@@ -16,12 +16,17 @@ public sealed class DesktopInput : IInputSource, IDisposable
     private readonly HashSet<Key> _tapped = new();
     private readonly MouseEventQueue _mouseEvents = new();
     private readonly SdlMouseWatch? _watch;
+    // Window pixels to back-buffer pixels, for this poll: one delegate made once, so a poll allocates nothing.
+    private readonly Func<Vector2, Vector2> _toBuffer;
+    private Vector2 _windowToBuffer = Vector2.One;
+    private int _bufferHeight;
     private Vector2? _lastWheel;
     private bool _pointerKnown;
 
     private DesktopInput(Microsoft.Xna.Framework.Game game, Logger log)
     {
         _game = game;
+        _toBuffer = p => ToScreen(p.X * _windowToBuffer.X, p.Y * _windowToBuffer.Y, _bufferHeight);
         // A tap shorter than a frame falls between two polls; the window's key event still catches it.
         game.Window.KeyDown += (_, e) => _tapped.Add(DesktopKeys.From(e.Key));
         _watch = SdlMouseWatch.TryStart(game.Window.Handle, _mouseEvents, out var reason);
@@ -67,21 +72,21 @@ public sealed class DesktopInput : IInputSource, IDisposable
         var buffer = _game.GraphicsDevice.PresentationParameters;
         var client = _game.Window.ClientBounds;
         PollKeyboard(state);
-        var scaleX = client.Width > 0 ? (float)buffer.BackBufferWidth / client.Width : 1f;
-        var scaleY = client.Height > 0 ? (float)buffer.BackBufferHeight / client.Height : 1f;
-        Vector2 ToBuffer(Vector2 p) => ToScreen(p.X * scaleX, p.Y * scaleY, buffer.BackBufferHeight);
+        _windowToBuffer = new Vector2(client.Width > 0 ? (float)buffer.BackBufferWidth / client.Width : 1f,
+            client.Height > 0 ? (float)buffer.BackBufferHeight / client.Height : 1f);
+        _bufferHeight = buffer.BackBufferHeight;
         state.MousePresent = true;
         if (_watch is null)
         {
-            PollMouse(state, mouse, turned, ToBuffer);
+            PollMouse(state, mouse, turned, _toBuffer);
         }
         else
         {
             // Until the pointer first moves over the window, its polled place is all there is.
-            _pointerKnown |= _mouseEvents.TakeStep(state, ToBuffer);
+            _pointerKnown |= _mouseEvents.TakeStep(state, _toBuffer);
             if (!_pointerKnown)
             {
-                state.MousePosition = ToBuffer(new Vector2(mouse.X, mouse.Y));
+                state.MousePosition = _toBuffer(new Vector2(mouse.X, mouse.Y));
             }
         }
         DesktopPad.PollGamepad(state.Gamepad);

@@ -32,6 +32,9 @@ internal sealed class MouseWatchGame : Microsoft.Xna.Framework.Game
 
     public string? Failure { get; private set; }
 
+    /// <summary>What a poll allocated after the others, with no input in between.</summary>
+    public long QuietPollBytes { get; private set; } = -1;
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -68,6 +71,11 @@ internal sealed class MouseWatchGame : Microsoft.Xna.Framework.Game
                 ((IInputSource)_input).Poll(state);
                 _seen.Add($"{(state.IsMouseButtonDown(0) ? "L" : "-")} {state.MousePosition.X},{state.MousePosition.Y}");
             }
+            // Every step polls: once warm, a poll with nothing new must leave no garbage.
+            ((IInputSource)_input).Poll(state);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            ((IInputSource)_input).Poll(state);
+            QuietPollBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         }
         catch (Exception e)
         {

@@ -16,6 +16,7 @@ public sealed class MouseWatchWindowTests
             Assert.Null(game.Failure);
             // Window pixel (120, 60) of a 360-pixel-high window is screen point (120, 299), y up.
             Assert.Equal(new[] { "L 120,299", "- 120,299" }, game.Seen);
+            Assert.Equal(0, game.QuietPollBytes);
             return;
         }
         var (exitCode, output) = UiWindowChild.Run(TestName, Path.Combine(Path.GetTempPath(), "tb-mouse-watch-unused"));
