@@ -9,10 +9,11 @@ namespace TankBattle.Engine.Core;
 /// <remarks>
 /// Compiling runs no code of the game and changes nothing the game sees; a method the main thread needs while it is
 /// being compiled here is simply waited for. Generic code is compiled per type argument, so the ahead-of-time compiled
-/// game has none for the library generics it uses (a dictionary keyed by one of its structs, a query over vectors):
-/// <see cref="WarmGenericUsesInBackground"/> compiles every such use the game's methods name, and the generic uses
-/// those name in turn, to <see cref="GenericDepth"/> calls deep. A use reached only through an interface or a virtual
-/// call is still compiled on its first call.
+/// game has none for the library generics it uses with a struct (a dictionary keyed by one of its structs, a query over
+/// vectors): <see cref="WarmGenericUsesInBackground"/> compiles every such use the game's methods name, and the uses
+/// those name in turn, to <see cref="GenericDepth"/> calls deep. Uses with classes only run the library's shared code,
+/// compiled ahead with the library. A use reached only through an interface or a virtual call is still compiled on its
+/// first call.
 /// </remarks>
 public static class CodeWarmer
 {
@@ -114,7 +115,7 @@ public static class CodeWarmer
         {
             return;
         }
-        foreach (var callee in IlCalls.Of(method))
+        foreach (var callee in IlCalls.Of(method, usesOnly: true))
         {
             if (IsClosedGenericUse(callee) && !callee.IsAbstract && reached.TryAdd(callee, 0))
             {
@@ -126,7 +127,12 @@ public static class CodeWarmer
 
     private static bool IsClosedGenericUse(MethodBase method) =>
         (method.IsGenericMethod || method.DeclaringType is { IsConstructedGenericType: true })
-        && !method.ContainsGenericParameters && method.DeclaringType is { ContainsGenericParameters: false };
+        && !method.ContainsGenericParameters && method.DeclaringType is { ContainsGenericParameters: false }
+        && TypeArguments(method).Any(t => t.IsValueType);
+
+    private static IEnumerable<Type> TypeArguments(MethodBase method) =>
+        (method.DeclaringType!.IsGenericType ? method.DeclaringType.GetGenericArguments() : Type.EmptyTypes)
+        .Concat(method.IsGenericMethod ? method.GetGenericArguments() : Type.EmptyTypes);
 
     private static void Prepare(MethodBase method)
     {

@@ -12,9 +12,15 @@ internal static class IlCalls
         .Select(f => (OpCode)f.GetValue(null)!)
         .ToDictionary(o => o.Value);
 
+    // A token's top byte says its table: a method defined in the same module is named by its definition, never one
+    // used with type arguments (those are references and method specifications).
+    private const int MethodDefinitionTable = 0x06;
+
     /// <summary>The methods <paramref name="method"/>'s body names, resolved in its own generic context; tokens that
     /// do not resolve (a member missing from a library version) are left out. Empty for a method without a body.</summary>
-    public static IEnumerable<MethodBase> Of(MethodBase method)
+    /// <param name="usesOnly">Leaves out the methods of the body's own module named by their definitions: none of them
+    /// is a generic use, and each resolved costs time.</param>
+    public static IEnumerable<MethodBase> Of(MethodBase method, bool usesOnly = false)
     {
         var il = method.GetMethodBody()?.GetILAsByteArray();
         if (il is null)
@@ -34,6 +40,7 @@ internal static class IlCalls
                 yield break;
             }
             if (op.OperandType == OperandType.InlineMethod && i + 4 <= il.Length
+                && (!usesOnly || BitConverter.ToInt32(il, i) >> 24 != MethodDefinitionTable)
                 && Resolve(method.Module, BitConverter.ToInt32(il, i), typeArguments, methodArguments) is { } callee)
             {
                 yield return callee;

@@ -34,6 +34,9 @@ public sealed class CodeWarmerTests
         }
 
         public static int NoGenerics(int x) => Math.Max(x, 0);
+
+        // Generic code over classes only is the library's shared code, compiled ahead with it.
+        public static int ClassesOnly(List<string> names) => names.IndexOf("x") + names.Count;
     }
 
     private static MethodInfo Method(string name) =>
@@ -82,7 +85,9 @@ public sealed class CodeWarmerTests
         Assert.All(uses, m => Assert.True(m.IsGenericMethod || m.DeclaringType!.IsConstructedGenericType, $"{m.DeclaringType}.{m.Name} is not generic"));
     }
 
-    [Fact]
-    public void AMethodUsingNoGenericsHasNoneToWarm() =>
-        Assert.Empty(CodeWarmer.GenericUsesOf(Method(nameof(Sample.NoGenerics))));
+    [Theory]
+    [InlineData(nameof(Sample.NoGenerics))]
+    [InlineData(nameof(Sample.ClassesOnly))]
+    public void AMethodUsingNoGenericsOverStructsHasNoneToWarm(string method) =>
+        Assert.Empty(CodeWarmer.GenericUsesOf(Method(method)));
 }
