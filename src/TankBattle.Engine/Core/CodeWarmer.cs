@@ -130,15 +130,14 @@ public static class CodeWarmer
         && !method.ContainsGenericParameters && method.DeclaringType is { ContainsGenericParameters: false }
         && TypeArguments(method).Any(t => t.IsValueType);
 
+    // The declaring type's, then the method's own: the order the runtime takes an instantiation in.
     private static IEnumerable<Type> TypeArguments(MethodBase method) =>
         (method.DeclaringType!.IsGenericType ? method.DeclaringType.GetGenericArguments() : Type.EmptyTypes)
         .Concat(method.IsGenericMethod ? method.GetGenericArguments() : Type.EmptyTypes);
 
     private static void Prepare(MethodBase method)
     {
-        var typeArguments = method.DeclaringType!.IsGenericType ? method.DeclaringType.GetGenericArguments() : Type.EmptyTypes;
-        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : Type.EmptyTypes;
-        var instantiation = typeArguments.Concat(methodArguments).Select(t => t.TypeHandle).ToArray();
+        var instantiation = TypeArguments(method).Select(t => t.TypeHandle).ToArray();
         try
         {
             RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
