@@ -13,7 +13,7 @@ internal static class IlCalls
         .ToDictionary(o => o.Value);
 
     // A token's top byte says its table: a method defined in the same module is named by its definition, never one
-    // used with type arguments (those are references and method specifications).
+    // used with type arguments (those are member references and generic method instances).
     private const int MethodDefinitionTable = 0x06;
 
     /// <summary>The methods <paramref name="method"/>'s body names, resolved in its own generic context; tokens that
