@@ -36,7 +36,7 @@ public static class CodeWarmer
             .Concat(samples.Select(t => t.Assembly)).Distinct().ToArray();
         // A headless battle reaches its first shot a fraction of a second after start-up, sooner than one thread gets
         // through it all: the work is shared by a few threads.
-        RunInBackground((method, _) => RuntimeHelpers.PrepareMethod(method.MethodHandle), Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
+        RunInBackground(method => RuntimeHelpers.PrepareMethod(method.MethodHandle), Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
     }
 
     /// <summary>Starts compiling the library generics the warmed assemblies use, once per process, after
@@ -48,22 +48,22 @@ public static class CodeWarmer
     {
         if (_assemblies.Length > 0 && Interlocked.Exchange(ref _genericsStarted, 1) == 0)
         {
-            RunInBackground((method, reached) => FollowGenericUses(method, 0, reached), threads: 1);
+            // The uses compiled so far, let go with the thread when it is done: the thousands of methods it holds
+            // would otherwise make every later full collection slower.
+            var reached = new ConcurrentDictionary<MethodBase, byte>();
+            RunInBackground(method => FollowGenericUses(method, 0, reached), threads: 1);
         }
     }
 
     // The threads take the types one at a time from a queue.
-    private static void RunInBackground(Action<MethodBase, ConcurrentDictionary<MethodBase, byte>> work, int threads)
+    private static void RunInBackground(Action<MethodBase> work, int threads)
     {
         var assemblies = _assemblies;
         Start(() =>
         {
             var types = new ConcurrentQueue<Type>(assemblies.SelectMany(Types));
-            // The generic uses compiled so far, shared by the threads and let go when all are done: the thousands of
-            // methods it holds would otherwise make every later full collection slower.
-            var reached = new ConcurrentDictionary<MethodBase, byte>();
-            var helpers = Enumerable.Range(1, threads - 1).Select(_ => Start(() => Warm(types, reached, work))).ToList();
-            Warm(types, reached, work);
+            var helpers = Enumerable.Range(1, threads - 1).Select(_ => Start(() => Warm(types, work))).ToList();
+            Warm(types, work);
             helpers.ForEach(t => t.Join());
         });
     }
@@ -75,7 +75,7 @@ public static class CodeWarmer
         return thread;
     }
 
-    private static void Warm(ConcurrentQueue<Type> types, ConcurrentDictionary<MethodBase, byte> reached, Action<MethodBase, ConcurrentDictionary<MethodBase, byte>> work)
+    private static void Warm(ConcurrentQueue<Type> types, Action<MethodBase> work)
     {
         while (types.TryDequeue(out var type))
         {
@@ -91,7 +91,7 @@ public static class CodeWarmer
                 {
                     if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null)
                     {
-                        work(method, reached);
+                        work(method);
                     }
                 }
             }
