@@ -1,14 +1,18 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace TankBattle.Engine.UI;
 
 /// <summary>Signed distances to simple shapes (negative inside), the building blocks of the generated sprites.</summary>
+/// <remarks>Called for every pixel of a sprite, so compiled as <see cref="Sprite"/> says.</remarks>
 public static class Sdf
 {
     /// <summary>Distance to a disc.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
     /// <summary>Distance to a box with rounded corners, given its centre and half size.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float RoundedBox(Vector2 p, Vector2 centre, Vector2 half, float radius)
     {
         var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
@@ -16,6 +20,7 @@ public static class Sdf
     }
 
     /// <summary>Distance to a thick line with round ends.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Segment(Vector2 p, Vector2 a, Vector2 b, float halfWidth)
     {
         var pa = p - a;
@@ -25,6 +30,7 @@ public static class Sdf
     }
 
     /// <summary>Distance to a closed polygon (any winding, may be concave).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Polygon(Vector2 p, ReadOnlySpan<Vector2> v)
     {
         var d = Vector2.DistanceSquared(p, v[0]);
@@ -47,6 +53,7 @@ public static class Sdf
     }
 
     /// <summary>Distance to a thick circular arc from one angle to another (radians, counter-clockwise).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Arc(Vector2 p, Vector2 centre, float radius, float halfWidth, float from, float to)
     {
         var q = p - centre;
@@ -82,6 +89,7 @@ public static class Sdf
     }
 
     /// <summary>A point turned about the origin by an angle in radians.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector2 Rotate(Vector2 p, float angle)
     {
         var (s, c) = MathF.SinCos(angle);

@@ -1,11 +1,16 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TankBattle.Engine.Core;
 
 namespace TankBattle.Engine.UI;
 
 /// <summary>A texture made in code from a distance function: a shape, a rounded panel or an icon.</summary>
 /// <remarks>Pixels are generated once, when first asked for, on whichever thread asks first; another asking meanwhile
-/// waits for them. The host caches the texture made from them.</remarks>
+/// waits for them. The host caches the texture made from them.
+/// <para>The per-pixel code (the loop here, the distance functions shared by many sprites, <see cref="Sdf"/>) is
+/// compiled fully optimised from its first call. Precompiled, it calls every vector operation out of line, and once
+/// the runtime starts counting calls to choose what to recompile, workers making shapes side by side all contend for
+/// the same counters: a screen's first shapes took 15 ms each instead of 1-2.</para></remarks>
 public sealed class Sprite
 {
     private readonly Func<Vector2, float> _distance;
@@ -75,13 +80,15 @@ public sealed class Sprite
     private Sprite MakeBlurred(int pad)
     {
         var offset = new Vector2(pad);
-        return new Sprite($"{Name}~blur{pad}", Width + 2 * pad, Height + 2 * pad, p => _distance(p - offset),
+        return new Sprite($"{Name}~blur{pad}", Width + 2 * pad, Height + 2 * pad,
+            [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => _distance(p - offset),
             Border + new Vector4(pad), PixelsPerUnit, null, pad);
     }
 
     // Apart, so that the usual call, once the pixels exist, makes no delegate.
     private SpritePixels MakePixels() => LazyInitializer.EnsureInitialized(ref _pixels, ref _making, Rasterize);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private SpritePixels Rasterize()
     {
         var rgba = new byte[Width * Height * 4];

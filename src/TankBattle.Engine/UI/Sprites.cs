@@ -1,10 +1,12 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TankBattle.Engine.Core;
 
 namespace TankBattle.Engine.UI;
 
 /// <summary>The generated sprites, made once per set of parameters and shared.</summary>
+/// <remarks>Their distance functions are compiled as <see cref="Sprite"/> says.</remarks>
 public static class Sprites
 {
     /// <summary>Texture pixels per canvas unit for panels, so corners stay smooth on large screens.</summary>
@@ -27,17 +29,22 @@ public static class Sprites
             var half = new Vector2(size * 0.5f);
             Func<float, Color>? paint = b <= 0f
                 ? null
-                : d => Color.Lerp(border, Color.White, Math.Clamp(-(d + b) + 0.5f, 0f, 1f));
-            return new Sprite($"RoundedRect{radius}", size, size, p => Sdf.RoundedBox(p, half, half, r), new Vector4(slice), PanelPixelsPerUnit, paint);
+                : [MethodImpl(MethodImplOptions.AggressiveOptimization)] (d) =>
+                    Color.Lerp(border, Color.White, Math.Clamp(-(d + b) + 0.5f, 0f, 1f));
+            return new Sprite($"RoundedRect{radius}", size, size,
+                [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.RoundedBox(p, half, half, r),
+                new Vector4(slice), PanelPixelsPerUnit, paint);
         });
     }
 
     /// <summary>A filled disc.</summary>
-    public static Sprite Circle => Shape("Circle", p => Sdf.Circle(p, Vector2.Zero, 0.97f));
+    public static Sprite Circle => Shape("Circle",
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Sdf.Circle(p, Vector2.Zero, 0.97f));
 
     /// <summary>A ring whose width is a fraction of the radius.</summary>
     public static Sprite Ring(float thickness = 0.15f) =>
-        Shape(FormattableString.Invariant($"Ring{thickness}"), p => MathF.Abs(p.Length() - (0.97f - thickness * 0.5f)) - thickness * 0.5f);
+        Shape(FormattableString.Invariant($"Ring{thickness}"),
+            [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => MathF.Abs(p.Length() - (0.97f - thickness * 0.5f)) - thickness * 0.5f);
 
     /// <summary>One of the icons.</summary>
     public static Sprite Icon(UiIcon icon) => Shape(icon.ToString(), IconShapes.Table[icon]);
@@ -45,7 +52,8 @@ public static class Sprites
     private static Sprite Shape(string name, Func<Vector2, float> unitDistance) => Cache.GetOrAdd(name, _ =>
     {
         const float half = ShapeSize * 0.5f;
-        return new Sprite(name, ShapeSize, ShapeSize, p => unitDistance((p - new Vector2(half)) / half) * half,
+        return new Sprite(name, ShapeSize, ShapeSize,
+            [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => unitDistance((p - new Vector2(half)) / half) * half,
             pixelsPerUnit: PanelPixelsPerUnit);
     });
 }
