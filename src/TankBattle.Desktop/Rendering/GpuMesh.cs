@@ -30,26 +30,6 @@ internal sealed class GpuMesh : IDisposable
             Indices.SetData(Array.ConvertAll(mesh.Indices, i => (ushort)i));
         }
         PrimitiveCount = mesh.Indices.Length / 3;
-        Min = positions.Length == 0 ? System.Numerics.Vector3.Zero : positions.Aggregate(System.Numerics.Vector3.Min);
-        Max = positions.Length == 0 ? System.Numerics.Vector3.Zero : positions.Aggregate(System.Numerics.Vector3.Max);
-    }
-
-    /// <summary>Smallest corner of the mesh's bounds in its own space.</summary>
-    public System.Numerics.Vector3 Min { get; }
-
-    /// <summary>Largest corner of the mesh's bounds in its own space.</summary>
-    public System.Numerics.Vector3 Max { get; }
-
-    /// <summary>The highest world y of the bounds under a transform.</summary>
-    public float TopUnder(System.Numerics.Matrix4x4 world)
-    {
-        var top = float.MinValue;
-        for (var i = 0; i < 8; i++)
-        {
-            var corner = new System.Numerics.Vector3((i & 1) == 0 ? Min.X : Max.X, (i & 2) == 0 ? Min.Y : Max.Y, (i & 4) == 0 ? Min.Z : Max.Z);
-            top = MathF.Max(top, System.Numerics.Vector3.Transform(corner, world).Y);
-        }
-        return top;
     }
 
     public VertexBuffer Vertices { get; }

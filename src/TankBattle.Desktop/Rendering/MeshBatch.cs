@@ -15,7 +15,6 @@ namespace TankBattle.Desktop.Rendering;
 internal sealed class MeshBatch : IDisposable
 {
     private readonly GraphicsDevice _device;
-    private readonly GpuMeshCache _cache;
     private readonly bool _dynamic;
     private readonly List<MergedPiece> _pieces = new();
     private readonly List<(BatchKey Key, int Start, int Count)> _lit = new();
@@ -36,10 +35,9 @@ internal sealed class MeshBatch : IDisposable
     private IndexBuffer? _litBuffer;
     private IndexBuffer? _casterBuffer;
 
-    public MeshBatch(GraphicsDevice device, GpuMeshCache cache, bool dynamic)
+    public MeshBatch(GraphicsDevice device, bool dynamic)
     {
         _device = device;
-        _cache = cache;
         _dynamic = dynamic;
         _vertices = new BatchVertex[dynamic ? MovingVertices : 1024];
         _litIndices = new int[dynamic ? MovingIndices : 1024];
@@ -175,7 +173,7 @@ internal sealed class MeshBatch : IDisposable
         piece.LitCount = Append(ref _litIndices, ref _litCount, indices, first, ViewForward);
         piece.CasterStart = _casterCount;
         // Whatever lies flat on the floor (the floor itself) has no shadow to throw.
-        var casts = renderer.CastShadows && _cache.Get(mesh).TopUnder(world) > ShadowPass.FloorHeight + 2f * ShadowPass.Lift;
+        var casts = renderer.CastShadows && welded.TopUnder(world) > ShadowPass.FloorHeight + 2f * ShadowPass.Lift;
         piece.CasterCount = casts ? Append(ref _casterIndices, ref _casterCount, indices, first, welded.Closed ? LightDirection : null) : 0;
     }
 

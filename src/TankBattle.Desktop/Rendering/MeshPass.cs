@@ -24,8 +24,8 @@ internal sealed class MeshPass : IDisposable
         _cache = cache;
         _single = Effects(device, vertexColors: false);
         _merged = Effects(device, vertexColors: true);
-        _static = new StaticPieces(device, cache);
-        _moving = new MeshBatch(device, cache, dynamic: true);
+        _static = new StaticPieces(device);
+        _moving = new MeshBatch(device, dynamic: true);
     }
 
     /// <summary>The merged meshes of the last collect: the still pieces, then the moving ones.</summary>
@@ -72,7 +72,7 @@ internal sealed class MeshPass : IDisposable
             var renderer = piece.Renderer;
             if (renderer.DrawnMesh is { } mesh)
             {
-                var bounds = _cache.Get(mesh);
+                var bounds = WeldedMesh.Of(mesh.Geometry);
                 regions.Add(renderer.Transform.LocalToWorldMatrix, bounds.Min, bounds.Max, viewProjection, width, height, shadowLight, ShadowPass.FloorHeight);
             }
         }

@@ -27,6 +27,7 @@ public sealed class SceneRenderer
     // What a kept picture may ask to have drawn, handed over without a closure made each frame.
     private readonly Action _drawPending;
     private (Camera Camera, FrameView View, RenderingSystem System) _pending;
+    private bool _mergingWarmed;
     private int _sortedAt = -1;
     private int _windowFrames;
 
@@ -42,7 +43,18 @@ public sealed class SceneRenderer
     }
 
     /// <summary>Readies one more effect variant for play; call once a frame after the first was shown.</summary>
-    public void WarmUp() => _warmer.WarmNext();
+    /// <remarks>The first call also welds a throwaway box on a worker. The first weld of a run pays for the
+    /// comparers, dictionaries and queries that merging and a round start use, which cost the first battle frame
+    /// some 5 ms on the main thread.</remarks>
+    public void WarmUp()
+    {
+        if (!_mergingWarmed)
+        {
+            _mergingWarmed = true;
+            _ = Task.Run(() => WeldedMesh.Of(Mesh.Box().Geometry));
+        }
+        _warmer.WarmNext();
+    }
 
     /// <summary>Draws the 3D scene of the world into the current render target.</summary>
     /// <remarks>The last camera's kept backdrop may take in the <paramref name="overlay"/> to be drawn over the scene, and then says so on it.</remarks>

@@ -38,7 +38,7 @@ internal sealed class StaticPieces : IDisposable
     private Vector3? _view;
     private Vector3? _light;
 
-    public StaticPieces(GraphicsDevice device, GpuMeshCache cache) => _batch = new MeshBatch(device, cache, dynamic: false);
+    public StaticPieces(GraphicsDevice device) => _batch = new MeshBatch(device, dynamic: false);
 
     /// <summary>The merged pieces.</summary>
     public MeshBatch Batch => _batch;

@@ -5,7 +5,8 @@ using TankBattle.Engine.Rendering;
 namespace TankBattle.Desktop.Rendering;
 
 /// <summary>A mesh geometry with corners that share a position and a normal folded into one vertex, so merging transforms each once.</summary>
-/// <remarks>Meshes are built as one vertex per triangle corner; smooth spheres and cylinders shrink about fivefold.</remarks>
+/// <remarks>Meshes are built as one vertex per triangle corner; smooth spheres and cylinders shrink about fivefold.
+/// It also keeps the geometry's bounds, so a merged piece needs no buffers of its own.</remarks>
 internal sealed class WeldedMesh
 {
     private static readonly ConditionalWeakTable<MeshGeometry, WeldedMesh> Cache = new();
@@ -32,7 +33,16 @@ internal sealed class WeldedMesh
         Positions = positions.ToArray();
         Normals = normals.ToArray();
         Closed = IsClosed(geometry);
+        var all = geometry.Vertices;
+        Min = all.Length == 0 ? Vector3.Zero : all.Aggregate(Vector3.Min);
+        Max = all.Length == 0 ? Vector3.Zero : all.Aggregate(Vector3.Max);
     }
+
+    /// <summary>Smallest corner of the mesh's bounds in its own space.</summary>
+    public Vector3 Min { get; }
+
+    /// <summary>Largest corner of the mesh's bounds in its own space.</summary>
+    public Vector3 Max { get; }
 
     /// <summary>Whether every edge is shared by two triangles running it opposite ways: a surface with no holes or loose sheets.</summary>
     public bool Closed { get; }
@@ -59,6 +69,18 @@ internal sealed class WeldedMesh
             }
         }
         return indices.Length > 0 && balance.Values.All(v => v == 0);
+    }
+
+    /// <summary>The highest world y of the bounds under a transform.</summary>
+    public float TopUnder(Matrix4x4 world)
+    {
+        var top = float.MinValue;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? Min.X : Max.X, (i & 2) == 0 ? Min.Y : Max.Y, (i & 4) == 0 ? Min.Z : Max.Z);
+            top = MathF.Max(top, Vector3.Transform(corner, world).Y);
+        }
+        return top;
     }
 
     public static WeldedMesh Of(MeshGeometry geometry) => Cache.GetValue(geometry, g => new WeldedMesh(g));
