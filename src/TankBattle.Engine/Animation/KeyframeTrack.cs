@@ -18,12 +18,30 @@ internal sealed class KeyframeTrack<T> : AnimationTrack
         {
             throw new ArgumentException($"The track of '{Path}' needs at least one key.", nameof(keys));
         }
-        _keys = keys.OrderBy(static k => k.Time).ToArray();
+        _keys = InTimeOrder(keys);
         _lerp = lerp;
         _apply = apply;
     }
 
     public override float EndTime => _keys[^1].Time;
+
+    // A stable insertion sort: keys at the same time keep their order, and a track, short and nearly always written
+    // in order, is sorted with no query machinery to allocate or, in a round's first frame, to compile.
+    private static Keyframe<T>[] InTimeOrder(Keyframe<T>[] keys)
+    {
+        var sorted = (Keyframe<T>[])keys.Clone();
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            var key = sorted[i];
+            var j = i - 1;
+            for (; j >= 0 && sorted[j].Time.CompareTo(key.Time) > 0; j--)
+            {
+                sorted[j + 1] = sorted[j];
+            }
+            sorted[j + 1] = key;
+        }
+        return sorted;
+    }
 
     internal override void Sample(GameObject target, float time) => _apply(target, ValueAt(time));
 

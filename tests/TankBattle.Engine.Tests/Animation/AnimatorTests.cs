@@ -96,6 +96,26 @@ public sealed class AnimatorTests : WorldFixture
         Assert.Equal(expectedX, go.Transform.LocalPosition.X, 3);
     }
 
+    [Theory]
+    [InlineData(0.5f, 5f)]
+    [InlineData(1.25f, 12f)] // from the second key at 1 s, given after the first: keys at one time keep their order
+    [InlineData(2f, 4f)]
+    public void KeysGivenOutOfOrderPlayInTimeOrder(float seconds, float expectedX)
+    {
+        var go = new GameObject("ribbon");
+        var clip = new AnimationClip("slide", 3f).Add(AnimationTrack.LocalPosition(
+            null,
+            new(1.5f, new Vector3(4f, 0f, 0f)),
+            new(1f, new Vector3(10f, 0f, 0f)),
+            new(0f, Vector3.Zero),
+            new(1f, new Vector3(20f, 0f, 0f))));
+        MakeAnimator(go, clip);
+
+        Host.RunSeconds(seconds);
+
+        Assert.Equal(expectedX, go.Transform.LocalPosition.X, 3);
+    }
+
     [Fact]
     public void TracksReachNamedChildrenAndBoundProperties()
     {
