@@ -26,7 +26,7 @@ internal sealed class KeyframeTrack<T> : AnimationTrack
     public override float EndTime => _keys[^1].Time;
 
     // A stable insertion sort: keys at the same time keep their order, and a track, short and nearly always written
-    // in order, is sorted with no query machinery to allocate or, in a round's first frame, to compile.
+    // in order, is sorted with no query machinery to allocate or, in the first battle frame, to compile.
     private static Keyframe<T>[] InTimeOrder(Keyframe<T>[] keys)
     {
         var sorted = (Keyframe<T>[])keys.Clone();
