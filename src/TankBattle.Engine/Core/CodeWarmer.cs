@@ -87,16 +87,22 @@ public static class CodeWarmer
                 {
                     continue;
                 }
-                foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
-                {
-                    if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null)
-                    {
-                        work(method);
-                    }
-                }
+                WarmAll(type.GetMethods(Declared), work);
+                WarmAll(type.GetConstructors(Declared), work);
             }
             catch (Exception)
             {
+            }
+        }
+    }
+
+    private static void WarmAll(MethodBase[] methods, Action<MethodBase> work)
+    {
+        foreach (var method in methods)
+        {
+            if (!method.ContainsGenericParameters && IlCalls.HasBody(method))
+            {
+                work(method);
             }
         }
     }

@@ -16,13 +16,18 @@ internal static class IlCalls
     // used with type arguments (those are member references and generic method instances).
     private const int MethodDefinitionTable = 0x06;
 
+    /// <summary>Whether the method has an IL body, told from its flags: asking for the body copies all of it.</summary>
+    public static bool HasBody(MethodBase method) =>
+        !method.IsAbstract && (method.Attributes & MethodAttributes.PinvokeImpl) == 0
+        && (method.MethodImplementationFlags & (MethodImplAttributes.CodeTypeMask | MethodImplAttributes.InternalCall)) == MethodImplAttributes.IL;
+
     /// <summary>The methods <paramref name="method"/>'s body names, resolved in its own generic context; tokens that
     /// do not resolve (a member missing from a library version) are left out. Empty for a method without a body.</summary>
     /// <param name="usesOnly">Leaves out the methods of the body's own module named by their definitions: none of them
     /// is a generic use, and each resolved costs time.</param>
     public static IEnumerable<MethodBase> Of(MethodBase method, bool usesOnly = false)
     {
-        var il = method.GetMethodBody()?.GetILAsByteArray();
+        var il = HasBody(method) ? method.GetMethodBody()?.GetILAsByteArray() : null;
         if (il is null)
         {
             yield break;

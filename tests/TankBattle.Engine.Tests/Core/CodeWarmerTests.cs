@@ -37,6 +37,9 @@ public sealed class CodeWarmerTests
 
         // Generic code over classes only is the library's shared code, compiled ahead with it.
         public static int ClassesOnly(List<string> names) => names.IndexOf("x") + names.Count;
+
+        [System.Runtime.InteropServices.DllImport("libc")]
+        public static extern int getpid();
     }
 
     private static MethodInfo Method(string name) =>
@@ -83,6 +86,24 @@ public sealed class CodeWarmerTests
         Assert.Contains(uses, m => m.DeclaringType == dictionary && m.Name == "TryInsert");
         Assert.All(uses, m => Assert.False(m.ContainsGenericParameters, $"{m.DeclaringType}.{m.Name} is open"));
         Assert.All(uses, m => Assert.True(m.IsGenericMethod || m.DeclaringType!.IsConstructedGenericType, $"{m.DeclaringType}.{m.Name} is not generic"));
+    }
+
+    // Methods with and without IL: plain and generic code, an abstract type, an interface, a delegate (its methods are
+    // the runtime's), a native import and the runtime's own internal calls.
+    [Theory]
+    [InlineData(typeof(Sample))]
+    [InlineData(typeof(List<int>))]
+    [InlineData(typeof(Stream))]
+    [InlineData(typeof(IDisposable))]
+    [InlineData(typeof(Action<int>))]
+    [InlineData(typeof(Math))]
+    [InlineData(typeof(GC))]
+    public void WhetherAMethodHasABodyIsToldWithoutReadingIt(Type type)
+    {
+        const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        var methods = type.GetMethods(all).Concat<MethodBase>(type.GetConstructors(all)).ToList();
+
+        Assert.All(methods, m => Assert.Equal(m.GetMethodBody() is not null, IlCalls.HasBody(m)));
     }
 
     [Theory]
