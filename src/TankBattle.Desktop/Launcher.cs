@@ -2,7 +2,6 @@ using TankBattle.Desktop.Audio;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Hosting;
 using TankBattle.Engine.Storage;
-using TankBattle.Game.Battle;
 using TankBattle.Game.Content;
 using TankBattle.Game.Content.Missions;
 using TankBattle.Game.Launch;

@@ -1,4 +1,3 @@
 using TankBattle.Desktop;
-using TankBattle.Game.Launch;
 
 return Launcher.Run(args);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
-using TankBattle.Engine.Tweening;
 
 namespace TankBattle.Engine.Animation;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TankBattle.Engine.Core;
 
 namespace TankBattle.Engine.Physics;
 

@@ -4,7 +4,6 @@ using TankBattle.Game.Battle;
 using TankBattle.Game.Content;
 using TankBattle.Game.Content.Missions;
 using TankBattle.Game.Setup;
-using TankBattle.Game.Tanks;
 
 namespace TankBattle.Game.Launch;
 

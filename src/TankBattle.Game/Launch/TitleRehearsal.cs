@@ -1,4 +1,3 @@
-using TankBattle.Engine.Core;
 using TankBattle.Engine.Hosting;
 using TankBattle.Engine.UI;
 using TankBattle.Game.Content;

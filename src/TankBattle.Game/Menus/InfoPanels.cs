@@ -1,6 +1,5 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
-using TankBattle.Engine.UI;
 using TankBattle.Game.Services;
 using static TankBattle.Game.Content.Scenes.UiPalette;
 using static TankBattle.Game.Content.Scenes.UiParts;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using TankBattle.Engine.Core;
-using TankBattle.Engine.Input;
 using TankBattle.Engine.Tweening;
 using TankBattle.Engine.UI;
 using TankBattle.Game.Services;

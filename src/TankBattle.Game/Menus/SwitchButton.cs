@@ -1,4 +1,3 @@
-using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Tweening;
 using TankBattle.Engine.UI;

@@ -1,6 +1,5 @@
 using System.Collections;
 using TankBattle.Engine.Core;
-using TankBattle.Engine.Input;
 using TankBattle.Engine.Tweening;
 using TankBattle.Engine.UI;
 using TankBattle.Game.Services;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using TankBattle.Engine.Core;
 
 namespace TankBattle.Game.Services;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TankBattle.Desktop.Harness;
-using TankBattle.Engine.Core;
 using TankBattle.Engine.Rendering;
 
 namespace TankBattle.Desktop.Tests.Rendering;

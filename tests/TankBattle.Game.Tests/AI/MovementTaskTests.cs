@@ -1,6 +1,5 @@
 using System.Numerics;
 using TankBattle.Engine.BehaviorTrees;
-using TankBattle.Engine.Core;
 using TankBattle.Engine.Navigation;
 using TankBattle.Game.AI;
 

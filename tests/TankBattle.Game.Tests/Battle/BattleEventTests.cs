@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using TankBattle.Engine.Core;
 using static TankBattle.Game.Tests.Battle.Rooms;
 
 namespace TankBattle.Game.Tests.Battle;

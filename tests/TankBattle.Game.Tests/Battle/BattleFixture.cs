@@ -6,7 +6,6 @@ using TankBattle.Game.Content;
 using TankBattle.Game.Content.Missions;
 using TankBattle.Game.Content.Models;
 using TankBattle.Game.Setup;
-using TankBattle.Game.Tanks;
 using TankBattle.Game.Tests.Setup;
 using Xunit.Sdk;
 

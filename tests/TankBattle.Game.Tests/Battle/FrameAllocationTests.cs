@@ -1,4 +1,3 @@
-using TankBattle.Engine.Core;
 using TankBattle.Engine.Hosting;
 using TankBattle.Engine.Physics;
 using TankBattle.Game.Battle;

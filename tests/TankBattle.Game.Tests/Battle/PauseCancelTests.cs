@@ -1,6 +1,5 @@
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Input;
-using TankBattle.Game.Battle;
 using TankBattle.Game.Launch;
 using TankBattle.Game.Setup;
 

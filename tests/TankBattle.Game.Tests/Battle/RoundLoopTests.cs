@@ -5,7 +5,6 @@ using TankBattle.Game.Battle;
 using TankBattle.Game.Content.Models;
 using TankBattle.Game.Services;
 using TankBattle.Game.Setup;
-using TankBattle.Game.Tanks;
 using static TankBattle.Game.Tests.Battle.Rooms;
 
 namespace TankBattle.Game.Tests.Battle;

@@ -1,8 +1,6 @@
-using System.Numerics;
 using TankBattle.Engine.Audio;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Input;
-using TankBattle.Engine.Hosting;
 using TankBattle.Engine.UI;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Content;

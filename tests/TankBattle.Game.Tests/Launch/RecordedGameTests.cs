@@ -1,6 +1,4 @@
-using TankBattle.Engine.Core;
 using TankBattle.Engine.Hosting;
-using TankBattle.Game.Battle;
 using TankBattle.Game.Launch;
 using TankBattle.Game.Setup;
 

@@ -1,5 +1,4 @@
 using TankBattle.Engine.Core;
-using TankBattle.Game.Content;
 using TankBattle.Game.Menus;
 using TankBattle.Game.Setup;
 

@@ -1,7 +1,6 @@
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Hosting;
 using TankBattle.Engine.Storage;
-using TankBattle.Engine.UI;
 using TankBattle.Game.Launch;
 using TankBattle.Game.Menus;
 using TankBattle.Game.Setup;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TankBattle.Engine.Audio;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Input;
 using TankBattle.Engine.Storage;

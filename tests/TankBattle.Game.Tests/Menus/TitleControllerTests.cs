@@ -2,7 +2,6 @@ using TankBattle.Engine.Core;
 using TankBattle.Engine.Input;
 using TankBattle.Engine.Storage;
 using TankBattle.Engine.UI;
-using TankBattle.Game.Content.Scenes;
 using TankBattle.Game.Menus;
 using TankBattle.Game.Services;
 using TankBattle.Game.Setup;

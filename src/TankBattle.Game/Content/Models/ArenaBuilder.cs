@@ -1,7 +1,6 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Physics;
-using TankBattle.Engine.Rendering;
 using TankBattle.Game.AI;
 using TankBattle.Game.Battle;
 using TankBattle.Game.Content.Missions;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TankBattle.Engine.Audio;
 using TankBattle.Game.Content.Sounds;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Physics;

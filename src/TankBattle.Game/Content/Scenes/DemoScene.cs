@@ -1,7 +1,6 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
 using TankBattle.Engine.Rendering;
-using TankBattle.Game.Content.Models;
 using static TankBattle.Game.Content.Models.ModelParts;
 
 namespace TankBattle.Game.Content.Scenes;
