@@ -12,7 +12,6 @@ public sealed class StatsOverlay : IDisposable
     private const int Window = 60;
     private const int RefreshEvery = 15;
 
-    private readonly GraphicsDevice _device;
     private readonly FrameStats _stats;
     private readonly SpriteBatch _sprites;
     private readonly FontSystem _fonts;
@@ -23,7 +22,6 @@ public sealed class StatsOverlay : IDisposable
     /// <summary>Makes the readout with Roboto Regular from the font folder.</summary>
     public StatsOverlay(GraphicsDevice device, FrameStats stats, string fontFolder)
     {
-        _device = device;
         _stats = stats;
         _sprites = new SpriteBatch(device);
         _fonts = new FontSystem();

@@ -185,7 +185,7 @@ public sealed class NavMeshAgent : Behaviour
     // A body held in place while it wants to go (a tank in the way, a corner it cannot round) first backs out
     // at an angle and tries again; held a few times running it gives up its path, so the task that sent it
     // there picks another destination instead of pushing for ever.
-    private void TrackBlocking(Vector3 position, float dt)
+    private void TrackBlocking(float dt)
     {
         var desired = _follower.DesiredVelocity.Length();
         var actual = _follower.Velocity.Length();
@@ -270,7 +270,7 @@ public sealed class NavMeshAgent : Behaviour
         {
             // Physics may have stopped or pushed the body; carry on from what it really did.
             _follower.Velocity = (position - _lastPosition) with { Y = 0f } / dt;
-            TrackBlocking(position, dt);
+            TrackBlocking(dt);
         }
         ReplanIfCut(mesh, position);
         TakeShortcuts(mesh, position);

@@ -13,8 +13,6 @@ namespace TankBattle.Game.Tests.Content;
 
 public sealed class UiSoundsTests : BattleFixture
 {
-    private ScriptedInput Script => new(World);
-
     private IEnumerable<PlayingSound> Playing(string clip) =>
         World.GetSystem<AudioSystem>().Playing.Where(p => p.Clip.Name == clip);
 

@@ -172,7 +172,6 @@ public sealed class PlayerControlsTests : BattleFixture
         var body = Player.m_Movement.m_Rigidbody;
         var start = Player.m_Instance.Transform.Position;
         Assert.NotNull(body);
-        var heading = MathUtil.ToEuler(body.Rotation).Y;
         Script.Press(Key.D);
         Host.Step();
         Host.RunSeconds(0.5f);

@@ -34,14 +34,6 @@ public sealed class ShootingTests : BattleFixture
 
     private Shell LastBullet() => Manager.m_Bullets.Last().GetComponent<Shell>().Need();
 
-    private void Ready()
-    {
-        while (Shooting.m_Fired)
-        {
-            Host.Step();
-        }
-    }
-
     public static TheoryData<float, int> Cooldowns => new()
     {
         { 0.15f, 9 },  // the player's: 0.15 s is nine frames at 60 a second, not ten

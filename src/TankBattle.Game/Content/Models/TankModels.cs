@@ -104,7 +104,7 @@ public static class TankModels
         }
 
         AddPhysics(root);
-        var health = AddHealth(root, player, explosion);
+        var health = AddHealth(root, explosion);
         AddMovement(root, player);
         // Model numbers are the kinds' numbers (0 is the player's).
         root.AddComponent<StuckWatch>().m_Kind = (TankType.Type)model;
@@ -161,7 +161,7 @@ public static class TankModels
         root.AddComponent<NavMeshObstacle>().Radius = BODY_RADIUS;
     }
 
-    private static TankHealth AddHealth(GameObject root, bool player, Prefab explosion)
+    private static TankHealth AddHealth(GameObject root, Prefab explosion)
     {
         root.AddComponent<HealthIndicator>();
         var health = root.AddComponent<TankHealth>();
