@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using TankBattle.Desktop.Audio;
@@ -28,6 +29,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private FixedStepDriver _steps = null!;
     private readonly HashSet<ScreenshotRequest> _shotsTaken = new();
     private readonly FramePacer? _pacer;
+    private long _drawStart;
 
     /// <summary>Opens the window; the game's world is made once <paramref name="beforeWorld"/> (work that needs the
     /// process to itself, such as a rehearsal world) has finished.</summary>
@@ -106,6 +108,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        _drawStart = Stopwatch.GetTimestamp();
         Stats.BeginDraw();
         if (Stats.Frames > 0)
         {
@@ -141,6 +144,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_pacer is not null)
         {
             GlFinish.Wait();
+            var drawMs = Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds;
+            if (_scene.DrawTook(drawMs, _pacer.PeriodTicks * 1000.0 / Stopwatch.Frequency))
+            {
+                _world.Logger.Write(LogLevel.Info, $"[GRAPHICS] redrawing the arena took {drawMs:0} ms, over a frame: tanks are drawn apart from it from now on");
+            }
             _pacer.WaitForDeadline();
         }
         Stats.EndFrame(_drawCalls);

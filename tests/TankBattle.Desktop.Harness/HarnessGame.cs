@@ -16,15 +16,17 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
     private readonly int _height;
     private readonly int _frames;
     private readonly string _output;
+    private readonly bool _slow;
     // Made in Initialize, which the framework runs before the first Update or Draw.
     private World _world = null!;
     private SceneRenderer _renderer = null!;
     private UiRenderer _ui = null!;
     private FrameDrawer _drawer = null!;
 
-    public HarnessGame(string scene, int quality, int width, int height, int frames, string output)
+    /// <summary>With <paramref name="slow"/> every frame is reported to the renderer as longer than a frame, as on a slow machine.</summary>
+    public HarnessGame(string scene, int quality, int width, int height, int frames, string output, bool slow = false)
     {
-        (_scene, _quality, _width, _height, _frames, _output) = (scene, quality, width, height, frames, output);
+        (_scene, _quality, _width, _height, _frames, _output, _slow) = (scene, quality, width, height, frames, output, slow);
         _ = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 320,
@@ -62,6 +64,10 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
             {
                 host.Step();
                 _drawer.Draw(_world);
+                if (_slow)
+                {
+                    _renderer.DrawTook(double.MaxValue, 1000.0 / 60.0);
+                }
             }
             var merged = _renderer.StillPieceCount;
             var path = _output.StartsWith(WindowPrefix, StringComparison.Ordinal)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TankBattle.Engine.Core;
+using TankBattle.Engine.Physics;
 using TankBattle.Engine.Rendering;
 using TankBattle.Engine.UI;
 using Color = TankBattle.Engine.Core.Color;
@@ -18,6 +19,8 @@ public static class HarnessScenes
     private static readonly Dictionary<string, Action> Builders = new()
     {
         ["redbox"] = BuildRedBox,
+        ["redbox-carried"] = BuildRedBoxOnARigidBody,
+        ["redbox-carried-dimmed"] = BuildRedBoxOnARigidBodyDimmed,
         ["pillar"] = BuildRedBoxAndPillar,
         ["pillar-arriving"] = BuildRedBoxAndArrivingPillar,
         ["crowd"] = BuildCrowd,
@@ -127,6 +130,24 @@ public static class HarnessScenes
         AddCameraAndSun(5f, new Vector3(0f, 20f, 0f));
         AddMesh("Floor", Mesh.Plane(), new Color(0.5f, 0.5f, 0.5f), Vector3.Zero, new Vector3(40f, 1f, 40f)).CastShadows = false;
         AddMesh("Box", Mesh.Box(), new Color(0.9f, 0.1f, 0.08f), BoxCentre, new Vector3(2f * BoxHalfSize));
+    }
+
+    // The box rides a rigid body, as a tank's parts do.
+    private static void BuildRedBoxOnARigidBody()
+    {
+        BuildRedBox();
+        var body = new GameObject("Body");
+        body.AddComponent<Rigidbody>();
+        GameObject.Find("Box")!.Transform.SetParent(body.Transform, true);
+    }
+
+    /// <summary>The frame at which the dimmed scene's sun dims, so that the kept arena is drawn again on its own.</summary>
+    public const int DimFrame = 3;
+
+    private static void BuildRedBoxOnARigidBodyDimmed()
+    {
+        BuildRedBoxOnARigidBody();
+        GameObject.Find("Sun")!.AddComponent<LightDimmer>().AtFrame = DimFrame;
     }
 
     /// <summary>Where the haze scene's camera looks: straight up from the origin, as the menus' background does.</summary>

@@ -11,15 +11,16 @@ internal static class HarnessRun
     public static Picture Capture(string scene, int quality, int width, int height, int frames = 2, bool window = false) =>
         Run(scene, quality, width, height, frames, window).Picture;
 
-    /// <summary>How many pieces the renderer had merged into the kept arena after <paramref name="frames"/> frames of a harness scene.</summary>
-    public static int MergedAfter(string scene, int frames)
+    /// <summary>How many pieces the renderer had merged into the kept arena after <paramref name="frames"/> frames of a harness scene;
+    /// with <paramref name="slow"/> each frame was reported to it as longer than a frame.</summary>
+    public static int MergedAfter(string scene, int frames, bool slow = false)
     {
-        var line = Run(scene, 2, 320, 200, frames, window: false).Output.Split('\n')
+        var line = Run(scene, 2, 320, 200, frames, window: false, slow).Output.Split('\n')
             .Single(l => l.StartsWith(Harness.HarnessGame.MergedPrefix, StringComparison.Ordinal));
         return int.Parse(line[Harness.HarnessGame.MergedPrefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private static (Picture Picture, string Output) Run(string scene, int quality, int width, int height, int frames, bool window)
+    private static (Picture Picture, string Output) Run(string scene, int quality, int width, int height, int frames, bool window, bool slow = false)
     {
         var output = Path.Combine(Path.GetTempPath(), $"tb-harness-{Guid.NewGuid():N}", "shot.png");
         var start = new ProcessStartInfo("dotnet")
@@ -33,6 +34,10 @@ internal static class HarnessRun
         foreach (var arg in new[] { scene, quality.ToString(), $"{width}x{height}", frames.ToString(), (window ? Harness.HarnessGame.WindowPrefix : "") + output })
         {
             start.ArgumentList.Add(arg);
+        }
+        if (slow)
+        {
+            start.ArgumentList.Add("slow");
         }
         start.Environment["DISPLAY"] = DisplayServer.Acquire();
         start.Environment["ALSOFT_DRIVERS"] = "null";

@@ -97,6 +97,13 @@ internal sealed class MeshPass : IDisposable
     /// <summary>Changes whenever the merged still pieces do.</summary>
     public int StillVersion => _static.Version;
 
+    /// <summary>Whether pieces a rigid body carries may be merged with the still ones.</summary>
+    public bool MergeCarried
+    {
+        get => _static.MergeCarried;
+        set => _static.MergeCarried = value;
+    }
+
     /// <summary>Draws the opaque still pieces (<paramref name="still"/>) or the moving ones.</summary>
     public void DrawOpaque(FrameView view, SceneLighting lighting, RenderingSystem system, bool still)
     {

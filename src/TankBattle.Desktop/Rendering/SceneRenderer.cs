@@ -30,6 +30,9 @@ public sealed class SceneRenderer
     private bool _mergingWarmed;
     private int _sortedAt = -1;
     private int _windowFrames;
+    // Whether the last draw redrew a kept picture without merging the still pieces anew: its time is then the
+    // redraw's own, the cost that each merged tank leaving would bring.
+    private bool _redrewOnly;
 
     public SceneRenderer(GraphicsDevice device)
     {
@@ -80,6 +83,8 @@ public sealed class SceneRenderer
             return;
         }
         SortByDepth(_cameras);
+        var builds = _meshes.StillBuilds;
+        var redraws = StillRedraws();
         var quality = QualityProfile.For(world.Quality.Level);
         _lighting.Gather(system!);
         var viewport = _device.Viewport;
@@ -120,10 +125,34 @@ public sealed class SceneRenderer
             _meshes.DrawTransparent(view, _lighting, system!);
             _effects.Draw(system!, view, world.Clock.Time);
         }
+        _redrewOnly = StillRedraws() > redraws && _meshes.StillBuilds == builds;
         DropStillImagesOfGoneCameras();
         _device.DepthStencilState = DepthStencilState.Default;
         _device.BlendState = BlendState.AlphaBlend;
         _device.RasterizerState = RasterizerState.CullCounterClockwise;
+    }
+
+    /// <summary>Told how long the last frame's drawing took, to the end of the rasterizer's work: where redrawing a
+    /// kept picture takes longer than <paramref name="budgetMs"/>, pieces that rigid bodies carry are no longer
+    /// merged with it, so a tank setting off does not have it drawn again. Answers whether that was decided now.</summary>
+    public bool DrawTook(double ms, double budgetMs)
+    {
+        if (!_redrewOnly || ms <= budgetMs || !_meshes.MergeCarried)
+        {
+            return false;
+        }
+        _meshes.MergeCarried = false;
+        return true;
+    }
+
+    private int StillRedraws()
+    {
+        var redraws = 0;
+        foreach (var image in _stills.Values)
+        {
+            redraws += image.Redraws;
+        }
+        return redraws;
     }
 
     private StillImage StillImageOf(Camera camera)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
+using TankBattle.Engine.Physics;
 using TankBattle.Engine.Rendering;
 
 namespace TankBattle.Desktop.Rendering;
@@ -12,6 +13,8 @@ namespace TankBattle.Desktop.Rendering;
 /// arena joins in one rebuild, and stragglers at most every <see cref="RebuildInterval"/> frames. Pieces that arrive
 /// together, at least <see cref="JoinAtOnce"/> in one frame (a new scene's or a new round's arena), join in that very
 /// frame: drawn one frame apart and merged in the next, they would make two heavy frames instead of one.
+/// Pieces a rigid body carries (a tank's parts) may move in any step, and each that leaves has the kept picture of the
+/// arena drawn again; where that takes longer than a frame, <see cref="MergeCarried"/> is turned off and they stay out.
 /// </remarks>
 internal sealed class StaticPieces : IDisposable
 {
@@ -37,6 +40,8 @@ internal sealed class StaticPieces : IDisposable
     private int _lastTurn = -SettleAfterTurning;
     private Vector3? _view;
     private Vector3? _light;
+    private bool _mergeCarried = true;
+    private bool _evictCarried;
 
     public StaticPieces(GraphicsDevice device) => _batch = new MeshBatch(device, dynamic: false);
 
@@ -48,6 +53,17 @@ internal sealed class StaticPieces : IDisposable
 
     /// <summary>See-through renderers, drawn one by one.</summary>
     public List<MeshRenderer> Transparent => _transparent;
+
+    /// <summary>Whether pieces a rigid body carries may join; turning it off sends those merged out at the next update.</summary>
+    public bool MergeCarried
+    {
+        get => _mergeCarried;
+        set
+        {
+            _evictCarried |= _mergeCarried && !value;
+            _mergeCarried = value;
+        }
+    }
 
     /// <summary>Times the batch was built.</summary>
     public int Builds { get; private set; }
@@ -78,6 +94,7 @@ internal sealed class StaticPieces : IDisposable
             {
                 // Forgotten entries serve again: pooled objects come and go all through a battle.
                 _entries[r] = entry = _spare.TryPop(out var spare) ? spare : new Entry();
+                entry.Carried = r.GetComponentInParent<Rigidbody>() is not null;
                 _arrivals.Add(entry);
             }
             else if (entry.Seen != _frame - 1)
@@ -111,7 +128,7 @@ internal sealed class StaticPieces : IDisposable
             if (!entry.Merged)
             {
                 _moving.Add(r);
-                joining += entry.Eligible ? 1 : 0;
+                joining += Eligible(entry) ? 1 : 0;
             }
         }
         joining += JoinArrivals();
@@ -120,7 +137,12 @@ internal sealed class StaticPieces : IDisposable
             leaving += DropUnseen();
         }
         var (view, light) = Directions(cameras, layers, shadowLight);
-        if (view != _batch.ViewForward || light != _batch.LightDirection)
+        if (_evictCarried)
+        {
+            _evictCarried = false;
+            Rebuild(renderers);
+        }
+        else if (view != _batch.ViewForward || light != _batch.LightDirection)
         {
             _view = view;
             _light = light;
@@ -178,10 +200,10 @@ internal sealed class StaticPieces : IDisposable
         {
             foreach (var entry in _arrivals)
             {
-                if (!entry.State.Transparent && !entry.Merged && !entry.Eligible)
+                if (!entry.State.Transparent && !entry.Merged && !Eligible(entry))
                 {
                     entry.Still = 1;
-                    joined += entry.Eligible ? 1 : 0;
+                    joined += Eligible(entry) ? 1 : 0;
                 }
             }
         }
@@ -237,7 +259,7 @@ internal sealed class StaticPieces : IDisposable
             {
                 continue;
             }
-            entry.Merged = entry.Eligible;
+            entry.Merged = Eligible(entry);
             if (entry.Merged)
             {
                 _batch.Add(r);
@@ -254,6 +276,8 @@ internal sealed class StaticPieces : IDisposable
         Builds++;
         Version++;
     }
+
+    private bool Eligible(Entry entry) => (_mergeCarried || !entry.Carried) && entry.Settled;
 
     private void Forget()
     {
@@ -284,12 +308,14 @@ internal sealed class StaticPieces : IDisposable
         public int Leaves;
         public bool Merged;
         public bool Hidden;
+        // Carried by a rigid body (a tank, a shell): the solver may move it in any step, however long it has stood.
+        public bool Carried;
 
-        public bool Eligible => Leaves <= MaxLeaves && Still >= 1 + SettleAfterLeaving * Leaves;
+        public bool Settled => Leaves <= MaxLeaves && Still >= 1 + SettleAfterLeaving * Leaves;
 
         public Entry Cleared()
         {
-            (State, Seen, Still, Leaves, Merged, Hidden) = (default, 0, 0, 0, false, false);
+            (State, Seen, Still, Leaves, Merged, Hidden, Carried) = (default, 0, 0, 0, false, false, false);
             return this;
         }
     }

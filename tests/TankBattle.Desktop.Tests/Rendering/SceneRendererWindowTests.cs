@@ -97,4 +97,15 @@ public sealed class SceneRendererWindowTests
     [InlineData("redbox", 2, 2)]
     public void PiecesJoinTheKeptArenaOnceStillOrAtOnceWhenAWholeArenaArrives(string scene, int frames, int merged) =>
         Assert.Equal(merged, HarnessRun.MergedAfter(scene, frames));
+
+    [WindowTheory]
+    // A piece a rigid body carries joins as any other where redrawing the kept arena is quick.
+    [InlineData("redbox-carried-dimmed", false, 2)]
+    // Where the redraw that dimming asks for takes longer than a frame, it is sent out: merged, each tank setting off
+    // would have the whole arena drawn again.
+    [InlineData("redbox-carried-dimmed", true, 1)]
+    // A long frame that also merged the arena anew says nothing of the redraw's own time.
+    [InlineData("redbox-carried", true, 2)]
+    public void CarriedPiecesLeaveTheKeptArenaWhereRedrawingItTakesLongerThanAFrame(string scene, bool slow, int merged) =>
+        Assert.Equal(merged, HarnessRun.MergedAfter(scene, HarnessScenes.DimFrame + 3, slow));
 }
