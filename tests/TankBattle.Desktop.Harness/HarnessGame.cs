@@ -42,6 +42,9 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
     /// <summary>Starts the line of standard output that gives how many pieces were merged into the kept arena after the frames.</summary>
     public const string MergedPrefix = "merged pieces: ";
 
+    /// <summary>Starts the line of standard output that gives how many times the kept pictures were drawn anew.</summary>
+    public const string RedrawsPrefix = "kept picture redraws: ";
+
     /// <summary>What went wrong, or null.</summary>
     public Exception? Failure { get; private set; }
 
@@ -70,11 +73,13 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
                 }
             }
             var merged = _renderer.StillPieceCount;
+            var redraws = _renderer.StillRedraws;
             var path = _output.StartsWith(WindowPrefix, StringComparison.Ordinal)
                 ? SaveWindow(_output[WindowPrefix.Length..])
                 : ScreenshotWriter.Save(GraphicsDevice, () => _drawer.Draw(_world), _width, _height, _output);
             // Before the picture is saved, which draws once more.
             Console.WriteLine(MergedPrefix + merged);
+            Console.WriteLine(RedrawsPrefix + redraws);
             Console.WriteLine(path);
         }
         catch (Exception e)

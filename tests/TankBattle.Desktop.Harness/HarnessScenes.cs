@@ -21,6 +21,7 @@ public static class HarnessScenes
         ["redbox"] = BuildRedBox,
         ["redbox-carried"] = BuildRedBoxOnARigidBody,
         ["redbox-carried-dimmed"] = BuildRedBoxOnARigidBodyDimmed,
+        ["redbox-dimmed-back"] = BuildRedBoxDimmedAndBack,
         ["pillar"] = BuildRedBoxAndPillar,
         ["pillar-arriving"] = BuildRedBoxAndArrivingPillar,
         ["crowd"] = BuildCrowd,
@@ -148,6 +149,17 @@ public static class HarnessScenes
     {
         BuildRedBoxOnARigidBody();
         GameObject.Find("Sun")!.AddComponent<LightDimmer>().AtFrame = DimFrame;
+    }
+
+    /// <summary>The frame at which the light of the scene dimmed and back comes back.</summary>
+    public const int BackFrame = DimFrame + 3;
+
+    private static void BuildRedBoxDimmedAndBack()
+    {
+        BuildRedBox();
+        var dimmer = GameObject.Find("Sun")!.AddComponent<LightDimmer>();
+        dimmer.AtFrame = DimFrame;
+        dimmer.BackAtFrame = BackFrame;
     }
 
     /// <summary>Where the haze scene's camera looks: straight up from the origin, as the menus' background does.</summary>

@@ -3,18 +3,33 @@ using TankBattle.Engine.Rendering;
 
 namespace TankBattle.Desktop.Harness;
 
-/// <summary>Halves its light's intensity at one frame, as the battle dims the arena under a message.</summary>
+/// <summary>Halves its light's intensity at one frame and, if asked, restores it at a later one, as the battle dims
+/// the arena under a message.</summary>
 public sealed class LightDimmer : Behaviour
 {
     private int _frames;
+    private float _intensity;
 
     public int AtFrame { get; set; }
 
+    /// <summary>The frame the light comes back at; none when zero.</summary>
+    public int BackAtFrame { get; set; }
+
     protected override void Update()
     {
-        if (++_frames == AtFrame && GetComponent<Light>() is { } light)
+        ++_frames;
+        if (GetComponent<Light>() is not { } light)
         {
+            return;
+        }
+        if (_frames == AtFrame)
+        {
+            _intensity = light.Intensity;
             light.Intensity *= 0.5f;
+        }
+        else if (_frames == BackAtFrame)
+        {
+            light.Intensity = _intensity;
         }
     }
 }

@@ -11,13 +11,22 @@ internal static class HarnessRun
     public static Picture Capture(string scene, int quality, int width, int height, int frames = 2, bool window = false) =>
         Run(scene, quality, width, height, frames, window).Picture;
 
+    /// <summary>As <see cref="Capture"/>, with how many times the kept pictures were drawn anew in the frames.</summary>
+    public static (Picture Picture, int Redraws) CaptureCountingRedraws(string scene, int quality, int width, int height, int frames, bool window)
+    {
+        var (picture, output) = Run(scene, quality, width, height, frames, window);
+        return (picture, Figure(output, Harness.HarnessGame.RedrawsPrefix));
+    }
+
     /// <summary>How many pieces the renderer had merged into the kept arena after <paramref name="frames"/> frames of a harness scene;
     /// with <paramref name="slow"/> each frame was reported to it as longer than a frame.</summary>
-    public static int MergedAfter(string scene, int frames, bool slow = false)
+    public static int MergedAfter(string scene, int frames, bool slow = false) =>
+        Figure(Run(scene, 2, 320, 200, frames, window: false, slow).Output, Harness.HarnessGame.MergedPrefix);
+
+    private static int Figure(string output, string prefix)
     {
-        var line = Run(scene, 2, 320, 200, frames, window: false, slow).Output.Split('\n')
-            .Single(l => l.StartsWith(Harness.HarnessGame.MergedPrefix, StringComparison.Ordinal));
-        return int.Parse(line[Harness.HarnessGame.MergedPrefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
+        var line = output.Split('\n').Single(l => l.StartsWith(prefix, StringComparison.Ordinal));
+        return int.Parse(line[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static (Picture Picture, string Output) Run(string scene, int quality, int width, int height, int frames, bool window, bool slow = false)

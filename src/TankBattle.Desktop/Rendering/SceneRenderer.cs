@@ -84,7 +84,7 @@ public sealed class SceneRenderer
         }
         SortByDepth(_cameras);
         var builds = _meshes.StillBuilds;
-        var redraws = StillRedraws();
+        var redraws = StillRedraws;
         var quality = QualityProfile.For(world.Quality.Level);
         _lighting.Gather(system!);
         var viewport = _device.Viewport;
@@ -125,7 +125,7 @@ public sealed class SceneRenderer
             _meshes.DrawTransparent(view, _lighting, system!);
             _effects.Draw(system!, view, world.Clock.Time);
         }
-        _redrewOnly = StillRedraws() > redraws && _meshes.StillBuilds == builds;
+        _redrewOnly = StillRedraws > redraws && _meshes.StillBuilds == builds;
         DropStillImagesOfGoneCameras();
         _device.DepthStencilState = DepthStencilState.Default;
         _device.BlendState = BlendState.AlphaBlend;
@@ -145,14 +145,18 @@ public sealed class SceneRenderer
         return true;
     }
 
-    private int StillRedraws()
+    /// <summary>Times the cameras' kept pictures were drawn anew.</summary>
+    public int StillRedraws
     {
-        var redraws = 0;
-        foreach (var image in _stills.Values)
+        get
         {
-            redraws += image.Redraws;
+            var redraws = 0;
+            foreach (var image in _stills.Values)
+            {
+                redraws += image.Redraws;
+            }
+            return redraws;
         }
-        return redraws;
     }
 
     private StillImage StillImageOf(Camera camera)

@@ -9,7 +9,9 @@ namespace TankBattle.Desktop.Rendering;
 /// Each frame starts from a copy of it instead of drawing the arena again; the moving pieces and their shadows
 /// then draw over it exactly as they would over the freshly drawn arena, since the copy carries the depth that
 /// hides them and the stencil that lets each shadow pixel darken once. A camera whose view changes frame after
-/// frame draws everything directly, as does one that does not clear the screen itself.
+/// frame draws everything directly, as does one that does not clear the screen itself. The picture from before the
+/// last change is kept as well, so a change that is undone (the light dimmed under a message and back) costs no
+/// redraw: one more picture of the window's size, for a redraw that costs a software rasterizer a long frame.
 /// </remarks>
 internal sealed class StillImage : IDisposable
 {
@@ -18,6 +20,11 @@ internal sealed class StillImage : IDisposable
     private RenderTarget2D? _target;
     private int _framebuffer;
     private Snapshot _shown;
+    // The picture shown before the current one, for a change that is undone: the arena dims under a message and
+    // comes back, and each message dims it the same way.
+    private RenderTarget2D? _spare;
+    private int _spareFramebuffer;
+    private Snapshot _spareShown;
     private Snapshot _last;
     private int _frame;
     private int _lastChange = int.MinValue / 2;
@@ -83,8 +90,12 @@ internal sealed class StillImage : IDisposable
         var to = _copy.CurrentTarget();
         if (!now.Equals(_shown))
         {
-            Redraw(_copy, now, drawStill, toWindow ? null : _device.GetRenderTargets());
-            to = _copy.CurrentTarget();
+            (_target, _framebuffer, _shown, _spare, _spareFramebuffer, _spareShown) = (_spare, _spareFramebuffer, _spareShown, _target, _framebuffer, _shown);
+            if (!now.Equals(_shown))
+            {
+                Redraw(_copy, now, drawStill, toWindow ? null : _device.GetRenderTargets());
+                to = _copy.CurrentTarget();
+            }
             inStep = false;
         }
         // Render targets hold their pictures upside down next to the window's.
@@ -121,7 +132,11 @@ internal sealed class StillImage : IDisposable
         Redraws++;
     }
 
-    public void Dispose() => _target?.Dispose();
+    public void Dispose()
+    {
+        _target?.Dispose();
+        _spare?.Dispose();
+    }
 
     private readonly record struct Snapshot(Matrix View, Matrix Projection, QualityProfile Quality, int Width, int Height, int StillVersion,
         SceneLighting.State Lighting, TankBattle.Engine.Core.Color Background);

@@ -99,6 +99,20 @@ public sealed class SceneRendererWindowTests
         Assert.Equal(merged, HarnessRun.MergedAfter(scene, frames));
 
     [WindowTheory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void ALightThatDimsAndComesBackBringsBackTheKeptPictureOfBefore(int quality)
+    {
+        var frames = HarnessScenes.BackFrame + 2;
+        var (lit, litRedraws) = HarnessRun.CaptureCountingRedraws("redbox", quality, Width, Height, frames, window: true);
+        var (back, redraws) = HarnessRun.CaptureCountingRedraws("redbox-dimmed-back", quality, Width, Height, frames, window: true);
+
+        Assert.True(back.DifferenceFrom(lit) < 0.5, $"pictures differ by {back.DifferenceFrom(lit)}");
+        // Only the dimmed light is drawn anew; its return takes back the picture from before, as each message's does.
+        Assert.Equal(litRedraws + 1, redraws);
+    }
+
+    [WindowTheory]
     // A piece a rigid body carries joins as any other where redrawing the kept arena is quick.
     [InlineData("redbox-carried-dimmed", false, 2)]
     // Where the redraw that dimming asks for takes longer than a frame, it is sent out: merged, each tank setting off
