@@ -30,6 +30,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly HashSet<ScreenshotRequest> _shotsTaken = new();
     private readonly FramePacer? _pacer;
     private long _drawStart;
+    // Whether this frame's drawing time tells the renderer's own cost: a frame that saved a picture does not.
+    private bool _timedDraw;
 
     /// <summary>Opens the window; the game's world is made once <paramref name="beforeWorld"/> (work that needs the
     /// process to itself, such as a rehearsal world) has finished.</summary>
@@ -109,6 +111,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         _drawStart = Stopwatch.GetTimestamp();
+        _timedDraw = true;
         Stats.BeginDraw();
         if (Stats.Frames > 0)
         {
@@ -125,6 +128,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             if (shot.Frame == _steps.Steps && _shotsTaken.Add(shot))
             {
+                _timedDraw = false;
                 SaveScreenshot(shot.Path);
             }
         }
@@ -145,7 +149,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             GlFinish.Wait();
             var drawMs = Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds;
-            if (_scene.DrawTook(drawMs, _pacer.PeriodTicks * 1000.0 / Stopwatch.Frequency))
+            if (_timedDraw && _scene.DrawTook(drawMs, _pacer.PeriodTicks * 1000.0 / Stopwatch.Frequency))
             {
                 _world.Logger.Write(LogLevel.Info, $"[GRAPHICS] redrawing the arena took {drawMs:0} ms, over a frame: tanks are drawn apart from it from now on");
             }
