@@ -29,7 +29,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private FixedStepDriver _steps = null!;
     private readonly HashSet<ScreenshotRequest> _shotsTaken = new();
     private readonly FramePacer? _pacer;
-    private long _drawStart;
     // Whether this frame's drawing time tells the renderer's own cost: a frame that saved a picture does not.
     private bool _timedDraw;
 
@@ -110,7 +109,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        _drawStart = Stopwatch.GetTimestamp();
         _timedDraw = true;
         Stats.BeginDraw();
         if (Stats.Frames > 0)
@@ -148,7 +146,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_pacer is not null)
         {
             GlFinish.Wait();
-            var drawMs = Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds;
+            var drawMs = Stats.MsSinceDrawBegan;
             if (_timedDraw && _scene.DrawTook(drawMs, _pacer.PeriodTicks * 1000.0 / Stopwatch.Frequency))
             {
                 _world.Logger.Write(LogLevel.Info, $"[GRAPHICS] redrawing the arena took {drawMs:0} ms, over a frame: tanks are drawn apart from it from now on");

@@ -77,6 +77,9 @@ public sealed class FrameStats
 
     public void EndDraw() => _drawTicks += Stopwatch.GetTimestamp() - _drawStart;
 
+    /// <summary>Milliseconds since this frame's drawing began.</summary>
+    public double MsSinceDrawBegan => (Stopwatch.GetTimestamp() - _drawStart) * TicksToMs;
+
     /// <summary>Closes a frame as it is handed over to be shown: its length runs from the hand-over of the one before.</summary>
     /// <remarks>
     /// Capped, the hand-over is the frame's deadline, so the lengths are the pacing the game delivers; how long the
