@@ -25,6 +25,9 @@ public static class HarnessScenes
         ["pillar"] = BuildRedBoxAndPillar,
         ["pillar-arriving"] = BuildRedBoxAndArrivingPillar,
         ["crowd"] = BuildCrowd,
+        ["crowd-shared"] = () => BuildSharedCrowd(swap: false, Vector3.Zero),
+        ["crowd-again"] = () => BuildSharedCrowd(swap: true, Vector3.Zero),
+        ["crowd-again-shifted"] = () => BuildSharedCrowd(swap: true, new Vector3(0.25f, 0f, 0f)),
         ["showcase"] = ShowcaseScene.Build,
         ["haze"] = BuildHaze,
         ["haze-direct"] = BuildHazeDrawnDirectly,
@@ -116,8 +119,24 @@ public static class HarnessScenes
         BuildRedBox();
         for (var i = 0; i < CrowdBoxes; i++)
         {
-            AddMesh("Crate" + i, Mesh.Box(), new Color(0.6f, 0.45f, 0.3f), new Vector3(i % 8 - 4f, 0.25f, i / 8 - 2f), new Vector3(0.5f));
+            AddMesh("Crate" + i, Mesh.Box(), new Color(0.6f, 0.45f, 0.3f), CratePlace(i), new Vector3(0.5f));
         }
+    }
+
+    /// <summary>Where crate <paramref name="i"/> of a crowd stands.</summary>
+    public static Vector3 CratePlace(int i) => new(i % 8 - 4f, 0.25f, i / 8 - 2f);
+
+    /// <summary>The frame at which the crowd that comes again is torn down and built anew.</summary>
+    public const int SwapFrame = 4;
+
+    // Crates that share a mesh and a material, as an arena's pieces do; swapped, they are all made again at once.
+    private static void BuildSharedCrowd(bool swap, Vector3 shift)
+    {
+        BuildRedBox();
+        var swapper = new GameObject("Crowd").AddComponent<CrowdSwapper>();
+        (swapper.Mesh, swapper.Material, swapper.Shift) = (Mesh.Box(), new Material("Crate", new Color(0.6f, 0.45f, 0.3f)), shift);
+        swapper.AtFrame = swap ? SwapFrame : 0;
+        swapper.Build();
     }
 
     private static void BuildRedBoxAndPillar()

@@ -1,11 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TankBattle.Engine.Rendering;
 using EngineColor = TankBattle.Engine.Core.Color;
 
 namespace TankBattle.Desktop.Rendering;
 
 /// <summary>Everything about a renderer that a merged copy of it bakes in: placement, mesh, material values and flags.</summary>
-internal struct PieceState
+internal struct PieceState : IEquatable<PieceState>
 {
     private Vector3 _position;
     private Quaternion _rotation;
@@ -44,4 +45,16 @@ internal struct PieceState
 
     /// <summary>Whether the captured material is see-through.</summary>
     public readonly bool Transparent => (_flags & 4) != 0;
+
+    /// <summary>Whether two captures bake into the same merged triangles: same placement, the very same mesh and material, the same values.</summary>
+    public readonly bool Equals(PieceState other) =>
+        _position == other._position && _rotation == other._rotation && _scale == other._scale
+        && ReferenceEquals(_geometry, other._geometry) && ReferenceEquals(_material, other._material) && _flags == other._flags
+        && _layer == other._layer && _color == other._color && _emission == other._emission && _glossiness == other._glossiness
+        && ReferenceEquals(_shader, other._shader);
+
+    public override readonly bool Equals(object? obj) => obj is PieceState other && Equals(other);
+
+    public override readonly int GetHashCode() =>
+        HashCode.Combine(_position, RuntimeHelpers.GetHashCode(_geometry), RuntimeHelpers.GetHashCode(_material));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using TankBattle.Engine.Physics;
 using TankBattle.Engine.Rendering;
@@ -15,24 +16,25 @@ namespace TankBattle.Desktop.Rendering;
 /// frame: drawn one frame apart and merged in the next, they would make two heavy frames instead of one.
 /// Pieces a rigid body carries (a tank's parts) may move in any step, and each that leaves has the kept picture of the
 /// arena drawn again; where that takes longer than a frame, <see cref="MergeCarried"/> is turned off and they stay out.
+/// An arena torn down and built again the same (a lost round's restart) is not merged anew: its pieces take over the
+/// merged ones they look exactly like, so the batch and the kept pictures of it stay, and the restart redraws nothing.
 /// </remarks>
 internal sealed class StaticPieces : IDisposable
 {
-    private const int MaxLeaves = 2;
-    private const int SettleAfterLeaving = 120;
     private const int RebuildInterval = 120;
     private const int JoinAtOnce = 32;
     private const int HideAtMost = 24;
     private const int ForgetAfter = 600;
     private const int SettleAfterTurning = 60;
 
-    private readonly Dictionary<MeshRenderer, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshRenderer, PieceEntry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly MeshBatch _batch;
     private readonly List<MeshRenderer> _moving = new();
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<MeshRenderer> _forget = new();
-    private readonly List<Entry> _arrivals = new();
-    private readonly Stack<Entry> _spare = new();
+    private readonly List<PieceEntry> _arrivals = new();
+    private readonly Stack<PieceEntry> _spare = new();
+    private readonly LookMatcher _lookalikes = new();
     private int _frame;
     private int _lastBuild;
     private int _hidden;
@@ -93,7 +95,7 @@ internal sealed class StaticPieces : IDisposable
             if (!_entries.TryGetValue(r, out var entry))
             {
                 // Forgotten entries serve again: pooled objects come and go all through a battle.
-                _entries[r] = entry = _spare.TryPop(out var spare) ? spare : new Entry();
+                _entries[r] = entry = _spare.TryPop(out var spare) ? spare : new PieceEntry();
                 entry.Carried = r.GetComponentInParent<Rigidbody>() is not null;
                 _arrivals.Add(entry);
             }
@@ -152,7 +154,10 @@ internal sealed class StaticPieces : IDisposable
         else if (joining >= JoinAtOnce || (joining > 0 && (_merged == 0 || _frame - _lastBuild >= RebuildInterval)) || leaving > HideAtMost
             || _hidden + leaving > _batch.Pieces.Count / 2)
         {
-            Rebuild(renderers);
+            if (!TakeOver(renderers))
+            {
+                Rebuild(renderers);
+            }
         }
         else if (leaving > 0)
         {
@@ -277,7 +282,63 @@ internal sealed class StaticPieces : IDisposable
         Version++;
     }
 
-    private bool Eligible(Entry entry) => (_mergeCarried || !entry.Carried) && entry.Settled;
+    /// <summary>When the pieces to merge look exactly as the merged ones, one for one (a lost round's arena torn down
+    /// and put back the same), lets them take the merged pieces over: the batch, and every kept picture of it, stay as
+    /// they are. Answers false, changing nothing, when any piece differs.</summary>
+    private bool TakeOver(IReadOnlyList<MeshRenderer> renderers)
+    {
+        var pieces = CollectionsMarshal.AsSpan(_batch.Pieces);
+        if (_hidden > 0 || pieces.Length < JoinAtOnce)
+        {
+            return false;
+        }
+        _lookalikes.Begin(pieces.Length);
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            if (!_entries.TryGetValue(pieces[i].Renderer, out var old))
+            {
+                return false;
+            }
+            _lookalikes.AddPiece(i, old.State);
+        }
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (_entries.TryGetValue(renderers[i], out var entry) && entry.Seen == _frame && !entry.State.Transparent && Eligible(entry)
+                && !_lookalikes.Take(renderers[i], entry.State))
+            {
+                return false;
+            }
+        }
+        if (_lookalikes.Taken != pieces.Length)
+        {
+            return false;
+        }
+        foreach (ref var piece in pieces)
+        {
+            if (_entries.TryGetValue(piece.Renderer, out var old))
+            {
+                old.Merged = false;
+            }
+        }
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            pieces[i].Renderer = _lookalikes.TakenBy(i);
+            _entries[pieces[i].Renderer].Merged = true;
+        }
+        _moving.Clear();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (_entries.TryGetValue(renderers[i], out var entry) && entry.Seen == _frame && !entry.State.Transparent && !entry.Merged)
+            {
+                _moving.Add(renderers[i]);
+            }
+        }
+        _merged = pieces.Length;
+        _lastBuild = _frame;
+        return true;
+    }
+
+    private bool Eligible(PieceEntry entry) => (_mergeCarried || !entry.Carried) && entry.Settled;
 
     private void Forget()
     {
@@ -299,24 +360,4 @@ internal sealed class StaticPieces : IDisposable
     }
 
     public void Dispose() => _batch.Dispose();
-
-    private sealed class Entry
-    {
-        public PieceState State;
-        public int Seen;
-        public int Still;
-        public int Leaves;
-        public bool Merged;
-        public bool Hidden;
-        // Carried by a rigid body (a tank, a shell): the solver may move it in any step, however long it has stood.
-        public bool Carried;
-
-        public bool Settled => Leaves <= MaxLeaves && Still >= 1 + SettleAfterLeaving * Leaves;
-
-        public Entry Cleared()
-        {
-            (State, Seen, Still, Leaves, Merged, Hidden, Carried) = (default, 0, 0, 0, false, false, false);
-            return this;
-        }
-    }
 }

@@ -122,4 +122,24 @@ public sealed class SceneRendererWindowTests
     [InlineData("redbox-carried", true, 2)]
     public void CarriedPiecesLeaveTheKeptArenaWhereRedrawingItTakesLongerThanAFrame(string scene, bool slow, int merged) =>
         Assert.Equal(merged, HarnessRun.MergedAfter(scene, HarnessScenes.DimFrame + 3, slow));
+
+    [WindowTheory]
+    // Torn down and built again the same, as a lost round's arena is, the crowd takes the merged pieces over: the
+    // kept picture stays, with no redraw.
+    [InlineData("crowd-again", 0)]
+    // One crate put back a little off its place has the arena merged and drawn again.
+    [InlineData("crowd-again-shifted", 1)]
+    public void AnArenaBuiltAgainTheSameKeepsItsPictureAndOneChangedIsDrawnAgain(string scene, int extraRedraws)
+    {
+        var frames = HarnessScenes.SwapFrame + 3;
+        var (kept, keptRedraws) = HarnessRun.CaptureCountingRedraws("crowd-shared", 2, Width, Height, frames, window: true);
+        var (again, redraws) = HarnessRun.CaptureCountingRedraws(scene, 2, Width, Height, frames, window: true);
+
+        Assert.Equal(keptRedraws + extraRedraws, redraws);
+        if (extraRedraws == 0)
+        {
+            Assert.True(again.DifferenceFrom(kept) < 0.5, $"pictures differ by {again.DifferenceFrom(kept)}");
+        }
+        Assert.Equal(HarnessScenes.CrowdBoxes + 2, HarnessRun.MergedAfter(scene, frames));
+    }
 }
