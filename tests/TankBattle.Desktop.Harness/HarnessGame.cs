@@ -45,6 +45,9 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
     /// <summary>Starts the line of standard output that gives how many times the kept pictures were drawn anew.</summary>
     public const string RedrawsPrefix = "kept picture redraws: ";
 
+    /// <summary>Starts the line of standard output that gives how many times the still pieces were drawn directly.</summary>
+    public const string DirectPrefix = "still pieces drawn directly: ";
+
     /// <summary>What went wrong, or null.</summary>
     public Exception? Failure { get; private set; }
 
@@ -74,12 +77,14 @@ public sealed class HarnessGame : Microsoft.Xna.Framework.Game
             }
             var merged = _renderer.StillPieceCount;
             var redraws = _renderer.StillRedraws;
+            var direct = _renderer.StillDrawnDirectly;
             var path = _output.StartsWith(WindowPrefix, StringComparison.Ordinal)
                 ? SaveWindow(_output[WindowPrefix.Length..])
                 : ScreenshotWriter.Save(GraphicsDevice, () => _drawer.Draw(_world), _width, _height, _output);
             // Before the picture is saved, which draws once more.
             Console.WriteLine(MergedPrefix + merged);
             Console.WriteLine(RedrawsPrefix + redraws);
+            Console.WriteLine(DirectPrefix + direct);
             Console.WriteLine(path);
         }
         catch (Exception e)

@@ -21,7 +21,8 @@ public static class HarnessScenes
         ["redbox"] = BuildRedBox,
         ["redbox-carried"] = BuildRedBoxOnARigidBody,
         ["redbox-carried-dimmed"] = BuildRedBoxOnARigidBodyDimmed,
-        ["redbox-dimmed-back"] = BuildRedBoxDimmedAndBack,
+        ["redbox-dimmed-back"] = () => BuildRedBoxDimmedAndBack(again: false),
+        ["redbox-dimmed-back-again"] = () => BuildRedBoxDimmedAndBack(again: true),
         ["pillar"] = BuildRedBoxAndPillar,
         ["pillar-arriving"] = BuildRedBoxAndArrivingPillar,
         ["crowd"] = BuildCrowd,
@@ -173,12 +174,14 @@ public static class HarnessScenes
     /// <summary>The frame at which the light of the scene dimmed and back comes back.</summary>
     public const int BackFrame = DimFrame + 3;
 
-    private static void BuildRedBoxDimmedAndBack()
+    // With again, dimmed once more the frame after it came back, as the battle's next message does.
+    private static void BuildRedBoxDimmedAndBack(bool again)
     {
         BuildRedBox();
         var dimmer = GameObject.Find("Sun")!.AddComponent<LightDimmer>();
         dimmer.AtFrame = DimFrame;
         dimmer.BackAtFrame = BackFrame;
+        dimmer.AgainAtFrame = again ? BackFrame + 1 : 0;
     }
 
     /// <summary>Where the haze scene's camera looks: straight up from the origin, as the menus' background does.</summary>

@@ -4,7 +4,7 @@ using TankBattle.Engine.Rendering;
 namespace TankBattle.Desktop.Harness;
 
 /// <summary>Halves its light's intensity at one frame and, if asked, restores it at a later one, as the battle dims
-/// the arena under a message.</summary>
+/// the arena under a message, and dims it again if asked.</summary>
 public sealed class LightDimmer : Behaviour
 {
     private int _frames;
@@ -14,6 +14,9 @@ public sealed class LightDimmer : Behaviour
 
     /// <summary>The frame the light comes back at; none when zero.</summary>
     public int BackAtFrame { get; set; }
+
+    /// <summary>The frame the light dims again at, after it came back; none when zero.</summary>
+    public int AgainAtFrame { get; set; }
 
     protected override void Update()
     {
@@ -30,6 +33,10 @@ public sealed class LightDimmer : Behaviour
         else if (_frames == BackAtFrame)
         {
             light.Intensity = _intensity;
+        }
+        else if (_frames == AgainAtFrame)
+        {
+            light.Intensity = _intensity * 0.5f;
         }
     }
 }

@@ -18,6 +18,10 @@ internal static class HarnessRun
         return (picture, Figure(output, Harness.HarnessGame.RedrawsPrefix));
     }
 
+    /// <summary>How many times the still pieces were drawn directly instead of copied from a kept picture in the frames of a harness scene drawn into the window.</summary>
+    public static int DrawnDirectly(string scene, int quality, int frames) =>
+        Figure(Run(scene, quality, 320, 200, frames, window: true).Output, Harness.HarnessGame.DirectPrefix);
+
     /// <summary>How many pieces the renderer had merged into the kept arena after <paramref name="frames"/> frames of a harness scene;
     /// with <paramref name="slow"/> each frame was reported to it as longer than a frame.</summary>
     public static int MergedAfter(string scene, int frames, bool slow = false) =>

@@ -107,6 +107,7 @@ public sealed class SceneRenderer
             var windowFrame = _cameras.Count == 1 && toWindow ? _windowFrames : -1;
             if (!seesStill || !StillImageOf(camera).Draw(view, _meshes.StillVersion, _lighting.Describe(system!), _drawPending, windowFrame))
             {
+                StillDrawnDirectly += seesStill ? 1 : 0;
                 DrawStill(camera, view, system!);
             }
             _meshes.DrawOpaque(view, _lighting, system!, still: false);
@@ -144,6 +145,9 @@ public sealed class SceneRenderer
         _meshes.MergeCarried = false;
         return true;
     }
+
+    /// <summary>Times a camera drew the still pieces itself instead of copying its kept picture.</summary>
+    public int StillDrawnDirectly { get; private set; }
 
     /// <summary>Times the cameras' kept pictures were drawn anew.</summary>
     public int StillRedraws

@@ -80,8 +80,10 @@ internal sealed class StillImage : IDisposable
             _lastChange = _frame;
         }
         // A view that changes frame after frame is drawn directly, rather than drawn into the picture and copied each
-        // time; one that changed once, or has just held still for a frame, has its picture drawn anew at once.
-        if (!now.Equals(_shown) && _lastChange == _frame && _changeBefore == _frame - 1)
+        // time; one that changed once, or has just held still for a frame, has its picture drawn anew at once. A change
+        // back to the spare picture costs only its copy, however soon it comes: the light back after one message and
+        // dimmed for the next a frame later.
+        if (!now.Equals(_shown) && !now.Equals(_spareShown) && _lastChange == _frame && _changeBefore == _frame - 1)
         {
             return false;
         }

@@ -113,6 +113,17 @@ public sealed class SceneRendererWindowTests
     }
 
     [WindowTheory]
+    [InlineData(0)]
+    [InlineData(2)]
+    // Dimmed again the frame after it came back, as the battle's next message does, the light takes back the dimmed
+    // picture: the arena is not drawn piece by piece for a light that seems to change every frame.
+    public void ALightDimmedAgainAFrameAfterItCameBackCopiesTheDimmedPicture(int quality)
+    {
+        var frames = HarnessScenes.BackFrame + 3;
+        Assert.Equal(HarnessRun.DrawnDirectly("redbox-dimmed-back", quality, frames), HarnessRun.DrawnDirectly("redbox-dimmed-back-again", quality, frames));
+    }
+
+    [WindowTheory]
     // A piece a rigid body carries joins as any other where redrawing the kept arena is quick.
     [InlineData("redbox-carried-dimmed", false, 2)]
     // Where the redraw that dimming asks for takes longer than a frame, it is sent out: merged, each tank setting off
